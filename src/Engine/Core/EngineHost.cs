@@ -1,0 +1,98 @@
+using Engine.Audio;
+using Engine.Input;
+using Engine.Physics;
+using Engine.Storage;
+using Engine.UI;
+
+namespace Engine;
+
+/// <summary>Settings a host starts with.</summary>
+public sealed record EngineHostOptions
+{
+    /// <summary>Root of the private file store and the preferences file; null keeps both in memory.</summary>
+    public string? DataDirectory { get; init; }
+    public int Seed { get; init; } = 1;
+}
+
+/// <summary>
+/// One running game: the scene graph, clocks, physics, UI, input, sound model and storage. The desktop
+/// app, the tests and the benchmarks all drive it through <see cref="Step"/>, one frame at a time; with
+/// fixed deltas every run is the same.
+/// </summary>
+public sealed class EngineHost
+{
+    public EngineHost(EngineHostOptions? options = null)
+    {
+        options ??= new EngineHostOptions();
+        World = new World(this);
+        Scenes = new SceneManager(this);
+        Sequences = new SequenceRunner(this);
+        Physics = new Physics2D(this);
+        Ui = new UiSystem(this);
+        Input = new InputActions();
+        Audio = new AudioSystem();
+        Random = new GameRandom(options.Seed);
+        Files = options.DataDirectory is null ? FileStore.InMemory() : FileStore.OnDisk(options.DataDirectory);
+        Preferences = new Preferences(Files, Log);
+    }
+
+    public World World { get; }
+    public GameTime Time { get; } = new();
+    public SceneManager Scenes { get; }
+    public SequenceRunner Sequences { get; }
+    public Physics2D Physics { get; }
+    public UiSystem Ui { get; }
+    public InputActions Input { get; }
+    public AudioSystem Audio { get; }
+    public Log Log { get; } = new();
+    public GameRandom Random { get; }
+    public MainThreadQueue MainThread { get; } = new();
+    public FileStore Files { get; }
+    public Preferences Preferences { get; }
+
+    /// <summary>Set by the app when the player closes the game; the host loop ends after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Advances one frame of <paramref name="deltaSeconds"/> real seconds.</summary>
+    public void Step(float deltaSeconds)
+    {
+        Time.BeginFrame(deltaSeconds);
+        MainThread.RunDue(Time.RealtimeSinceStartup, Log);
+        World.RunStarts();
+        RunFixedSteps(Time.TakeFixedSteps());
+        World.RunStarts();
+        Ui.ProcessPointerEvents();
+        World.RunUpdate();
+        Sequences.ResumeInFrame();
+        World.RunAnimation(Time);
+        World.RunLateUpdate();
+        World.CommitDestroys();
+        Scenes.CommitLoad();
+        Input.EndFrame();
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames of <paramref name="deltaSeconds"/> each.</summary>
+    public void Run(int frames, float deltaSeconds = 1f / 60f)
+    {
+        for (int i = 0; i < frames; i++) Step(deltaSeconds);
+    }
+
+    private void RunFixedSteps(int steps)
+    {
+        for (int i = 0; i < steps; i++)
+        {
+            Time.InFixedStep = true;
+            Time.AdvanceFixedTime();
+            try
+            {
+                World.RunStarts();
+                World.RunFixedUpdate();
+                Physics.Step(GameTime.FixedDeltaTime);
+                Physics.DispatchContacts();
+                Sequences.ResumeAfterFixedStep();
+            }
+            finally { Time.InFixedStep = false; }
+        }
+    }
+}
