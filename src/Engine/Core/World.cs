@@ -81,8 +81,11 @@ public sealed class World
         var built = batch.ToArray();
         batch.Clear();
         foreach (var go in built) go.Building = false;
+        var set = new HashSet<GameObject>(built);
+        // Activating the top of each built tree reaches its children.
         foreach (var go in built)
-            if (!go.IsDestroyed && go.ActiveInHierarchy) Activate(go);
+            if (!go.IsDestroyed && go.ActiveInHierarchy && (go.Transform.Parent is null || !set.Contains(go.Transform.Parent.GameObject)))
+                Activate(go);
     }
 
     internal void ComponentAdded(Component component)
