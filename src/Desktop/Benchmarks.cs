@@ -1,0 +1,12 @@
+using Desktop.Cli;
+
+namespace Desktop;
+
+/// <summary>The benchmarks `--bench NAME` runs; each prints its figures.</summary>
+public static class Benchmarks
+{
+    public static int Run(Options options) => options.Bench switch
+    {
+        _ => throw new UsageException($"--bench: unknown benchmark '{options.Bench}'"),
+    };
+}

@@ -1,0 +1,106 @@
+using System.Globalization;
+
+namespace Desktop.Cli;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record Options
+{
+    public string? DataDir { get; init; }
+    /// <summary>A build index, or a named scene such as "demo".</summary>
+    public string? Scene { get; init; }
+    public string? Language { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+    public int Seed { get; init; } = 1;
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public string? Bench { get; init; }
+    public string? InputFile { get; init; }
+    public string? RecordFile { get; init; }
+    public bool Verbose { get; init; }
+    public bool Help { get; init; }
+}
+
+/// <summary>A command line that cannot be run; the message says why.</summary>
+public sealed class UsageException(string message) : Exception(message);
+
+public static class OptionsParser
+{
+    public const string Usage = """
+        usage: duskhollow [options]
+          --data-dir DIR        where progress, settings and logs are kept
+                                (default: $XDG_DATA_HOME/duskhollow or ~/.local/share/duskhollow)
+          --scene N|demo        start in scene N (a build index) or the named scene
+          --lang CODE           show texts in this language (en, ta, ko, fr, id, de, it, pt, es, ja, th, zh, tr)
+          --size WxH            window size in pixels (default 1280x720)
+          --fullscreen          start in fullscreen (F11 toggles)
+          --seed N              seed of the game's random numbers
+          --headless            run without a window (needs --frames)
+          --frames N            run N frames at a fixed 1/60 s, then exit
+          --screenshot FILE     with --frames: save the last frame as a PNG, then exit
+          --bench NAME          run a benchmark and print its figures (engine, draw)
+          --input FILE          play back an input timeline
+          --record FILE         record the player's input as a timeline
+          --verbose             also print information lines of the log
+          --help                show this text
+        """;
+
+    private static readonly string[] Languages = { "en", "ta", "ko", "fr", "id", "de", "it", "pt", "es", "ja", "th", "zh", "tr" };
+
+    public static Options Parse(IReadOnlyList<string> args)
+    {
+        var o = new Options();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string flag = args[i];
+            string Value() => i + 1 < args.Count ? args[++i] : throw new UsageException($"{flag} needs a value");
+            o = flag switch
+            {
+                "--data-dir" => o with { DataDir = Value() },
+                "--scene" => o with { Scene = SceneName(Value()) },
+                "--lang" => o with { Language = LanguageCode(Value()) },
+                "--size" => WithSize(o, Value()),
+                "--fullscreen" => o with { Fullscreen = true },
+                "--seed" => o with { Seed = Int(flag, Value(), int.MinValue) },
+                "--headless" => o with { Headless = true },
+                "--frames" => o with { Frames = Int(flag, Value(), 1) },
+                "--screenshot" => o with { Screenshot = Value() },
+                "--bench" => o with { Bench = Value() },
+                "--input" => o with { InputFile = Value() },
+                "--record" => o with { RecordFile = Value() },
+                "--verbose" => o with { Verbose = true },
+                "--help" or "-h" => o with { Help = true },
+                _ => throw new UsageException($"unknown option '{flag}'"),
+            };
+        }
+        if (o.Headless && o.Frames is null && o.Bench is null) throw new UsageException("--headless needs --frames N");
+        if (o.Screenshot is not null && o.Frames is null) throw new UsageException("--screenshot needs --frames N");
+        if (o.Headless && o.Screenshot is not null) throw new UsageException("--screenshot needs a window; leave out --headless");
+        return o;
+    }
+
+    private static string SceneName(string value)
+    {
+        if (value == "demo" || int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out _)) return value;
+        throw new UsageException($"--scene: '{value}' is neither a scene number nor 'demo'");
+    }
+
+    private static string LanguageCode(string value)
+        => Languages.Contains(value) ? value : throw new UsageException($"--lang: '{value}' is not one of {string.Join(", ", Languages)}");
+
+    private static Options WithSize(Options o, string value)
+    {
+        var parts = value.Split('x');
+        if (parts.Length == 2 && int.TryParse(parts[0], out int w) && int.TryParse(parts[1], out int h) && w >= 320 && h >= 240 && w <= 8192 && h <= 8192)
+            return o with { Width = w, Height = h };
+        throw new UsageException($"--size: '{value}' is not WIDTHxHEIGHT between 320x240 and 8192x8192");
+    }
+
+    private static int Int(string flag, string value, int min)
+    {
+        if (int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) && n >= min) return n;
+        throw new UsageException($"{flag}: '{value}' is not a whole number{(min > int.MinValue ? $" of at least {min}" : "")}");
+    }
+}
