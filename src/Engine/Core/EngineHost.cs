@@ -50,9 +50,27 @@ public sealed class EngineHost
     public FileStore Files { get; }
     public Preferences Preferences { get; }
 
-    /// <summary>Set by the app when the player closes the game; the host loop ends after the frame.</summary>
+    /// <summary>Set when the game is to close; the app's loop ends after the frame.</summary>
     public bool QuitRequested { get; private set; }
-    public void Quit() => QuitRequested = true;
+
+    /// <summary>Closes the game: behaviours hear OnApplicationQuit once, then the app's loop ends.</summary>
+    public void Quit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        World.Broadcast("OnApplicationQuit", b => b.OnApplicationQuit());
+    }
+
+    /// <summary>Whether the application is in the background (the window lost focus).</summary>
+    public bool ApplicationPaused { get; private set; }
+
+    /// <summary>Tells every behaviour that the application went to the background or came back.</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        if (ApplicationPaused == paused) return;
+        ApplicationPaused = paused;
+        World.Broadcast("OnApplicationPause", b => b.OnApplicationPause(paused));
+    }
 
     /// <summary>Advances one frame of <paramref name="deltaSeconds"/> real seconds.</summary>
     public void Step(float deltaSeconds)

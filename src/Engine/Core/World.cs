@@ -335,6 +335,17 @@ public sealed class World
         }
     }
 
+    /// <summary>Calls <paramref name="call"/> on every live, active and enabled behaviour.</summary>
+    internal void Broadcast(string phase, Action<Behaviour> call)
+    {
+        foreach (var go in objects.ToArray())
+        {
+            if (go.IsDestroyed || !go.ActiveInHierarchy) continue;
+            foreach (var c in go.Components.ToArray())
+                if (c is Behaviour { IsActiveAndEnabled: true } b) Guard(b, phase, () => call(b));
+        }
+    }
+
     /// <summary>Calls <paramref name="action"/>, logging a failure with the object's name instead of passing it on.</summary>
     internal void Guard(Component c, string phase, Action action)
     {

@@ -163,3 +163,30 @@ public class LifeCycleTests
         Assert.Contains(nameof(Recorder), e.Message);
     }
 }
+
+public class ApplicationEventTests
+{
+    private sealed class Listener : Behaviour
+    {
+        public List<string> Heard { get; } = new();
+        protected override void OnApplicationPause(bool paused) => Heard.Add(paused ? "paused" : "resumed");
+        protected override void OnApplicationQuit() => Heard.Add("quit");
+    }
+
+    [Fact]
+    public void Focus_changes_and_quit_reach_active_behaviours_once()
+    {
+        var host = Hosts.New();
+        var awake = host.World.CreateObject("pause menu").AddComponent<Listener>();
+        var hidden = host.World.CreateObject("hidden").AddComponent<Listener>();
+        hidden.GameObject.SetActive(false);
+        host.SetApplicationPaused(true);
+        host.SetApplicationPaused(true);
+        host.SetApplicationPaused(false);
+        host.Quit();
+        host.Quit();
+        Assert.Equal(new[] { "paused", "resumed", "quit" }, awake.Heard);
+        Assert.Empty(hidden.Heard);
+        Assert.True(host.QuitRequested);
+    }
+}
