@@ -1,0 +1,94 @@
+namespace Engine.Rendering;
+
+public enum PlaybackState { Stopped, Playing, Paused }
+
+/// <summary>
+/// Plays a <see cref="Timeline"/>: each action runs once per playback, in time order, however long
+/// the frames are. A failing action is logged with its label and the rest go on.
+/// </summary>
+public sealed class TimelinePlayer : Behaviour, IFrameAnimated
+{
+    private Timeline? timeline;
+    private int nextCue;
+    private int playback;
+
+    /// <summary>The timeline to play; changing it stops the one playing.</summary>
+    public Timeline? Timeline
+    {
+        get => timeline;
+        set
+        {
+            if (ReferenceEquals(value, timeline)) return;
+            Stop();
+            timeline = value;
+        }
+    }
+
+    public TimeMode UpdateMode { get; set; } = TimeMode.Scaled;
+    public PlaybackState State { get; private set; }
+
+    /// <summary>
+    /// Seconds into the timeline; it stays at the end once finished, and is 0 after <see cref="Stop"/>.
+    /// (The host's clocks stay at hand as <c>Host.Time</c>.)
+    /// </summary>
+    public new float Time { get; private set; }
+
+    public bool IsPlaying => State == PlaybackState.Playing;
+
+    /// <summary>Raised when playback stops, at the end of the timeline or by <see cref="Stop"/>.</summary>
+    public event Action<TimelinePlayer>? Stopped;
+
+    /// <summary>Starts from the beginning when stopped, goes on when paused; while playing it changes nothing.</summary>
+    public void Play()
+    {
+        var t = timeline ?? throw new InvalidOperationException($"{this}: has no timeline to play");
+        if (State == PlaybackState.Stopped)
+        {
+            t.Lock();
+            Time = 0;
+            nextCue = 0;
+            playback++;
+        }
+        State = PlaybackState.Playing;
+    }
+
+    public void Pause()
+    {
+        if (State == PlaybackState.Playing) State = PlaybackState.Paused;
+    }
+
+    /// <summary>Stops and rewinds to the start; actions not reached do not run.</summary>
+    public void Stop()
+    {
+        if (State == PlaybackState.Stopped) return;
+        State = PlaybackState.Stopped;
+        Time = 0;
+        Stopped?.Invoke(this);
+    }
+
+    void IFrameAnimated.Advance(GameTime time)
+    {
+        if (State != PlaybackState.Playing || timeline is null) return;
+        float end = timeline.Duration;
+        Time = MathF.Min(Time + (UpdateMode == TimeMode.Scaled ? time.DeltaTime : time.UnscaledDeltaTime), end);
+        if (!RunDueCues()) return;
+        if (Time < end) return;
+        State = PlaybackState.Stopped;
+        Stopped?.Invoke(this);
+    }
+
+    /// <summary>Runs the actions now due; false if one of them stopped, paused or restarted playback.</summary>
+    private bool RunDueCues()
+    {
+        var cues = timeline!.Cues;
+        int run = playback;
+        while (nextCue < cues.Count && cues[nextCue].Time <= Time)
+        {
+            var cue = cues[nextCue++];
+            try { cue.Action(); }
+            catch (Exception e) { Host.Log.Error($"{this}: '{cue.Label}' of {timeline} failed: {e}"); }
+            if (run != playback || State != PlaybackState.Playing) return false;
+        }
+        return true;
+    }
+}
