@@ -53,13 +53,6 @@ internal static class Check
         return value;
     }
 
-    public static float Unit(float value, object owner, string what)
-    {
-        if (!(value >= 0 && value <= 1))
-            throw new ArgumentOutOfRangeException(nameof(value), $"{owner}: {what} {value} must be between 0 and 1");
-        return value;
-    }
-
     public static Vector2 Finite(Vector2 value, object owner, string what)
     {
         if (!float.IsFinite(value.X) || !float.IsFinite(value.Y))
