@@ -1,6 +1,7 @@
 using Engine.Audio;
 using Engine.Input;
 using Engine.Physics;
+using Engine.Rendering;
 using Engine.Storage;
 using Engine.UI;
 
@@ -49,6 +50,9 @@ public sealed class EngineHost
     public MainThreadQueue MainThread { get; } = new();
     public FileStore Files { get; }
     public Preferences Preferences { get; }
+
+    /// <summary>The vector sprites content refers to by name.</summary>
+    public SpriteLibrary Sprites { get; } = new();
 
     /// <summary>Set when the game is to close; the app's loop ends after the frame.</summary>
     public bool QuitRequested { get; private set; }

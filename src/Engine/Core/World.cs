@@ -319,7 +319,8 @@ public sealed class World
             var c = (Component)a;
             if (c.IsDestroyed || !c.Awoken || !c.GameObject.ActiveInHierarchy) continue;
             if (c is Behaviour { Enabled: false }) continue;
-            Guard(c, "animation", () => a.Advance(time));
+            try { a.Advance(time); }
+            catch (Exception e) { Host.Log.Error($"animation of {c.GetType().Name} on '{c.Name}' failed: {e}"); }
         }
     }
 
