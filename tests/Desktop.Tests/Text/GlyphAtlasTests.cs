@@ -65,6 +65,31 @@ public sealed class GlyphAtlasTests
         Assert.InRange(box.Height, -extents.Height * scale, -extents.Height * scale + 2);
     }
 
+    [Theory]
+    [InlineData("en", "Tg", 10.4f, 20.6f)]
+    [InlineData("th", "กี่", 0, 0)]
+    [InlineData("ta", "கொ", 3.5f, 7.25f)]
+    public void Quads_put_each_bitmap_where_harfbuzz_puts_its_ink_relative_to_the_draw_position(
+        string language, string text, float x, float y)
+    {
+        var atlas = new GlyphAtlas();
+        var layout = Layout(language, text, 32);
+        var quads = new List<GlyphQuad>();
+
+        atlas.BuildQuads(layout, x, y, quads);
+
+        var inked = layout.Glyphs.Where(g => !atlas.Get(g.Face, g.GlyphId, 32).Box.IsEmpty).ToList();
+        Assert.Equal(inked.Count, quads.Count);
+        for (int i = 0; i < quads.Count; i++)
+        {
+            var g = inked[i];
+            g.Face.Shaping.TryGetGlyphExtents(g.GlyphId, out var ink);
+            float scale = 32f / g.Face.UnitsPerEm;
+            Assert.InRange(quads[i].DestX, x + g.X + ink.XBearing * scale - 2, x + g.X + ink.XBearing * scale + 1.5f);
+            Assert.InRange(quads[i].DestY, y + g.Y - ink.YBearing * scale - 2, y + g.Y - ink.YBearing * scale + 1.5f);
+        }
+    }
+
     [Fact]
     public void Pages_hold_white_pixels_with_coverage_as_alpha_and_report_what_changed()
     {

@@ -52,6 +52,16 @@ public sealed class TextLayouterTests
         Assert.False(layout.Fits);
     }
 
+    [Fact]
+    public void A_mark_the_font_raises_is_drawn_higher_on_screen()
+    {
+        var capital = Layout("en", "X\u0301", TextBox.Unbounded, new TextOptions(40));
+        var small = Layout("en", "x\u0301", TextBox.Unbounded, new TextOptions(40));
+
+        Assert.Equal(capital.Lines[0].Baseline, small.Lines[0].Baseline);
+        Assert.True(capital.Glyphs[1].Y < small.Glyphs[1].Y - 4, $"{capital.Glyphs[1].Y} vs {small.Glyphs[1].Y}");
+    }
+
     [Theory]
     [InlineData(HorizontalAlign.Left, VerticalAlign.Top, 0, 0)]
     [InlineData(HorizontalAlign.Center, VerticalAlign.Middle, 0.5, 0.5)]
