@@ -6,6 +6,7 @@ namespace Desktop.Text;
 /// <summary>One face of a font file, opened for shaping (HarfBuzz) and rasterising (stb_truetype).</summary>
 public sealed unsafe class FontFace : IDisposable
 {
+    // Held so the bytes HarfBuzz and stb_truetype point into live as long as the face.
     private readonly FontFile _file;
     private readonly Blob _blob;
     private readonly Face _face;

@@ -57,7 +57,8 @@ public sealed class FontLocator
             throw new InvalidOperationException(
                 $"fontconfig found no font for {role} text; install the Debian package {request.Package}.");
         }
-        return new FontSource(lines[0], index, lines[2].Trim());
+        // Variable fonts put the named instance in the upper bits; the face is the lower 16.
+        return new FontSource(lines[0], index & 0xFFFF, lines[2].Trim());
     }
 
     private static string RunFcMatch(string pattern)

@@ -10,21 +10,22 @@ public sealed class FontLocatorTests : IDisposable
     public void Dispose() => File.Delete(_fontFile);
 
     [Theory]
-    [InlineData(FontRole.Tamil, "0", "Noto Sans Tamil", null)]
-    [InlineData(FontRole.Japanese, "0", "Noto Sans CJK JP,Noto Sans CJK JP Regular", null)]
-    [InlineData(FontRole.SimplifiedChinese, "2", "Noto Sans CJK SC", null)]
-    [InlineData(FontRole.Latin, "0", "noto sans", null)]
-    [InlineData(FontRole.Korean, "0", "DejaVu Sans", "fonts-noto-cjk")]
-    [InlineData(FontRole.Thai, "0", "Noto Sans", "fonts-noto-core")]
-    [InlineData(FontRole.Tamil, "0", "Noto Sans Tamil UI", "fonts-noto-core")]
+    [InlineData(FontRole.Tamil, "0", "Noto Sans Tamil", null, 0)]
+    [InlineData(FontRole.Japanese, "0", "Noto Sans CJK JP,Noto Sans CJK JP Regular", null, 0)]
+    [InlineData(FontRole.SimplifiedChinese, "2", "Noto Sans CJK SC", null, 2)]
+    [InlineData(FontRole.Korean, "65537", "Noto Sans CJK KR", null, 1)]
+    [InlineData(FontRole.Latin, "0", "noto sans", null, 0)]
+    [InlineData(FontRole.Korean, "0", "DejaVu Sans", "fonts-noto-cjk", 0)]
+    [InlineData(FontRole.Thai, "0", "Noto Sans", "fonts-noto-core", 0)]
+    [InlineData(FontRole.Tamil, "0", "Noto Sans Tamil UI", "fonts-noto-core", 0)]
     public void Uses_what_fontconfig_found_and_warns_with_the_package_when_the_family_differs(
-        FontRole role, string index, string family, string? package)
+        FontRole role, string index, string family, string? package, int faceIndex)
     {
         var locator = new FontLocator(_warnings.Add, _ => $"{_fontFile}\n{index}\n{family}");
 
         var source = locator.Locate(role);
 
-        Assert.Equal(new FontSource(_fontFile, int.Parse(index), family), source);
+        Assert.Equal(new FontSource(_fontFile, faceIndex, family), source);
         if (package == null)
         {
             Assert.Empty(_warnings);
