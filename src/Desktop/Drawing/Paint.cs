@@ -1,0 +1,101 @@
+using System.Numerics;
+using Raylib_cs;
+using EColor = Engine.Color;
+
+namespace Desktop.Drawing;
+
+/// <summary>Raylib drawing calls the renderers share: colours, fans with soft edges, strips and strokes.</summary>
+public static class Paint
+{
+    public static Color ToRaylib(EColor c) => new(
+        (byte)(Math.Clamp(c.R, 0, 1) * 255 + 0.5f), (byte)(Math.Clamp(c.G, 0, 1) * 255 + 0.5f),
+        (byte)(Math.Clamp(c.B, 0, 1) * 255 + 0.5f), (byte)(Math.Clamp(c.A, 0, 1) * 255 + 0.5f));
+
+    /// <summary>Fills a convex (or star-shaped around its centre) outline.</summary>
+    public static void Fill(ReadOnlySpan<Vector2> outline, Color color)
+    {
+        if (outline.Length < 3 || color.A == 0) return;
+        var center = Centroid(outline);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (int i = 0; i < outline.Length; i++)
+        {
+            var a = outline[i];
+            var b = outline[(i + 1) % outline.Length];
+            Rlgl.Vertex2f(center.X, center.Y);
+            Rlgl.Vertex2f(a.X, a.Y);
+            Rlgl.Vertex2f(b.X, b.Y);
+        }
+        Rlgl.End();
+    }
+
+    /// <summary>A soft halo: the outline pushed out by <paramref name="width"/> pixels, fading to nothing.</summary>
+    public static void Halo(ReadOnlySpan<Vector2> outline, float width, Color color)
+    {
+        if (outline.Length < 3 || width <= 0 || color.A == 0) return;
+        var center = Centroid(outline);
+        var clear = new Color(color.R, color.G, color.B, (byte)0);
+        Rlgl.Begin(DrawMode.Triangles);
+        for (int i = 0; i < outline.Length; i++)
+        {
+            var a = outline[i];
+            var b = outline[(i + 1) % outline.Length];
+            var aOut = a + Outward(a, center) * width;
+            var bOut = b + Outward(b, center) * width;
+            Vertex(a, color); Vertex(aOut, clear); Vertex(bOut, clear);
+            Vertex(a, color); Vertex(bOut, clear); Vertex(b, color);
+        }
+        Rlgl.End();
+    }
+
+    /// <summary>A strip whose points alternate between two edges (as arcs are stored).</summary>
+    public static void Strip(ReadOnlySpan<Vector2> points, Color color)
+    {
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (int i = 0; i + 3 < points.Length; i += 2)
+        {
+            Rlgl.Vertex2f(points[i].X, points[i].Y);
+            Rlgl.Vertex2f(points[i + 1].X, points[i + 1].Y);
+            Rlgl.Vertex2f(points[i + 2].X, points[i + 2].Y);
+            Rlgl.Vertex2f(points[i + 2].X, points[i + 2].Y);
+            Rlgl.Vertex2f(points[i + 1].X, points[i + 1].Y);
+            Rlgl.Vertex2f(points[i + 3].X, points[i + 3].Y);
+        }
+        Rlgl.End();
+    }
+
+    /// <summary>A path of segments <paramref name="width"/> pixels wide with round joints.</summary>
+    public static void Stroke(ReadOnlySpan<Vector2> points, float width, bool closed, Color color)
+    {
+        int n = closed ? points.Length : points.Length - 1;
+        for (int i = 0; i < n; i++)
+        {
+            var a = points[i];
+            var b = points[(i + 1) % points.Length];
+            Raylib.DrawLineEx(a, b, width, color);
+            if (width > 3) Raylib.DrawCircleV(b, width / 2, color);
+        }
+        if (!closed && width > 3 && points.Length > 0) Raylib.DrawCircleV(points[0], width / 2, color);
+    }
+
+    private static void Vertex(Vector2 p, Color c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private static Vector2 Outward(Vector2 p, Vector2 center)
+    {
+        var d = p - center;
+        float len = d.Length();
+        return len > 1e-4f ? d / len : Vector2.Zero;
+    }
+
+    private static Vector2 Centroid(ReadOnlySpan<Vector2> points)
+    {
+        var sum = Vector2.Zero;
+        foreach (var p in points) sum += p;
+        return sum / points.Length;
+    }
+}

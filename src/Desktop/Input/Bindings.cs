@@ -1,0 +1,137 @@
+using System.Text.Json;
+using Engine;
+using Engine.Input;
+using Engine.Storage;
+using Raylib_cs;
+
+namespace Desktop.Input;
+
+/// <summary>
+/// Which keys and gamepad buttons drive each input action. The move axis is made of four
+/// pseudo-actions (move_left, move_right, move_up, move_down). Kept as JSON in the data directory so
+/// players can change them; a missing file is written with the defaults.
+/// </summary>
+public sealed class Bindings
+{
+    public const string FileName = "input-bindings.json";
+    public const string MoveLeft = "move_left", MoveRight = "move_right", MoveUp = "move_up", MoveDown = "move_down";
+
+    public Dictionary<string, KeyboardKey[]> Keys { get; init; } = new();
+    public Dictionary<string, GamepadButton[]> Pad { get; init; } = new();
+
+    /// <summary>Every name a binding may use: the button actions and the four move directions.</summary>
+    public static IReadOnlyList<string> BindableNames { get; } =
+        [MoveLeft, MoveRight, MoveUp, MoveDown, .. ActionNames.Buttons];
+
+    public static Bindings Defaults() => new()
+    {
+        Keys = new()
+        {
+            [MoveLeft] = [KeyboardKey.A, KeyboardKey.Left],
+            [MoveRight] = [KeyboardKey.D, KeyboardKey.Right],
+            [MoveUp] = [KeyboardKey.W, KeyboardKey.Up],
+            [MoveDown] = [KeyboardKey.S, KeyboardKey.Down],
+            [ActionNames.Jump] = [KeyboardKey.Space],
+            [ActionNames.Attack] = [KeyboardKey.J],
+            [ActionNames.Pick] = [KeyboardKey.E],
+            [ActionNames.Bag] = [KeyboardKey.B],
+            [ActionNames.Pause] = [KeyboardKey.Escape],
+            [ActionNames.Power1] = [KeyboardKey.One],
+            [ActionNames.Power2] = [KeyboardKey.Two],
+            [ActionNames.Power3] = [KeyboardKey.Three],
+            [ActionNames.Power4] = [KeyboardKey.Four],
+            [ActionNames.Power5] = [KeyboardKey.Five],
+            [ActionNames.FocusUp] = [KeyboardKey.Up],
+            [ActionNames.FocusDown] = [KeyboardKey.Down],
+            [ActionNames.FocusLeft] = [KeyboardKey.Left],
+            [ActionNames.FocusRight] = [KeyboardKey.Right],
+            [ActionNames.Confirm] = [KeyboardKey.Enter, KeyboardKey.KpEnter],
+            [ActionNames.Back] = [KeyboardKey.Escape, KeyboardKey.Backspace],
+        },
+        Pad = new()
+        {
+            [MoveLeft] = [GamepadButton.LeftFaceLeft],
+            [MoveRight] = [GamepadButton.LeftFaceRight],
+            [MoveUp] = [GamepadButton.LeftFaceUp],
+            [MoveDown] = [GamepadButton.LeftFaceDown],
+            [ActionNames.Jump] = [GamepadButton.RightFaceDown],
+            [ActionNames.Attack] = [GamepadButton.RightFaceLeft],
+            [ActionNames.Pick] = [GamepadButton.RightFaceUp],
+            [ActionNames.Bag] = [GamepadButton.MiddleLeft],
+            [ActionNames.Pause] = [GamepadButton.MiddleRight],
+            [ActionNames.Power1] = [GamepadButton.LeftTrigger1],
+            [ActionNames.Power2] = [GamepadButton.RightTrigger1],
+            [ActionNames.Power3] = [GamepadButton.LeftTrigger2],
+            [ActionNames.Power4] = [GamepadButton.RightTrigger2],
+            [ActionNames.Power5] = [GamepadButton.RightThumb],
+            [ActionNames.FocusUp] = [GamepadButton.LeftFaceUp],
+            [ActionNames.FocusDown] = [GamepadButton.LeftFaceDown],
+            [ActionNames.FocusLeft] = [GamepadButton.LeftFaceLeft],
+            [ActionNames.FocusRight] = [GamepadButton.LeftFaceRight],
+            [ActionNames.Confirm] = [GamepadButton.RightFaceDown],
+            [ActionNames.Back] = [GamepadButton.RightFaceRight],
+        },
+    };
+
+    /// <summary>Reads the player's bindings; a missing file gets the defaults written, a bad one is reported and ignored.</summary>
+    public static Bindings Load(FileStore files, Log log)
+    {
+        if (!files.Exists(FileName))
+        {
+            var defaults = Defaults();
+            try { files.WriteAllText(FileName, defaults.ToJson()); }
+            catch (IOException e) { log.Warning($"input bindings could not be written: {e.Message}"); }
+            return defaults;
+        }
+        try { return FromJson(files.ReadAllText(FileName)); }
+        catch (Exception e) when (e is FormatException or JsonException or IOException)
+        {
+            log.Warning($"{FileName}: {e.Message}; using the default keys");
+            return Defaults();
+        }
+    }
+
+    public string ToJson() => JsonSerializer.Serialize(new Stored
+    {
+        Keyboard = Keys.ToDictionary(kv => kv.Key, kv => kv.Value.Select(k => k.ToString()).ToArray()),
+        Gamepad = Pad.ToDictionary(kv => kv.Key, kv => kv.Value.Select(b => b.ToString()).ToArray()),
+    }, new JsonSerializerOptions { WriteIndented = true });
+
+    /// <summary>Parses stored bindings; actions the file leaves out keep their default keys.</summary>
+    public static Bindings FromJson(string json)
+    {
+        var stored = JsonSerializer.Deserialize<Stored>(json) ?? throw new FormatException("the file is empty");
+        var result = Defaults();
+        Merge(stored.Keyboard, result.Keys, "keyboard");
+        Merge(stored.Gamepad, result.Pad, "gamepad");
+        return result;
+    }
+
+    private static void Merge<T>(Dictionary<string, string[]>? from, Dictionary<string, T[]> into, string section) where T : struct, Enum
+    {
+        if (from is null) return;
+        foreach (var (action, names) in from)
+        {
+            if (!BindableNames.Contains(action)) throw new FormatException($"{section}: unknown action '{action}'");
+            into[action] = (names ?? []).Select(n => Enum.TryParse<T>(n, ignoreCase: true, out var v) && !n.All(char.IsDigit)
+                ? v : throw new FormatException($"{section}: '{n}' for {action} is not a {typeof(T).Name}")).ToArray();
+        }
+    }
+
+    /// <summary>One line per action for the help overlay, e.g. "jump: Space / RightFaceDown".</summary>
+    public IEnumerable<string> Describe()
+    {
+        foreach (var action in BindableNames)
+        {
+            var keys = Keys.GetValueOrDefault(action) ?? [];
+            var pad = Pad.GetValueOrDefault(action) ?? [];
+            yield return $"{action}: {string.Join(", ", keys)}{(pad.Length > 0 ? " / pad " + string.Join(", ", pad) : "")}";
+        }
+    }
+
+    private sealed class Stored
+    {
+        public Dictionary<string, string[]>? Keyboard { get; set; }
+        public Dictionary<string, string[]>? Gamepad { get; set; }
+    }
+}

@@ -1,0 +1,134 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Engine;
+using Engine.Audio;
+using Raylib_cs;
+
+namespace Desktop.Sound;
+
+/// <summary>
+/// Mirrors the engine's sound model on the real audio device: a voice per playing sound, volume and a
+/// simple pan and fall-off for spatial sounds by their distance to the camera, and streamed music.
+/// Without an audio device the game runs silent and says so once.
+/// </summary>
+public sealed unsafe class SoundDevice : IDisposable
+{
+    private const float HearingRange = 24f; // world units at which a fully spatial sound fades out
+    private const float PanRange = 16f;
+    private readonly EngineHost host;
+    private readonly ConditionalWeakTable<AudioClip, SoundBuffer> buffers = new();
+    private readonly Dictionary<long, Raylib_cs.Sound> voices = new();
+    private readonly List<PlayingSound> playing = new();
+    private readonly MusicStream music = new();
+
+    public SoundDevice(EngineHost host)
+    {
+        this.host = host;
+        Raylib.InitAudioDevice();
+        Ready = Raylib.IsAudioDeviceReady();
+        if (!Ready) { host.Log.Warning("no audio device: the game runs silent"); return; }
+        host.Audio.Changed += OnChanged;
+    }
+
+    public bool Ready { get; }
+
+    private void OnChanged(AudioEvent e)
+    {
+        var s = e.Sound;
+        if (s.Kind == SoundKind.Music)
+        {
+            if (e.Kind == AudioEventKind.Started) music.Start(s.Clip, s.Loop);
+            else if (e.Kind == AudioEventKind.Stopped) music.Stop();
+            return;
+        }
+        switch (e.Kind)
+        {
+            case AudioEventKind.Started:
+                var voice = Raylib.LoadSoundAlias(Buffer(s.Clip).Sound);
+                voices[s.Id] = voice;
+                Raylib.PlaySound(voice);
+                break;
+            case AudioEventKind.Stopped when voices.Remove(s.Id, out var stopped):
+                Raylib.StopSound(stopped);
+                Raylib.UnloadSoundAlias(stopped);
+                break;
+            case AudioEventKind.Paused when voices.TryGetValue(s.Id, out var paused): Raylib.PauseSound(paused); break;
+            case AudioEventKind.Resumed when voices.TryGetValue(s.Id, out var resumed): Raylib.ResumeSound(resumed); break;
+        }
+    }
+
+    /// <summary>Brings volumes and pans up to date and keeps looping voices going; once a frame.</summary>
+    public void Update(Vector2 listener)
+    {
+        if (!Ready) return;
+        host.Audio.CollectPlaying(playing);
+        foreach (var s in playing)
+        {
+            if (s.Kind == SoundKind.Music) { music.Update(s.Volume); continue; }
+            if (!voices.TryGetValue(s.Id, out var voice)) continue;
+            var (gain, pan) = Spatial(s, listener);
+            Raylib.SetSoundVolume(voice, s.Volume * gain);
+            Raylib.SetSoundPan(voice, pan);
+            if (s.Loop && !s.IsPaused && !Raylib.IsSoundPlaying(voice)) Raylib.PlaySound(voice);
+        }
+    }
+
+    private static (float gain, float pan) Spatial(PlayingSound s, Vector2 listener)
+    {
+        if (s.SpatialBlend <= 0 || s.Position is not Vector3 p) return (1f, 0.5f);
+        float dx = p.X - listener.X, distance = Vector2.Distance(new Vector2(p.X, p.Y), listener);
+        float falloff = Math.Clamp(1f - distance / HearingRange, 0f, 1f);
+        float gain = 1f + (falloff - 1f) * s.SpatialBlend;
+        float pan = 0.5f - Math.Clamp(dx / PanRange, -1f, 1f) * 0.5f * s.SpatialBlend;
+        return (gain, pan);
+    }
+
+    private SoundBuffer Buffer(AudioClip clip) => buffers.GetValue(clip, c => new SoundBuffer(c));
+
+    public void Dispose()
+    {
+        if (!Ready) return;
+        host.Audio.Changed -= OnChanged;
+        foreach (var v in voices.Values) Raylib.UnloadSoundAlias(v);
+        voices.Clear();
+        music.Stop();
+        foreach (var (_, b) in buffers) b.Dispose();
+        Raylib.CloseAudioDevice();
+    }
+
+    /// <summary>A clip converted once to 16-bit PCM on the device; voices are aliases of it.</summary>
+    private sealed class SoundBuffer : IDisposable
+    {
+        public SoundBuffer(AudioClip clip)
+        {
+            var pcm = Pcm.ToInt16(clip.Samples);
+            fixed (short* data = pcm)
+            {
+                var wave = new Wave
+                {
+                    SampleCount = (uint)clip.FrameCount, // raylib counts frames here, whatever the name says
+                    SampleRate = (uint)clip.SampleRate,
+                    SampleSize = 16,
+                    Channels = (uint)clip.Channels,
+                    Data = data,
+                };
+                Sound = Raylib.LoadSoundFromWave(wave); // copies the samples
+            }
+        }
+
+        public Raylib_cs.Sound Sound { get; }
+
+        public void Dispose() => Raylib.UnloadSound(Sound);
+    }
+}
+
+/// <summary>Sample format conversions for the device.</summary>
+public static class Pcm
+{
+    public static short[] ToInt16(ReadOnlySpan<float> samples)
+    {
+        var pcm = new short[samples.Length];
+        for (int i = 0; i < samples.Length; i++) pcm[i] = (short)(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
+        return pcm;
+    }
+}
