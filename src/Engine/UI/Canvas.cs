@@ -43,12 +43,15 @@ public sealed class Canvas : Behaviour
 
     public int SortOrder { get; set; }
 
+    /// <summary>The screen's size in pixels, as the host reported it to <see cref="UiSystem.ScreenSize"/>.</summary>
+    public Vector2 ScreenSize => Host.Ui.ScreenSize;
+
     /// <summary>Screen pixels per canvas unit.</summary>
     public float ScaleFactor
     {
         get
         {
-            var screen = Host.Ui.ScreenSize;
+            var screen = ScreenSize;
             float logWidth = MathF.Log2(screen.X / referenceResolution.X);
             float logHeight = MathF.Log2(screen.Y / referenceResolution.Y);
             return MathF.Pow(2, logWidth + (logHeight - logWidth) * matchWidthOrHeight);
@@ -56,7 +59,7 @@ public sealed class Canvas : Behaviour
     }
 
     /// <summary>The screen's size in canvas units.</summary>
-    public Vector2 Size => Host.Ui.ScreenSize / ScaleFactor;
+    public Vector2 Size => ScreenSize / ScaleFactor;
 
     /// <summary>The whole canvas in canvas units: the rectangle its top-level widgets anchor to.</summary>
     public Rect Rect => new(0, 0, Size.X, Size.Y);
@@ -64,13 +67,13 @@ public sealed class Canvas : Behaviour
     public Vector2 ScreenToCanvas(Vector2 pixels)
     {
         float s = ScaleFactor;
-        return new Vector2(pixels.X / s, (Host.Ui.ScreenSize.Y - pixels.Y) / s);
+        return new Vector2(pixels.X / s, (ScreenSize.Y - pixels.Y) / s);
     }
 
     public Vector2 CanvasToScreen(Vector2 point)
     {
         float s = ScaleFactor;
-        return new Vector2(point.X * s, Host.Ui.ScreenSize.Y - point.Y * s);
+        return new Vector2(point.X * s, ScreenSize.Y - point.Y * s);
     }
 
     /// <summary>A rectangle in canvas units as screen pixels (its corner then is the top-left one).</summary>
