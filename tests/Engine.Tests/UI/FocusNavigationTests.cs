@@ -1,0 +1,145 @@
+using System.Numerics;
+using Engine.Input;
+using Engine.UI;
+
+namespace Engine.Tests.UI;
+
+public class FocusNavigationTests
+{
+    //   a     b     c
+    //   d           e
+    //   [ slider s    ]
+    private static (UiScene ui, Dictionary<string, Selectable> widgets) Menu()
+    {
+        var ui = new UiScene();
+        var widgets = new Dictionary<string, Selectable>
+        {
+            ["a"] = ui.Widget<Button>("a", 100, 500, 100, 50),
+            ["b"] = ui.Widget<Button>("b", 300, 500, 100, 50),
+            ["c"] = ui.Widget<Button>("c", 500, 500, 100, 50),
+            ["d"] = ui.Widget<Toggle>("d", 100, 300, 100, 50),
+            ["e"] = ui.Widget<Button>("e", 500, 300, 100, 50),
+            ["s"] = ui.Widget<Slider>("s", 100, 100, 500, 50),
+        };
+        return (ui, widgets);
+    }
+
+    private static void Tap(UiScene ui, string action)
+    {
+        ui.Host.Input.SetButton(action, true);
+        ui.Step();
+        ui.Host.Input.SetButton(action, false);
+        ui.Step();
+    }
+
+    [Theory]
+    [InlineData(null, ActionNames.FocusDown, "a", null)]   // nothing focused: the first in reading order
+    [InlineData("a", ActionNames.FocusRight, "b", null)]
+    [InlineData("a", ActionNames.FocusDown, "d", null)]
+    [InlineData("c", ActionNames.FocusLeft, "b", null)]
+    [InlineData("c", ActionNames.FocusDown, "e", null)]
+    [InlineData("e", ActionNames.FocusDown, "s", null)]
+    [InlineData("a", ActionNames.FocusLeft, "a", null)]    // nothing that way: the focus stays
+    [InlineData("a", ActionNames.FocusRight, "c", "b")]    // a widget that is not interactable is passed over
+    [InlineData("b", ActionNames.FocusDown, "a", "b")]     // the focused widget turned off: start again from the first
+    public void Focus_moves_to_the_nearest_interactable_widget_that_way(string? start, string action, string expected, string? disabled)
+    {
+        var (ui, widgets) = Menu();
+        if (start is not null) ui.Host.Ui.SetFocus(widgets[start]);
+        if (disabled is not null) widgets[disabled].Interactable = false;
+
+        Tap(ui, action);
+
+        Assert.Same(widgets[expected], ui.Host.Ui.Focused);
+        Assert.Equal(SelectionState.Focused, widgets[expected].State);
+    }
+
+    [Fact]
+    public void Confirm_presses_the_focused_widget_and_clicks_it_on_release()
+    {
+        var (ui, widgets) = Menu();
+        var button = (Button)widgets["a"];
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        ui.Host.Ui.SetFocus(button);
+
+        ui.Host.Input.SetButton(ActionNames.Confirm, true);
+        ui.Step();
+        Assert.True(button.IsPressed);
+        Assert.Equal(0, clicks);
+        ui.Host.Input.SetButton(ActionNames.Confirm, false);
+        ui.Step();
+        Assert.Equal(1, clicks);
+
+        var toggle = (Toggle)widgets["d"];
+        ui.Host.Ui.SetFocus(toggle);
+        Tap(ui, ActionNames.Confirm);
+        Assert.True(toggle.IsOn);
+    }
+
+    [Fact]
+    public void A_focused_slider_takes_moves_along_it_and_ignores_confirm()
+    {
+        var (ui, widgets) = Menu();
+        var slider = (Slider)widgets["s"];
+        slider.Value = 0.5f;
+        ui.Host.Ui.SetFocus(slider);
+
+        Tap(ui, ActionNames.FocusRight);
+        Tap(ui, ActionNames.FocusRight);
+        Tap(ui, ActionNames.Confirm);
+        Assert.Equal(0.7f, slider.Value, 4);
+        Assert.Same(slider, ui.Host.Ui.Focused);
+
+        Tap(ui, ActionNames.FocusUp);
+        Assert.NotNull(ui.Host.Ui.Focused);
+        Assert.NotSame(slider, ui.Host.Ui.Focused);
+    }
+
+    [Fact]
+    public void A_menu_on_a_higher_canvas_keeps_the_focus_until_it_closes()
+    {
+        var ui = new UiScene();
+        var jump = ui.Widget<Button>("jump", 100, 600, 100, 50);
+        var menu = ui.AddCanvas("menu", sortOrder: 1);
+        var resume = ui.Widget<Button>("resume", 500, 300, 100, 50, menu.GameObject);
+        var quit = ui.Widget<Button>("quit", 500, 200, 100, 50, menu.GameObject);
+
+        Tap(ui, ActionNames.FocusDown);
+        Assert.Same(resume, ui.Host.Ui.Focused);
+        Tap(ui, ActionNames.FocusUp);
+        Assert.Same(resume, ui.Host.Ui.Focused);
+        Tap(ui, ActionNames.FocusDown);
+        Assert.Same(quit, ui.Host.Ui.Focused);
+
+        menu.GameObject.SetActive(false);
+        Assert.Null(ui.Host.Ui.Focused);
+        Tap(ui, ActionNames.FocusDown);
+        Assert.Same(jump, ui.Host.Ui.Focused);
+    }
+
+    [Fact]
+    public void Back_goes_to_the_top_most_back_handler_only()
+    {
+        var ui = new UiScene();
+        var heard = new List<string>();
+        GameObject Handler(string name, GameObject parent)
+        {
+            var go = ui.Widget(name, 0, 0, 100, 100, parent);
+            go.AddComponent<BackHandler>().OnBack.AddListener(() => heard.Add(name));
+            return go;
+        }
+        var options = Handler("options", ui.Canvas.GameObject);
+        var controls = Handler("controls", ui.Canvas.GameObject);
+        var quit = Handler("quit dialog", ui.AddCanvas("dialogs", sortOrder: 3).GameObject);
+
+        Tap(ui, ActionNames.Back);
+        quit.SetActive(false);
+        Tap(ui, ActionNames.Back);
+        controls.GetRequiredComponent<BackHandler>().Enabled = false;
+        Tap(ui, ActionNames.Back);
+
+        Assert.Equal(new[] { "quit dialog", "controls", "options" }, heard);
+        Assert.True(options.ActiveSelf);
+    }
+}
