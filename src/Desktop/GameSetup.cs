@@ -12,7 +12,7 @@ public static class GameSetup
     {
         var host = new EngineHost(new EngineHostOptions { DataDirectory = DataDirectory(options), Seed = options.Seed });
         host.Log.AddSink(Log.Console(options.Verbose));
-        host.Scenes.Register(DemoSceneIndex, "demo", DemoScene.Build);
+        host.Scenes.Register(DemoSceneIndex, "demo", Demo.DemoScene.Build);
         host.Scenes.LoadScene(StartScene(options, host));
         return host;
     }

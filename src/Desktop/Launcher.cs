@@ -10,8 +10,8 @@ public static class Launcher
     {
         if (options.Bench is not null) return Benchmarks.Run(options);
         if (options.Headless) return RunHeadless(options);
-        Console.Error.WriteLine("duskhollow: the game window is not built yet; run with --headless --frames N");
-        return 1;
+        var host = GameSetup.CreateHost(options);
+        return new Window.GameWindow(options, host, options.Language ?? "en").Run();
     }
 
     /// <summary>Runs the frames without a window; a logged error or an escaped exception fails the run.</summary>

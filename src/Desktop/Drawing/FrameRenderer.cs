@@ -1,0 +1,49 @@
+using System.Numerics;
+using Desktop.Text;
+using Engine;
+using Raylib_cs;
+
+namespace Desktop.Drawing;
+
+/// <summary>Draws one frame: the world, the UI canvases, then the help overlay when it is open.</summary>
+public sealed class FrameRenderer : IDisposable
+{
+    private readonly EngineHost host;
+
+    public FrameRenderer(EngineHost host, TextService text)
+    {
+        this.host = host;
+        Text = text;
+        World = new WorldRenderer();
+        Ui = new UiRenderer(text);
+    }
+
+    public TextService Text { get; }
+    public WorldRenderer World { get; }
+    public UiRenderer Ui { get; }
+
+    /// <summary>Begins the frame and draws everything; the caller ends it (after a screenshot, if any).</summary>
+    public void Draw(IEnumerable<string>? helpLines)
+    {
+        var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.BeginDrawing();
+        World.Draw(host.World, screen);
+        Ui.Draw(host);
+        if (helpLines is not null) DrawHelp(helpLines, screen);
+    }
+
+    private void DrawHelp(IEnumerable<string> lines, Vector2 screen)
+    {
+        var panel = new Rectangle(screen.X * 0.1f, screen.Y * 0.08f, screen.X * 0.8f, screen.Y * 0.84f);
+        Raylib.DrawRectangleRounded(panel, 0.04f, 8, new Raylib_cs.Color(18, 10, 32, 235));
+        Raylib.DrawRectangleRoundedLinesEx(panel, 0.04f, 8, 2f, new Raylib_cs.Color(255, 214, 140, 200));
+        int size = Math.Max(12, (int)(screen.Y / 40));
+        var title = Text.Layout("Controls (F1 closes)", new Vector2(panel.Width, size * 2), new TextOptions(size + 6, HorizontalAlign.Center));
+        Text.Draw(title, new Vector2(panel.X, panel.Y + size * 0.6f), new Engine.Color(1f, 0.86f, 0.55f));
+        var body = Text.Layout(string.Join("\n", lines), new Vector2(panel.Width - size * 2, panel.Height - size * 4),
+            new TextOptions(size, BestFit: true, MinSize: 8));
+        Text.Draw(body, new Vector2(panel.X + size, panel.Y + size * 3), Engine.Color.White);
+    }
+
+    public void Dispose() => Text.Dispose();
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Desktop.Text;
+using Engine;
+using Engine.Rendering;
+using Engine.UI;
+using Raylib_cs;
+using Image = Engine.UI.Image;
+using Rect = Engine.UI.Rect;
+
+namespace Desktop.Drawing;
+
+/// <summary>Draws the UI canvases over the world: images, labels and the keyboard focus.</summary>
+public sealed class UiRenderer(TextService text)
+{
+    private readonly List<Graphic> graphics = new();
+    private Vector2[] scratch = new Vector2[64];
+
+    public int LabelsDrawn { get; private set; }
+
+    public void Draw(EngineHost host)
+    {
+        LabelsDrawn = 0;
+        host.Ui.CollectGraphics(graphics);
+        Rlgl.DisableBackfaceCulling();
+        foreach (var g in graphics)
+        {
+            switch (g)
+            {
+                case Image image: DrawImage(image, host.Sprites); break;
+                case Label label: DrawLabel(label); break;
+            }
+        }
+        if (host.Ui.Focused is { } focused) DrawFocus(focused.RectTransform);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawImage(Image image, SpriteLibrary sprites)
+    {
+        var color = image.DrawColor;
+        if (color.A <= 0 || image.FillAmount <= 0) return;
+        var sprite = image.SpriteName is { } name && sprites.TryGet(name, out var s) ? s : null;
+        float? aspect = sprite is null ? null : sprite.Bounds.Width / sprite.Bounds.Height;
+        var canvas = image.Canvas;
+        var full = canvas.CanvasToScreen(image.DrawRect(aspect));
+        if (image.IsRadialFill)
+        {
+            DrawRadial(full, image, color);
+            return;
+        }
+        var filled = canvas.CanvasToScreen(image.FilledRect(aspect));
+        bool clipped = image.FillAmount < 1;
+        if (clipped) Raylib.BeginScissorMode((int)filled.X, (int)filled.Y, (int)MathF.Ceiling(filled.Width), (int)MathF.Ceiling(filled.Height));
+        if (sprite is null)
+        {
+            float round = Math.Min(0.35f, 12f / Math.Max(1f, Math.Min(full.Width, full.Height)));
+            Raylib.DrawRectangleRounded(ToRaylib(full), round, 6, Paint.ToRaylib(color));
+        }
+        else DrawSprite(sprite, full, color);
+        if (clipped) Raylib.EndScissorMode();
+    }
+
+    private static void DrawRadial(Rect screen, Image image, Engine.Color color)
+    {
+        float sweep = 360f * image.FillAmount;
+        float direction = image.FillDirection == FillDirection.Clockwise ? 1 : -1;
+        // raylib angles turn clockwise on screen from +x; fills start at the top
+        float start = -90f, end = -90f + direction * sweep;
+        Raylib.DrawCircleSector(screen.Center, Math.Min(screen.Width, screen.Height) / 2, Math.Min(start, end), Math.Max(start, end), 48, Paint.ToRaylib(color));
+    }
+
+    /// <summary>A vector sprite stretched from its bounds onto a screen rectangle.</summary>
+    private void DrawSprite(VectorSprite sprite, Rect screen, Engine.Color tint)
+    {
+        var b = sprite.Bounds;
+        var matrix = Matrix3x2.CreateTranslation(-b.Min.X, -b.Max.Y)
+            * Matrix3x2.CreateScale(screen.Width / b.Width, -screen.Height / b.Height)
+            * Matrix3x2.CreateTranslation(screen.X, screen.Y);
+        foreach (var shape in sprite.Shapes)
+        {
+            var outline = ShapeOutlines.Of(shape);
+            if (scratch.Length < outline.Length) scratch = new Vector2[outline.Length * 2];
+            for (int i = 0; i < outline.Length; i++) scratch[i] = Vector2.Transform(outline[i], matrix);
+            var points = scratch.AsSpan(0, outline.Length);
+            var fill = Paint.ToRaylib(shape.Fill.Multiply(tint));
+            float scale = screen.Height / b.Height;
+            switch (shape)
+            {
+                case PolylineShape line: Paint.Stroke(points, line.Width * scale, line.Closed, fill); break;
+                case ArcShape: Paint.Strip(points, fill); break;
+                default: Paint.Fill(points, fill); break;
+            }
+        }
+    }
+
+    private void DrawLabel(Label label)
+    {
+        if (string.IsNullOrEmpty(label.Text) || label.DrawColor.A <= 0) return;
+        LabelsDrawn++;
+        var canvas = label.Canvas;
+        float scale = canvas.ScaleFactor;
+        var screen = canvas.CanvasToScreen(label.RectTransform.WorldRect);
+        int size = Math.Max(1, (int)MathF.Round((label.BestFit ? label.MaxSize : label.FontSize) * scale));
+        var options = new TextOptions(size, Align(label.HorizontalAlignment), Align(label.VerticalAlignment),
+            label.LineSpacing, label.Wrap, label.BestFit, Math.Max(1, (int)MathF.Round(label.MinSize * scale)));
+        var layout = text.Layout(label.Text, screen.Size, options);
+        text.Draw(layout, new Vector2(MathF.Round(screen.X), MathF.Round(screen.Y)), label.DrawColor);
+    }
+
+    private static void DrawFocus(RectTransform rect)
+    {
+        var r = rect.ScreenRect;
+        var outline = new Rectangle(r.X - 4, r.Y - 4, r.Width + 8, r.Height + 8);
+        Raylib.DrawRectangleRoundedLinesEx(outline, 0.3f, 6, 3f, new Raylib_cs.Color(255, 236, 170, 230));
+    }
+
+    private static Rectangle ToRaylib(Rect r) => new(r.X, r.Y, r.Width, r.Height);
+
+    private static HorizontalAlign Align(HorizontalAlignment a) => a switch
+    {
+        HorizontalAlignment.Center => HorizontalAlign.Center,
+        HorizontalAlignment.Right => HorizontalAlign.Right,
+        _ => HorizontalAlign.Left,
+    };
+
+    private static VerticalAlign Align(VerticalAlignment a) => a switch
+    {
+        VerticalAlignment.Middle => VerticalAlign.Middle,
+        VerticalAlignment.Bottom => VerticalAlign.Bottom,
+        _ => VerticalAlign.Top,
+    };
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Desktop.Cli;
+using Desktop.Drawing;
+using Desktop.Input;
+using Desktop.Sound;
+using Engine;
+using Engine.Rendering;
+using Engine.UI;
+using Raylib_cs;
+
+namespace Desktop.Window;
+
+/// <summary>
+/// The native window: runs the host with real frame times (or a fixed 1/60 s when a run of N frames
+/// was asked for), feeds it the devices, draws the world and the UI, follows resizes, focus and
+/// fullscreen, plays the sound, and saves a screenshot at the end of a fixed run.
+/// </summary>
+public sealed class GameWindow(Options options, EngineHost host, string language)
+{
+    private const float MaxFrameDelta = 0.1f; // a stall (dragging the window) must not fast-forward the game
+    private int frame;
+
+    public int Run()
+    {
+        Open();
+        var recorder = options.RecordFile is null ? null : new TimelineRecorder(options.RecordFile, ScreenToCanvas);
+        var playback = options.InputFile is null ? null : TimelinePlayback.Load(options.InputFile, host.Input.Names);
+        var input = new DesktopInput(Bindings.Load(host.Files, host.Log), playback, recorder);
+        try
+        {
+            using var sound = new SoundDevice(host);
+            using var renderer = new FrameRenderer(host, new TextService(host.Log, language));
+            host.Ui.TextMeasurer = renderer.Text;
+            Loop(input, sound, renderer);
+        }
+        finally
+        {
+            recorder?.Save();
+            Raylib.CloseWindow();
+        }
+        return host.Log.Errors > 0 && options.Frames is not null ? 1 : 0;
+    }
+
+    private void Loop(DesktopInput input, SoundDevice sound, FrameRenderer renderer)
+    {
+        while (!host.QuitRequested)
+        {
+            if (Raylib.WindowShouldClose()) { host.Quit(); break; }
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
+            host.Ui.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (options.Frames is null) host.SetApplicationPaused(!Raylib.IsWindowFocused());
+            input.Poll(host, frame, CanvasToScreen);
+            host.Step(options.Frames is null ? Math.Min(Raylib.GetFrameTime(), MaxFrameDelta) : 1f / 60f);
+            frame++;
+            sound.Update(Camera.Main(host.World)?.Transform.Position2D ?? Vector2.Zero);
+            renderer.Draw(input.HelpVisible ? input.Bindings.Describe() : null);
+            bool last = options.Frames is int n && frame >= n;
+            if (last && options.Screenshot is not null) Screenshot.Save(options.Screenshot);
+            Raylib.EndDrawing();
+            if (last) break;
+        }
+    }
+
+    private void Open()
+    {
+        Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint;
+        if (options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, "Duskhollow");
+        Raylib.SetWindowMinSize(320, 240);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+        Raylib.SetTargetFPS(60);
+        WindowIcon.Apply();
+    }
+
+    /// <summary>Where a point in the top canvas's units lands on screen (pixels, if there is no canvas).</summary>
+    private Vector2 CanvasToScreen(Vector2 point) => TopCanvas()?.CanvasToScreen(point) ?? point;
+
+    private Vector2 ScreenToCanvas(Vector2 pixels) => TopCanvas()?.ScreenToCanvas(pixels) ?? pixels;
+
+    private Canvas? TopCanvas()
+        => host.World.FindObjectsOfType<Canvas>().Where(c => c.IsActiveAndEnabled).MaxBy(c => c.SortOrder);
+}
