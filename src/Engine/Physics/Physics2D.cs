@@ -30,6 +30,8 @@ public sealed partial class Physics2D
         world.ContactManager.BeginContact = contacts.OnBegin;
         world.ContactManager.EndContact = contacts.OnEnd;
         Array.Fill(collidesWith, AllLayers);
+        rayCallback = ReportRayHit;
+        overlapCallback = ReportOverlap;
     }
 
     private Vector2 gravity = new(0f, -9.81f);
@@ -40,6 +42,9 @@ public sealed partial class Physics2D
         get => gravity;
         set => gravity = PlaneMath.IsFinite(value) ? value : throw new ArgumentException($"gravity {value}: it must be finite", nameof(value));
     }
+
+    /// <summary>Whether ray casts and overlap tests find triggers.</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
 
     /// <summary>Makes colliders on layers <paramref name="a"/> and <paramref name="b"/> pass through each other (or meet again).</summary>
     public void IgnoreLayerCollision(int a, int b, bool ignore = true)
