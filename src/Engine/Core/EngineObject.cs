@@ -24,7 +24,8 @@ public abstract class EngineObject
 
     public static implicit operator bool(EngineObject? obj) => Exists(obj);
 
-    public override bool Equals(object? obj) => obj is EngineObject other ? this == other : obj is null && !Exists(this);
+    /// <summary>Plain reference equality, so lists and dictionaries never mix up two destroyed objects.</summary>
+    public override bool Equals(object? obj) => ReferenceEquals(this, obj);
 
     public override int GetHashCode() => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
 }

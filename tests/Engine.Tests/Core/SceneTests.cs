@@ -74,3 +74,22 @@ public class SceneTests
         Assert.DoesNotContain("changed", second.GetComponent<Recorder>()!.Journal);
     }
 }
+
+public class MissingObjectTests
+{
+    [Fact]
+    public void Destroyed_objects_read_as_missing_yet_stay_distinct_in_collections()
+    {
+        var host = Hosts.New();
+        var a = host.World.CreateObject("a");
+        var b = host.World.CreateObject("b");
+        host.World.Destroy(a);
+        host.World.Destroy(b);
+        Assert.False(EngineObject.Exists(a) || EngineObject.Exists(b));
+        Assert.True(a == (EngineObject?)b); // both simply "missing" to game code
+        var list = new List<GameObject> { a, b };
+        list.Remove(b);
+        Assert.Same(a, Assert.Single(list));
+        Assert.DoesNotContain(b, new HashSet<GameObject> { a });
+    }
+}
