@@ -7,6 +7,8 @@ public static class Benchmarks
 {
     public static int Run(Options options) => options.Bench switch
     {
+        "engine" => Bench.EngineBench.Run(),
+        "draw" => Bench.DrawBench.Run(),
         _ => throw new UsageException($"--bench: unknown benchmark '{options.Bench}'"),
     };
 }
