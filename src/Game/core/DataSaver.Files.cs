@@ -1,0 +1,182 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Game;
+
+// The files of the progress store and their fall-backs. Names are relative to the data directory.
+public partial class DataSaver
+{
+    public const string MainFile = "Dhsf.e";
+    public const string OpenBackupFile = "DHsfbackup.e";
+    public const string OtherDataFile = "DHod.e";
+    public const string OtherDataBackupFile = "DHod_R.e";
+    public const string DailyQuestFile = "dailyQuest.data";
+    public const int RecentBackups = 4;
+
+    /// <summary>Recent backup <paramref name="id"/> (1 the oldest, 4 the newest).</summary>
+    public static string RecentBackupPath(int id) => string.Format(CultureInfo.InvariantCulture, "DHsf_R{0}.e", id);
+
+    /// <summary>
+    /// The main area from the device: the main file; else the newest usable recent backup; else the open
+    /// backup; else nothing (a new player). A good main file renews the open backup and clears the recent ones.
+    /// </summary>
+    public void ReadFile()
+    {
+        if (TryInstall(ReadText(MainFile)))
+        {
+            StartOpenBackup();
+            DeleteRecentBackup();
+            return;
+        }
+        if (ReadRecentBackup()) return;
+        ReadOpenBackupFile();
+    }
+
+    /// <summary>Installs the newest recent backup that holds progress; true when one did.</summary>
+    public bool ReadRecentBackup()
+    {
+        for (int id = RecentBackups; id >= 1; id--)
+            if (TryInstall(ReadText(RecentBackupPath(id)))) return true;
+        return false;
+    }
+
+    /// <summary>The state this run's last good start began with; when unusable, the next save goes to the cloud if signed in.</summary>
+    public void ReadOpenBackupFile()
+    {
+        if (!files.Exists(OpenBackupFile)) return;
+        if (!TryInstall(ReadText(OpenBackupFile))) AtGameStart();
+    }
+
+    public void StartOpenBackup() => TryWrite(OpenBackupFile, ReadText(MainFile));
+
+    /// <summary>Writes the save as the newest recent backup, rotating the four when they are full; false when the write failed.</summary>
+    public bool StartRecentBackup(string encodedData)
+    {
+        if (files.Exists(RecentBackupPath(RecentBackups)) && RenameRecentBackup())
+            return TryWrite(RecentBackupPath(RecentBackups), encodedData);
+        var free = Enumerable.Range(1, RecentBackups).FirstOrDefault(id => !files.Exists(RecentBackupPath(id)), RecentBackups);
+        return TryWrite(RecentBackupPath(free), encodedData);
+    }
+
+    /// <summary>Drops backup 1 and moves 2, 3 and 4 down one; if a move fails, every recent backup is deleted.</summary>
+    public bool RenameRecentBackup()
+    {
+        TryDelete(RecentBackupPath(1));
+        for (int id = 2; id <= RecentBackups; id++)
+        {
+            if (TryMove(RecentBackupPath(id), RecentBackupPath(id - 1))) continue;
+            DeleteRecentBackup();
+            return false;
+        }
+        return true;
+    }
+
+    public void DeleteRecentBackup()
+    {
+        for (int id = 1; id <= RecentBackups; id++) TryDelete(RecentBackupPath(id));
+    }
+
+    /// <summary>The other area from its file, renewing its backup; else from the backup; else it stays as it is.</summary>
+    public void ReadOtherData()
+    {
+        if (files.Exists(OtherDataFile) && TryInstallOther(OtherDataFile))
+        {
+            SaveOtherDataBackup();
+            return;
+        }
+        ReadOtherDataBackup();
+    }
+
+    public void ReadOtherDataBackup()
+    {
+        if (files.Exists(OtherDataBackupFile)) TryInstallOther(OtherDataBackupFile);
+    }
+
+    public void SaveOtherDataBackup() => TryWrite(OtherDataBackupFile, EncryptedOther());
+
+    /// <summary>Installs encrypted main-area text; false when it decrypts to nothing, to "{}" or to bad JSON.</summary>
+    private bool TryInstall(string cipherText)
+    {
+        var json = Decrypt(cipherText);
+        if (json is "" or "{}") return false;
+        try
+        {
+            WriteDict(json);
+            return true;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+
+    private bool TryInstallOther(string fileName)
+    {
+        try
+        {
+            SavedDict.other = ParseObject<int>(Decrypt(ReadText(fileName)));
+            return true;
+        }
+        catch (JsonException e)
+        {
+            Log.Error($"{fileName} is unreadable: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>A file's text; the empty text when it is missing or cannot be read.</summary>
+    private string ReadText(string fileName)
+    {
+        try
+        {
+            return files.Exists(fileName) ? files.ReadAllText(fileName) : "";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return "";
+        }
+    }
+
+    /// <summary>Writes a whole file; a failure is logged, reported once, and answered with false.</summary>
+    private bool TryWrite(string fileName, string text)
+    {
+        try
+        {
+            files.WriteAllText(fileName, text);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"progress not written to {fileName}: {e.Message}");
+            if (!failureReported) Save.ReportWriteFailure();
+            failureReported = true;
+            return false;
+        }
+    }
+
+    private bool TryMove(string from, string to)
+    {
+        try
+        {
+            if (!files.Exists(from)) return false;
+            files.Move(from, to);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    private void TryDelete(string fileName)
+    {
+        try
+        {
+            files.Delete(fileName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"old backup {fileName} not deleted: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,192 @@
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using Engine.Storage;
+using Game.Services;
+
+namespace Game;
+
+/// <summary>
+/// The progress store's back end: holds the main and other areas in memory, loads them at start-up
+/// from the cloud slot or the encrypted files with their fall-backs, and writes them back. A failed
+/// write is logged and reported once through <see cref="Save.WriteFailed"/>; the data stays in memory
+/// and the next save writes it again.
+/// </summary>
+public partial class DataSaver : GooglePlayDataSaver, ISaveData
+{
+    private const string WrongToken = "Incorrect,Enter the correct Password";
+
+    // Plain text goes through the ASCII cipher, so non-ASCII stays unescaped (and becomes "?" there, as
+    // old saves expect); the JSON is never embedded in a page, so HTML escaping has no use.
+    private static readonly JsonSerializerOptions Json = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    private readonly IEncryption encryption;
+    private readonly FileStore files;
+    private readonly SaveSecrets secrets;
+    private bool failureReported;
+    private bool otherDataUnsaved;
+    private string? dailyQuestUnsaved;
+
+    /// <summary>A back end on the game's data directory with the configured secrets.</summary>
+    public DataSaver() : this(Runtime.Host.Files, SaveSecrets.Current)
+    {
+    }
+
+    public DataSaver(FileStore files, SaveSecrets secrets)
+    {
+        this.files = files ?? throw new ArgumentNullException(nameof(files));
+        this.secrets = SaveSecrets.Validated(secrets);
+        encryption = new Encryption(secrets);
+    }
+
+    /// <summary>The back end started last.</summary>
+    public static DataSaver? instance { get; private set; }
+
+    /// <summary>
+    /// Start-up, once the sign-in attempt has ended: installs this back end, loads the other area, and
+    /// loads the main area from the cloud slot, or from the device when nobody is signed in.
+    /// </summary>
+    public override void Init()
+    {
+        Save.MainData = this;
+        instance = this;
+        ReadOtherData();
+        try
+        {
+            base.Init();
+        }
+        catch (Exception e) // whatever the platform raises, play goes on from the device's files
+        {
+            Log.Error($"cloud save not opened: {e.Message}");
+            ReadData("");
+        }
+    }
+
+    /// <summary>Loads the cloud text, or the local files when it is empty or unusable; then announces the data.</summary>
+    public override void ReadData(string str)
+    {
+        if (!TryInstall(str)) ReadFile();
+        SaveHooks.DataReady?.Invoke();
+    }
+
+    /// <summary>When a player is signed in, marks the slot open so the next save reaches the cloud.</summary>
+    public void AtGameStart()
+    {
+        if (GameServices.Instance.IsAuthenticated) CloudDataOpen = true;
+    }
+
+    public string Decrypt(string data) => encryption.TryDecrypt(data);
+
+    /// <summary>Installs a JSON object of texts as the main area.</summary>
+    /// <exception cref="JsonException">The text is not such an object.</exception>
+    public void WriteDict(string jsonData) => SavedDict.data = ParseObject<string>(jsonData);
+
+    public void SetData(Data data, string value, string pass) => SetData(StoredText.Key(data), value, pass);
+
+    public string GetData(Data key) => GetData(StoredText.Key(key));
+
+    public bool Exist(string key) => SavedDict.data.ContainsKey(key);
+
+    public void SetData(string data, string value, string pass)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        ArgumentNullException.ThrowIfNull(value);
+        if (pass != secrets.WriteToken)
+        {
+            Log.Error(WrongToken);
+            return;
+        }
+        SavedDict.data[data] = value;
+    }
+
+    public string GetData(string key) => SavedDict.data.TryGetValue(key, out var value) ? value : "";
+
+    /// <summary>Writes the main file and a recent backup, and hands the save to the cloud while the slot is open.</summary>
+    public void WriteFile()
+    {
+        var encrypted = EncryptedMain();
+        if (CloudDataOpen) HandOver(encrypted);
+        var written = TryWrite(MainFile, encrypted) && StartRecentBackup(encrypted) && RetryUnsaved();
+        if (written) failureReported = false;
+    }
+
+    public void SetOtherData(OtherData data, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        SavedDict.other[(int)data] = value;
+        otherDataUnsaved = !TryWrite(OtherDataFile, EncryptedOther());
+    }
+
+    public string GetOtherData(OtherData data) => SavedDict.other.TryGetValue((int)data, out var value) ? value : "";
+
+    public string DailyQuestValue() => dailyQuestUnsaved ?? ReadText(DailyQuestFile);
+
+    public void SaveDailyQuestValue(string dailyQuestData)
+    {
+        ArgumentNullException.ThrowIfNull(dailyQuestData);
+        dailyQuestUnsaved = TryWrite(DailyQuestFile, dailyQuestData) ? null : dailyQuestData;
+    }
+
+    /// <summary>Commits the local main area into an opened cloud slot, with the played time reset to zero.</summary>
+    /// <exception cref="InvalidOperationException">No back end has started.</exception>
+    public static void SaveToCloud(SavedGameMetadata gameMeta)
+    {
+        var saver = instance ?? throw new InvalidOperationException("no progress back end has started");
+        var update = new SavedGameUpdate(saver.Summary().ToString(), TimeSpan.Zero);
+        SavedGames.CommitUpdate(gameMeta, update, Encoding.ASCII.GetBytes(saver.EncryptedMain()), (status, _) =>
+        {
+            if (LogCommit(status)) saver.CloudDataOpen = true;
+        });
+    }
+
+    private void HandOver(string encrypted)
+    {
+        try
+        {
+            SaveDataCloud(encrypted, Summary());
+        }
+        catch (Exception e) // whatever the platform raises, the local save still happens
+        {
+            Log.Error($"save not handed to the cloud, cloud saving stops for this run: {e.Message}");
+            CloudDataOpen = false;
+        }
+    }
+
+    private bool RetryUnsaved()
+    {
+        if (otherDataUnsaved) otherDataUnsaved = !TryWrite(OtherDataFile, EncryptedOther());
+        if (dailyQuestUnsaved is { } text) SaveDailyQuestValue(text);
+        return !otherDataUnsaved && dailyQuestUnsaved is null;
+    }
+
+    private SaveMetaData Summary() => new(
+        StoredText.ToInt(GetData(Data.LevelCompleted)),
+        StoredText.ToInt(GetData(Data.In_App)),
+        StoredText.ToInt(GetData(Data.Gems)));
+
+    private string EncryptedMain() => encryption.Encrypt(JsonSerializer.Serialize(SavedDict.data, Json));
+
+    private string EncryptedOther() => encryption.Encrypt(JsonSerializer.Serialize(SavedDict.other, Json));
+
+    /// <summary>A flat JSON object of texts; a null value or a null object is refused like any bad JSON.</summary>
+    private static Dictionary<TKey, string> ParseObject<TKey>(string json) where TKey : notnull
+    {
+        var parsed = JsonSerializer.Deserialize<Dictionary<TKey, string>>(json, Json);
+        if (parsed is null || parsed.Values.Any(v => v is null)) throw new JsonException("the saved object holds a null");
+        return parsed;
+    }
+
+    /// <summary>The two dictionaries of progress; a load replaces a whole one, nothing is ever removed.</summary>
+    internal static class SavedDict
+    {
+        public static Dictionary<string, string> data = new();
+        public static Dictionary<int, string> other = new();
+
+        /// <summary>Forgets everything, as a new process starts.</summary>
+        internal static void Clear()
+        {
+            data = new();
+            other = new();
+        }
+    }
+}
