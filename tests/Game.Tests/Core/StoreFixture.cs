@@ -22,12 +22,12 @@ internal sealed class StoreFixture
         SaveHooks.DataReady = () => DataReadyCalls++;
         SaveHooks.Restart = () => Restarts++;
         SaveHooks.Now = () => Clock;
-        Services = GameServices.Install(Host, services ?? new GameServicesOptions { SilentSignIn = SilentSignIn.Fails, ResponseDelay = 0.1f });
+        GameServices.Install(Host, services ?? new GameServicesOptions { SilentSignIn = SilentSignIn.Fails, ResponseDelay = 0.1f });
     }
 
     public EngineHost Host { get; }
     public FileStore Files { get; }
-    public GameServices Services { get; }
+    public GameServices Services => GameServices.Instance;
     public List<(LogLevel Level, string Message)> Log { get; } = new();
     public int DataReadyCalls { get; private set; }
     public int Restarts { get; private set; }
