@@ -32,18 +32,22 @@ public static class DrawBench
             host.Ui.TextMeasurer = renderer.Text;
             host.Ui.ScreenSize = new Vector2(1280, 720);
             var clock = new Stopwatch();
-            double total = 0;
+            double total = 0, submit = 0;
             for (int i = 0; i < Frames; i++)
             {
                 clock.Restart();
                 host.Step(1f / 60f);
                 renderer.Draw(null);
+                Rlgl.DrawRenderBatchActive();
+                double drawn = clock.Elapsed.TotalMilliseconds;
                 Raylib.EndDrawing();
-                if (i > 0) total += clock.Elapsed.TotalMilliseconds; // the first frame loads fonts
+                if (i == 0) continue; // the first frame loads fonts
+                total += clock.Elapsed.TotalMilliseconds;
+                submit += drawn;
             }
             var layouts = renderer.Text.Layouts;
             Console.WriteLine($"draw bench: {Sprites} sprites, 300 particles, {Labels} labels ({Counters} changing every frame), {Frames} frames at 1280x720");
-            Console.WriteLine($"mean frame: {total / (Frames - 1):0.000} ms (update and draw, no vsync)");
+            Console.WriteLine($"mean frame: {total / (Frames - 1):0.000} ms (update and draw, no vsync), of which {submit / (Frames - 1):0.000} ms until the draw calls are handed to the GPU");
             Console.WriteLine($"sprites drawn in the last frame: {renderer.World.SpritesDrawn}, labels: {renderer.Ui.LabelsDrawn}");
             Console.WriteLine($"text cache: {layouts.HitRate:P1} hits ({layouts.Hits} hits, {layouts.Misses} misses)");
         }

@@ -45,5 +45,9 @@ public sealed class FrameRenderer : IDisposable
         Text.Draw(body, new Vector2(panel.X + size, panel.Y + size * 3), Engine.Color.White);
     }
 
-    public void Dispose() => Text.Dispose();
+    public void Dispose()
+    {
+        World.Dispose();
+        Text.Dispose();
+    }
 }

@@ -11,28 +11,23 @@ public static class Paint
         (byte)(Math.Clamp(c.R, 0, 1) * 255 + 0.5f), (byte)(Math.Clamp(c.G, 0, 1) * 255 + 0.5f),
         (byte)(Math.Clamp(c.B, 0, 1) * 255 + 0.5f), (byte)(Math.Clamp(c.A, 0, 1) * 255 + 0.5f));
 
-    /// <summary>Fills a convex (or star-shaped around its centre) outline.</summary>
-    public static void Fill(ReadOnlySpan<Vector2> outline, Color color)
+    private static Vector2[] fan = new Vector2[128];
+
+    /// <summary>Fills a convex (or star-shaped around its centre) outline in one call.</summary>
+    public static unsafe void Fill(ReadOnlySpan<Vector2> outline, Color color)
     {
         if (outline.Length < 3 || color.A == 0) return;
-        var center = Centroid(outline);
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        for (int i = 0; i < outline.Length; i++)
-        {
-            var a = outline[i];
-            var b = outline[(i + 1) % outline.Length];
-            Rlgl.Vertex2f(center.X, center.Y);
-            Rlgl.Vertex2f(a.X, a.Y);
-            Rlgl.Vertex2f(b.X, b.Y);
-        }
-        Rlgl.End();
+        if (fan.Length < outline.Length + 2) fan = new Vector2[outline.Length * 2 + 2];
+        fan[0] = Centroid(outline);
+        outline.CopyTo(fan.AsSpan(1));
+        fan[outline.Length + 1] = outline[0];
+        fixed (Vector2* points = fan) Raylib.DrawTriangleFan(points, outline.Length + 2, color);
     }
 
     /// <summary>A soft halo: the outline pushed out by <paramref name="width"/> pixels, fading to nothing.</summary>
     public static void Halo(ReadOnlySpan<Vector2> outline, float width, Color color)
     {
-        if (outline.Length < 3 || width <= 0 || color.A == 0) return;
+        if (outline.Length < 3 || width < 1 || color.A == 0) return;
         var center = Centroid(outline);
         var clear = new Color(color.R, color.G, color.B, (byte)0);
         Rlgl.Begin(DrawMode.Triangles);

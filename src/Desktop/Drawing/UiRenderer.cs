@@ -13,7 +13,6 @@ namespace Desktop.Drawing;
 public sealed class UiRenderer(TextService text)
 {
     private readonly List<Graphic> graphics = new();
-    private Vector2[] scratch = new Vector2[64];
 
     public int LabelsDrawn { get; private set; }
 
@@ -70,27 +69,13 @@ public sealed class UiRenderer(TextService text)
     }
 
     /// <summary>A vector sprite stretched from its bounds onto a screen rectangle.</summary>
-    private void DrawSprite(VectorSprite sprite, Rect screen, Engine.Color tint)
+    private static void DrawSprite(VectorSprite sprite, Rect screen, Engine.Color tint)
     {
         var b = sprite.Bounds;
         var matrix = Matrix3x2.CreateTranslation(-b.Min.X, -b.Max.Y)
             * Matrix3x2.CreateScale(screen.Width / b.Width, -screen.Height / b.Height)
             * Matrix3x2.CreateTranslation(screen.X, screen.Y);
-        foreach (var shape in sprite.Shapes)
-        {
-            var outline = ShapeOutlines.Of(shape);
-            if (scratch.Length < outline.Length) scratch = new Vector2[outline.Length * 2];
-            for (int i = 0; i < outline.Length; i++) scratch[i] = Vector2.Transform(outline[i], matrix);
-            var points = scratch.AsSpan(0, outline.Length);
-            var fill = Paint.ToRaylib(shape.Fill.Multiply(tint));
-            float scale = screen.Height / b.Height;
-            switch (shape)
-            {
-                case PolylineShape line: Paint.Stroke(points, line.Width * scale, line.Closed, fill); break;
-                case ArcShape: Paint.Strip(points, fill); break;
-                default: Paint.Fill(points, fill); break;
-            }
-        }
+        SpritePainter.Paint(sprite, matrix, c => c.Multiply(tint));
     }
 
     private void DrawLabel(Label label)

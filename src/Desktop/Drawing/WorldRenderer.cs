@@ -7,10 +7,11 @@ using Camera = Engine.Rendering.Camera;
 namespace Desktop.Drawing;
 
 /// <summary>Draws a world through its main camera: sprites, lines and particles in sorting order.</summary>
-public sealed class WorldRenderer
+public sealed class WorldRenderer : IDisposable
 {
     private readonly List<Renderer> drawList = new();
-    private Vector2[] scratch = new Vector2[64];
+    private readonly SpriteCache sprites = new();
+    private BlendMode blend = BlendMode.Alpha;
 
     public int SpritesDrawn { get; private set; }
 
@@ -34,41 +35,39 @@ public sealed class WorldRenderer
             switch (r)
             {
                 case SpriteRenderer s when s.WorldBounds.Overlaps(view): DrawSprite(s, map); break;
-                case LineRenderer l: DrawLine(l, map); break;
-                case ParticleSystem p: DrawParticles(p, map); break;
+                case LineRenderer l: Blend(BlendMode.Alpha); DrawLine(l, map); break;
+                case ParticleSystem p: Blend(BlendMode.Alpha); DrawParticles(p, map); break;
             }
         }
+        Blend(BlendMode.Alpha);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
+
+    public void Dispose() => sprites.Dispose();
 
     private void DrawSprite(SpriteRenderer s, ScreenMapping map)
     {
         SpritesDrawn++;
         var matrix = map.LocalToScreen(s.DrawMatrix);
-        float scale = MathF.Sqrt(MathF.Abs(matrix.GetDeterminant()));
-        foreach (var shape in s.Sprite!.Shapes)
+        var sprite = s.Sprite!;
+        // A damage flash blends towards a colour, which a multiplied texture cannot show.
+        if (s.Pose.Flash.A <= 0 && sprites.TryGet(sprite, MathF.Sqrt(MathF.Abs(matrix.GetDeterminant())), out var area))
         {
-            var points = Project(ShapeOutlines.Of(shape), matrix);
-            var fill = Paint.ToRaylib(s.Shade(shape.Fill));
-            if (shape.Glow > 0 && shape is not PolylineShape)
-                Paint.Halo(points, shape.Glow * scale, fill with { A = (byte)(fill.A * 0.45f) });
-            switch (shape)
-            {
-                case PolylineShape line: Paint.Stroke(points, line.Width * scale, line.Closed, fill); break;
-                case ArcShape: Paint.Strip(points, fill); break;
-                default: Paint.Fill(points, fill); break;
-            }
-            if (shape.OutlineWidth > 0 && shape is not PolylineShape and not ArcShape)
-                Paint.Stroke(points, shape.OutlineWidth * scale, closed: true, Paint.ToRaylib(s.Shade(shape.OutlineColor)));
+            Blend(BlendMode.AlphaPremultiply);
+            sprites.DrawQuad(sprite, area, matrix, s.Shade(Engine.Color.White));
+            return;
         }
+        Blend(BlendMode.Alpha);
+        SpritePainter.Paint(sprite, matrix, s.Shade);
     }
 
-    private ReadOnlySpan<Vector2> Project(Vector2[] local, Matrix3x2 matrix)
+    private void Blend(BlendMode mode)
     {
-        if (scratch.Length < local.Length) scratch = new Vector2[local.Length * 2];
-        for (int i = 0; i < local.Length; i++) scratch[i] = Vector2.Transform(local[i], matrix);
-        return scratch.AsSpan(0, local.Length);
+        if (mode == blend) return;
+        Raylib.EndBlendMode();
+        Raylib.BeginBlendMode(mode);
+        blend = mode;
     }
 
     private void DrawLine(LineRenderer line, ScreenMapping map)
