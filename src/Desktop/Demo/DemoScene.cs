@@ -29,6 +29,8 @@ public static class DemoScene
         ("tr", "Küçük ruh alacakaranlıkta parlıyor."),
     ];
 
+    private static readonly Vector2 TopLeft = new(0, 1), TopRight = new(1, 1);
+
     public static void Build(World world)
     {
         DemoArt.AddTo(world.Host.Sprites);
@@ -77,14 +79,14 @@ public static class DemoScene
     {
         var canvas = world.CreateObject("canvas").AddComponent(new Canvas { ReferenceResolution = new Vector2(1920, 1080), MatchWidthOrHeight = 0.5f });
         var root = canvas.Transform;
-        var panel = UiKit.Panel(world, root, "sentences", 30, 300, 760, 750, new Color(0.05f, 0.03f, 0.1f, 0.7f)).Transform;
+        var panel = UiKit.Panel(world, root, "sentences", 30, -30, 760, 750, new Color(0.05f, 0.03f, 0.1f, 0.7f), TopLeft).Transform;
         for (int i = 0; i < Sentences.Length; i++)
             UiKit.Text(world, panel, $"{Sentences[i].Code}  {Sentences[i].Text}", 20, 700 - (i + 1) * 53, 720, 50, 30);
 
-        UiKit.Text(world, root, "Duskhollow", 820, 960, 1080, 100, 72, HorizontalAlignment.Center).Color = new Color(1f, 0.86f, 0.55f);
-        var play = UiKit.Button(world, root, "Play", 1500, 820, 360, 90);
+        UiKit.Text(world, root, "Duskhollow", 240, -20, 700, 100, 72, HorizontalAlignment.Center, new Vector2(0.5f, 1)).Color = new Color(1f, 0.86f, 0.55f);
+        var play = UiKit.Button(world, root, "Play", -60, -170, 360, 90, TopRight);
         play.GameObject.AddComponent(new ActionBinding(ActionNames.Confirm));
-        UiKit.Button(world, root, "Locked", 1500, 710, 360, 90).Interactable = false;
+        UiKit.Button(world, root, "Locked", -60, -280, 360, 90, TopRight).Interactable = false;
         BuildSettings(world, root);
         BuildControls(world, root);
         world.Host.Ui.SetFocus(play);
@@ -92,7 +94,7 @@ public static class DemoScene
 
     private static void BuildSettings(World world, Transform root)
     {
-        var box = UiKit.Panel(world, root, "settings", 1500, 300, 390, 380, new Color(0.05f, 0.03f, 0.1f, 0.7f)).Transform;
+        var box = UiKit.Panel(world, root, "settings", -30, -400, 390, 380, new Color(0.05f, 0.03f, 0.1f, 0.7f), TopRight).Transform;
         UiKit.Text(world, box, "Volume", 20, 315, 350, 50, 28);
         var slider = UiKit.Place(world, box, "volume", 20, 270, 350, 36).AddComponent<Slider>();
         UiKit.Panel(world, slider.Transform, "track", 0, 12, 350, 12, new Color(0.3f, 0.2f, 0.45f)).RaycastTarget = false;
@@ -129,12 +131,12 @@ public static class DemoScene
         joystick.Handle = handle.RectTransform;
         stick.AddComponent(new ActionBinding(ActionNames.Move));
 
-        var jump = UiKit.Button(world, root, "Jump", 1700, 60, 170, 170);
+        var jump = UiKit.Button(world, root, "Jump", -50, 60, 170, 170, new Vector2(1, 0));
         jump.GameObject.AddComponent(new ActionBinding(ActionNames.Jump));
 
-        var health = UiKit.Panel(world, root, "health", 820, 40, 500, 36, new Color(1f, 0.35f, 0.45f));
+        var health = UiKit.Panel(world, root, "health", 0, 40, 500, 36, new Color(1f, 0.35f, 0.45f), new Vector2(0.5f, 0));
         health.FillAmount = 0.65f;
-        var timer = UiKit.Panel(world, root, "cooldown", 1400, 60, 120, 120, new Color(0.6f, 0.9f, 1f, 0.8f));
+        var timer = UiKit.Panel(world, root, "cooldown", -300, 60, 120, 120, new Color(0.6f, 0.9f, 1f, 0.8f), new Vector2(1, 0));
         timer.FillDirection = FillDirection.Clockwise;
         timer.FillAmount = 0.4f;
     }
