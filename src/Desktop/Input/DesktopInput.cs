@@ -1,82 +1,69 @@
 using System.Numerics;
 using Engine;
-using Engine.Input;
 using Raylib_cs;
 
 namespace Desktop.Input;
 
 /// <summary>
-/// Turns the keyboard, mouse, touch screen and gamepad into the engine's input actions and pointers
-/// each frame. The mouse is touch pointer 0; holding the right button aims from the screen's centre
-/// towards the cursor, and letting go fires. A timeline can stand in for the devices (replay), and
-/// what the player did can be written to one (record).
+/// Feeds the host each frame from the keyboard, mouse, touch screen and gamepad, or from a timeline
+/// being played back, and writes what the player did to a timeline being recorded. The mouse is touch
+/// pointer 0; holding the right button aims from the screen's centre towards the cursor, and letting
+/// go fires.
 /// </summary>
 public sealed class DesktopInput
 {
     private const int MousePointer = 0, FirstTouchPointer = 10, Pad = 0;
     private const float StickDeadZone = 0.25f;
-    private readonly Bindings bindings;
     private readonly TimelinePlayback? playback;
     private readonly TimelineRecorder? recorder;
     private readonly HashSet<int> touches = new();
+    private IReadOnlySet<string> lastHeld = new HashSet<string>();
 
     public DesktopInput(Bindings bindings, TimelinePlayback? playback, TimelineRecorder? recorder)
     {
-        this.bindings = bindings;
+        Bindings = bindings;
         this.playback = playback;
         this.recorder = recorder;
     }
 
     public bool HelpVisible { get; private set; }
-    public Bindings Bindings => bindings;
+    public Bindings Bindings { get; }
 
-    /// <summary>Writes this frame's device state into the host, before the frame is stepped.</summary>
+    /// <summary>Writes this frame's input into the host, before the frame is stepped.</summary>
     public void Poll(EngineHost host, int frame, Func<Vector2, Vector2> canvasToScreen)
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F1)) HelpVisible = !HelpVisible;
         if (playback is not null)
         {
-            playback.Apply(host, frame, canvasToScreen);
+            playback.Next(host, frame, canvasToScreen).ApplyTo(host.Input);
             return;
         }
-        foreach (var action in ActionNames.Buttons)
-        {
-            bool held = IsHeld(action);
-            if (held != host.Input.IsHeld(action)) recorder?.Action(frame, action, held);
-            host.Input.SetButton(action, held);
-        }
-        host.Input.SetAxis(ActionNames.Move, MoveAxis());
-        host.Input.SetAxis(ActionNames.Aim, AimAxis());
+        var now = ReadDevices();
+        recorder?.Changes(frame, lastHeld, now.Held);
+        lastHeld = now.Held;
+        now.ApplyTo(host.Input);
         PollPointers(host, frame);
     }
 
-    private bool IsHeld(string action)
+    private InputFrame ReadDevices()
     {
-        foreach (var key in bindings.Keys.GetValueOrDefault(action) ?? [])
-            if (Raylib.IsKeyDown(key)) return true;
-        if (!Raylib.IsGamepadAvailable(Pad)) return false;
-        foreach (var button in bindings.Pad.GetValueOrDefault(action) ?? [])
-            if (Raylib.IsGamepadButtonDown(Pad, button)) return true;
-        return false;
-    }
-
-    private Vector2 MoveAxis()
-    {
-        float x = (IsHeld(Bindings.MoveRight) ? 1 : 0) - (IsHeld(Bindings.MoveLeft) ? 1 : 0);
-        float y = (IsHeld(Bindings.MoveUp) ? 1 : 0) - (IsHeld(Bindings.MoveDown) ? 1 : 0);
-        if (x == 0 && y == 0) return Stick(GamepadAxis.LeftX, GamepadAxis.LeftY);
-        return new Vector2(x, y);
-    }
-
-    private static Vector2 AimAxis()
-    {
-        if (Raylib.IsMouseButtonDown(MouseButton.Right))
+        var held = new HashSet<string>();
+        bool pad = Raylib.IsGamepadAvailable(Pad);
+        foreach (var name in Bindings.BindableNames)
         {
-            var fromCentre = Raylib.GetMousePosition() - new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) / 2;
-            fromCentre.Y = -fromCentre.Y;
-            return fromCentre.LengthSquared() < 1 ? Vector2.UnitX : Vector2.Normalize(fromCentre);
+            bool down = (Bindings.Keys.GetValueOrDefault(name) ?? []).Any(k => Raylib.IsKeyDown(k))
+                || (pad && (Bindings.Pad.GetValueOrDefault(name) ?? []).Any(b => Raylib.IsGamepadButtonDown(Pad, b)));
+            if (down) held.Add(name);
         }
-        return Stick(GamepadAxis.RightX, GamepadAxis.RightY);
+        return new InputFrame(held, Stick(GamepadAxis.LeftX, GamepadAxis.LeftY), Aim());
+    }
+
+    private static Vector2 Aim()
+    {
+        if (!Raylib.IsMouseButtonDown(MouseButton.Right)) return Stick(GamepadAxis.RightX, GamepadAxis.RightY);
+        var fromCentre = Raylib.GetMousePosition() - new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) / 2;
+        fromCentre.Y = -fromCentre.Y;
+        return fromCentre.LengthSquared() < 1 ? Vector2.UnitX : Vector2.Normalize(fromCentre);
     }
 
     /// <summary>A stick's value with y up, zero inside the dead zone.</summary>
@@ -91,9 +78,8 @@ public sealed class DesktopInput
     private void PollPointers(EngineHost host, int frame)
     {
         var mouse = Raylib.GetMousePosition();
-        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
         if (Raylib.IsMouseButtonPressed(MouseButton.Left)) recorder?.Tap(frame, mouse);
-        host.Ui.SetPointer(MousePointer, mouse, down);
+        host.Ui.SetPointer(MousePointer, mouse, Raylib.IsMouseButtonDown(MouseButton.Left));
         // Real touch screens report extra points; raylib also mirrors the mouse as touch point 0.
         var seen = new HashSet<int>();
         int count = Raylib.GetTouchPointCount();

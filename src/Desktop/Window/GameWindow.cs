@@ -24,7 +24,7 @@ public sealed class GameWindow(Options options, EngineHost host, string language
     {
         Open();
         var recorder = options.RecordFile is null ? null : new TimelineRecorder(options.RecordFile, ScreenToCanvas);
-        var playback = options.InputFile is null ? null : TimelinePlayback.Load(options.InputFile, host.Input.Names);
+        var playback = options.InputFile is null ? null : TimelinePlayback.Load(options.InputFile);
         var input = new DesktopInput(Bindings.Load(host.Files, host.Log), playback, recorder);
         try
         {
