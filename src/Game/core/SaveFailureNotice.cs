@@ -1,0 +1,71 @@
+using System.Collections;
+using Engine;
+using Engine.UI;
+using Game.Scenes;
+
+namespace Game;
+
+/// <summary>
+/// Tells the player when progress can no longer be written to the device (disk full, no permission):
+/// a banner at the top of the screen, over every scene, that goes after a while or when clicked. The
+/// progress stays in memory and the next save tries again, so the message says so.
+/// </summary>
+public sealed class SaveFailureNotice : Behaviour
+{
+    public const string Message = "Your progress could not be saved on this computer. The game keeps it and tries again at the next save; please check the free disk space.";
+    /// <summary>Above every scene's canvases, below the advertisements, which cover the whole screen.</summary>
+    public const int SortOrder = 30000;
+    public const float ShowSeconds = 8f;
+
+    private static SaveFailureNotice? current;
+
+    private Canvas? canvas;
+    private Sequence? hiding;
+
+    static SaveFailureNotice() => Save.WriteFailed += () => current?.Show();
+
+    /// <summary>Whether the banner is on screen.</summary>
+    public bool IsShowing => canvas is not null && canvas.Enabled;
+
+    /// <summary>Builds the notice for this run, once; it survives scene loads and restarts.</summary>
+    public static void Ensure(World world)
+    {
+        if (EngineObject.Exists(current) && current!.Host == world.Host) return;
+        var root = SceneWidgets.Canvas(world, "save failure notice", SortOrder);
+        world.DontDestroyOnLoad(root.GameObject);
+        var banner = SceneWidgets.Button(root.Transform, "banner", Message, Spot.At(Spot.Top, 0, -24, 1280, 150),
+            new Color(0.42f, 0.1f, 0.2f, 0.95f), DuskArt.Mist);
+        var caption = banner.GetComponentInChildren<Label>()!;
+        caption.MaxSize = 36;
+        current = root.GameObject.AddComponent(new SaveFailureNotice { canvas = root });
+        banner.OnClick.AddListener(current.Hide);
+        root.Enabled = false;
+    }
+
+    private void Show()
+    {
+        // A notice of an earlier run (a test's host) has nothing on screen to show.
+        if (!Runtime.IsAttached || Runtime.Host != Host || canvas is null) return;
+        canvas.Enabled = true;
+        StopCoroutine(hiding);
+        hiding = StartCoroutine(HideLater());
+    }
+
+    private void Hide()
+    {
+        StopCoroutine(hiding);
+        if (canvas is not null) canvas.Enabled = false;
+    }
+
+    // Real time, so a paused game still lets the banner go.
+    private IEnumerator HideLater()
+    {
+        yield return new WaitForSecondsRealtime(ShowSeconds);
+        Hide();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (current == this) current = null;
+    }
+}

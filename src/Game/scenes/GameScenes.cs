@@ -1,0 +1,15 @@
+using Engine;
+
+namespace Game.Scenes;
+
+/// <summary>Every scene of the game by build index: the one place the host learns them.</summary>
+public static class GameScenes
+{
+    public static void Register(EngineHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        host.Scenes.Register(SceneIndex.Loading, "loading", LoadingScene.Build);
+        host.Scenes.Register(SceneIndex.Tutorial, "tutorial", StandInScene.For(StandInScene.TutorialEntry));
+        host.Scenes.Register(SceneIndex.MainMenu, "main menu", StandInScene.For(StandInScene.MainMenuEntry));
+    }
+}

@@ -1,0 +1,10 @@
+namespace Game.Scenes;
+
+/// <summary>The game's scenes by build index, as the scene loads name them.</summary>
+public static class SceneIndex
+{
+    public const int Loading = 0;
+    /// <summary>The tutorial, level 0: where a new player starts.</summary>
+    public const int Tutorial = 1;
+    public const int MainMenu = 2;
+}

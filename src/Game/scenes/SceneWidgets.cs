@@ -1,0 +1,105 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// Where a widget sits in its parent, in canvas units: it hangs from <see cref="Anchor"/> (fractions of
+/// the parent's rectangle, also the widget's own pivot) moved by <see cref="Offset"/>. A widget anchored
+/// to a side or corner keeps its distance from it whatever the window's shape.
+/// </summary>
+public readonly record struct Spot(Vector2 Anchor, Vector2 Offset, Vector2 Size)
+{
+    public static readonly Vector2 Middle = new(0.5f, 0.5f);
+    public static readonly Vector2 Top = new(0.5f, 1);
+    public static readonly Vector2 Bottom = new(0.5f, 0);
+
+    public static Spot At(Vector2 anchor, float x, float y, float width, float height) => new(anchor, new Vector2(x, y), new Vector2(width, height));
+}
+
+/// <summary>Builds the game's widgets on a canvas: panels, labels and buttons in the dusk style.</summary>
+public static class SceneWidgets
+{
+    /// <summary>The layout size of every canvas; it scales with the window, half by width and half by height.</summary>
+    public static readonly Vector2 ReferenceResolution = new(1920, 1080);
+
+    public static Canvas Canvas(World world, string name, int sortOrder = 0)
+        => world.CreateObject(name).AddComponent(new Canvas { ReferenceResolution = ReferenceResolution, MatchWidthOrHeight = 0.5f, SortOrder = sortOrder });
+
+    public static GameObject Place(Transform parent, string name, Spot spot)
+    {
+        var go = parent.GameObject.World.CreateObject(name, parent);
+        go.AddComponent(new RectTransform
+        {
+            AnchorMin = spot.Anchor, AnchorMax = spot.Anchor, Pivot = spot.Anchor, AnchoredPosition = spot.Offset, SizeDelta = spot.Size,
+        });
+        return go;
+    }
+
+    /// <summary>A plain rounded panel; it catches pointers unless told otherwise.</summary>
+    public static Image Panel(Transform parent, string name, Spot spot, Color color)
+    {
+        var image = Place(parent, name, spot).AddComponent<Image>();
+        image.Color = color;
+        return image;
+    }
+
+    /// <summary>A picture from the host's sprite library, kept in proportion; pointers pass through it.</summary>
+    public static Image Picture(Transform parent, string name, Spot spot, string sprite)
+    {
+        var image = Place(parent, name, spot).AddComponent<Image>();
+        image.SpriteName = sprite;
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>Text that shrinks to fit its box (down to a third of <paramref name="size"/>), centred by default.</summary>
+    public static Label Label(Transform parent, string name, string text, Spot spot, int size, Color color,
+        HorizontalAlignment align = HorizontalAlignment.Center)
+    {
+        var label = Place(parent, name, spot).AddComponent<Label>();
+        label.Text = text;
+        label.Color = color;
+        label.FontSize = size;
+        label.BestFit = true;
+        label.MaxSize = size;
+        label.MinSize = Math.Max(1, size / 3);
+        label.HorizontalAlignment = align;
+        label.VerticalAlignment = VerticalAlignment.Middle;
+        label.RaycastTarget = false;
+        return label;
+    }
+
+    /// <summary>A button on a coloured face with its caption in <paramref name="ink"/>; <paramref name="onClick"/>, if given, runs when it is pressed.</summary>
+    public static Button Button(Transform parent, string name, string caption, Spot spot, Color face, Color ink, Action? onClick = null)
+    {
+        var button = Face(parent, name, spot, face, onClick);
+        Label(button.Transform, "caption", caption, Inset(spot, 0.84f, 0.8f), (int)(spot.Size.Y * 0.42f), ink);
+        return button;
+    }
+
+    /// <summary>A button on a coloured face that shows a picture instead of a caption.</summary>
+    public static Button IconButton(Transform parent, string name, string sprite, Spot spot, Color face, Action? onClick = null)
+    {
+        var button = Face(parent, name, spot, face, onClick);
+        Picture(button.Transform, "icon", Inset(spot, 0.5f, 0.56f), sprite);
+        return button;
+    }
+
+    private static Button Face(Transform parent, string name, Spot spot, Color face, Action? onClick)
+    {
+        var go = Place(parent, name, spot);
+        var image = go.AddComponent<Image>();
+        image.Color = face;
+        var button = go.AddComponent<Button>();
+        button.TargetGraphic = image;
+        if (onClick is not null) button.OnClick.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>A box centred in <paramref name="outer"/>, the given fractions of its width and height.</summary>
+    private static Spot Inset(Spot outer, float width, float height)
+        => Spot.At(Spot.Middle, 0, 0, outer.Size.X * width, outer.Size.Y * height);
+}

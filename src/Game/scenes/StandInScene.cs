@@ -1,0 +1,33 @@
+using Engine;
+using Engine.UI;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// What scenes 1 and 2 show until the tutorial and the main menu are in the game: a panel naming the
+/// scene, "coming soon", and a way back to the loading scene (the back key works too).
+/// </summary>
+public static class StandInScene
+{
+    // Text entries: the tutorial's and the main menu's names, "coming soon", "back".
+    public const int TutorialEntry = 104, MainMenuEntry = 26;
+    private const int ComingSoonEntry = 220, BackEntry = 52;
+
+    /// <summary>The builder of a stand-in named by text entry <paramref name="titleEntry"/>.</summary>
+    public static Action<World> For(int titleEntry) => world => Build(world, titleEntry);
+
+    private static void Build(World world, int titleEntry)
+    {
+        DuskArt.Backdrop(world);
+        var text = Duskhollow.Text;
+        var canvas = SceneWidgets.Canvas(world, "stand-in canvas").Transform;
+        var panel = SceneWidgets.Panel(canvas, "panel", Spot.At(Spot.Middle, 0, 30, 1000, 480), DuskArt.PanelShade).Transform;
+        panel.GameObject.AddComponent<BackHandler>().OnBack.AddListener(Back);
+        SceneWidgets.Label(panel, "title", text[titleEntry], Spot.At(Spot.Top, 0, -50, 900, 130), 90, DuskArt.Gold);
+        SceneWidgets.Label(panel, "coming soon", text[ComingSoonEntry], Spot.At(Spot.Middle, 0, 10, 900, 80), 54, DuskArt.Mist);
+        var back = SceneWidgets.Button(panel, "back", text[BackEntry], Spot.At(Spot.Bottom, 0, 50, 380, 110), DuskArt.Amber, DuskArt.Ink, Back);
+        world.Host.Ui.SetFocus(back);
+    }
+
+    private static void Back() => Runtime.Host.Scenes.LoadScene(SceneIndex.Loading);
+}
