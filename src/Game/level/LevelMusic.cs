@@ -1,0 +1,77 @@
+using Engine.Audio;
+
+namespace Game;
+
+/// <summary>
+/// The levels' background tunes, one short dusk loop per episode, synthesised once and shared: a soft
+/// triangle bass under a sine melody in a minor pentatonic scale, each episode with its own key, tempo
+/// and phrase.
+/// </summary>
+public static class LevelMusic
+{
+    private const int SampleRate = 22050;
+    private const int BeatsPerLoop = 16;
+    private static readonly float[] MinorPentatonic = [0, 3, 5, 7, 10, 12, 15, 17];
+
+    // One melody step per beat: a scale degree, or -1 for a rest. Bass follows the four-beat roots.
+    private sealed record Tune(string Name, int Episode, float RootHz, float BeatsPerMinute, int[] Melody, int[] Bass);
+
+    private static readonly Tune[] Tunes =
+    [
+        new("meadow", 1, 220f, 84, [4, -1, 3, 2, 3, -1, 1, 0, 2, -1, 3, 4, 5, 4, 3, -1], [0, 3, 2, 0]),
+        new("ruins", 2, 246.94f, 96, [0, 2, 4, 2, 5, -1, 4, 2, 3, 4, 2, 1, 0, -1, 2, -1], [0, 2, 3, 0]),
+        new("deep", 3, 196f, 72, [5, -1, -1, 4, 3, -1, 2, -1, 1, -1, 2, 3, 0, -1, -1, -1], [0, 0, 3, 2]),
+        new("works", 4, 207.65f, 108, [0, 0, 3, -1, 2, 2, 4, -1, 3, 3, 5, -1, 4, 2, 1, -1], [0, 1, 3, 2]),
+        new("woods", 5, 174.61f, 78, [2, -1, 1, 0, -1, 1, 2, -1, 4, -1, 3, 2, 1, -1, 0, -1], [0, 3, 0, 2]),
+        new("citadel", 6, 233.08f, 100, [0, 2, 4, 5, 7, 5, 4, 2, 3, 4, 6, 4, 3, 2, 1, -1], [0, 3, 2, 4]),
+    ];
+
+    private static readonly Dictionary<string, AudioClip> Rendered = new(StringComparer.Ordinal);
+
+    /// <summary>The names a level may give its music, in episode order.</summary>
+    public static IReadOnlyList<string> Names { get; } = Tunes.Select(t => t.Name).ToArray();
+
+    public static bool Exists(string name) => Array.Exists(Tunes, t => t.Name == name);
+
+    /// <summary>The tune called <paramref name="name"/>; none for an empty or unknown name.</summary>
+    public static AudioClip? Clip(string name)
+    {
+        var tune = Array.Find(Tunes, t => t.Name == name);
+        return tune is null ? null : Render(tune);
+    }
+
+    /// <summary>The tune of an episode; episodes outside 1..6 take the first one.</summary>
+    public static AudioClip ForEpisode(int episode) => Render(Array.Find(Tunes, t => t.Episode == episode) ?? Tunes[0]);
+
+    private static AudioClip Render(Tune tune)
+    {
+        lock (Rendered)
+        {
+            if (!Rendered.TryGetValue(tune.Name, out var clip))
+                Rendered[tune.Name] = clip = new Synth(SampleRate).Render(Recipe(tune));
+            return clip;
+        }
+    }
+
+    private static SoundRecipe Recipe(Tune tune)
+    {
+        float beat = 60f / tune.BeatsPerMinute, loop = beat * BeatsPerLoop;
+        var tones = new List<Tone>();
+        for (int i = 0; i < tune.Melody.Length; i++)
+        {
+            if (tune.Melody[i] < 0) continue;
+            float hz = Pitch(tune.RootHz, tune.Melody[i]);
+            tones.Add(new Tone(Waveform.Sine, hz, hz, beat * 0.9f) { Start = i * beat, Volume = 0.3f, Attack = 0.02f, Decay = 1.5f, VibratoHz = 5, VibratoDepth = 0.004f });
+        }
+        for (int bar = 0; bar < tune.Bass.Length; bar++)
+        {
+            float hz = Pitch(tune.RootHz / 2, tune.Bass[bar]);
+            tones.Add(new Tone(Waveform.Triangle, hz, hz, beat * 4 * 0.95f) { Start = bar * beat * 4, Volume = 0.25f, Attack = 0.05f, Decay = 0.7f, LowPassHz = 900 });
+        }
+        // A silent voice to the end of the last beat, so the clip lasts exactly one loop.
+        tones.Add(new Tone(Waveform.Sine, 100, 100, loop) { Volume = 0 });
+        return new SoundRecipe($"music-{tune.Name}", tones);
+    }
+
+    private static float Pitch(float rootHz, int degree) => rootHz * MathF.Pow(2, MinorPentatonic[degree] / 12f);
+}
