@@ -1,0 +1,86 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+
+namespace Game;
+
+/// <summary>The HUD's vector pictures: soft glowing discs and icons in the dusk palette.</summary>
+public static class HudArt
+{
+    public static readonly Color Ink = new(0.96f, 0.92f, 1f);
+    public static readonly Color Glow = new(0.72f, 0.6f, 1f);
+    public static readonly Color Ember = new(1f, 0.72f, 0.35f);
+    public static readonly Color Night = new(0.11f, 0.07f, 0.2f, 0.75f);
+
+    public const string Button = "hud-button", Jump = "hud-jump", Arrow = "hud-arrow", Ring = "hud-ring", Knob = "hud-knob",
+        Star = "hud-star", Life = "hud-life", Coin = "hud-coin", Pause = "hud-pause", Bag = "hud-bag", Hand = "hud-hand",
+        Aim = "hud-aim", Heart = "hud-heart", Bar = "hud-bar", Fill = "hud-fill", Bolt = "hud-bolt", Plus = "hud-plus",
+        Vignette = "hud-vignette";
+
+    public static void AddTo(SpriteLibrary sprites)
+    {
+        if (sprites.Contains(Button)) return;
+        var disc = new CircleShape(Vector2.Zero, 1f) { Fill = Night, OutlineColor = Glow, OutlineWidth = 0.08f, Glow = 0.15f };
+        sprites.Add(new VectorSprite(Button, disc));
+        sprites.Add(new VectorSprite(Jump, disc,
+            new PolylineShape(0.16f, new Vector2(-0.45f, -0.15f), new Vector2(0, 0.35f), new Vector2(0.45f, -0.15f)) { Fill = Ink, Glow = 0.1f }));
+        sprites.Add(new VectorSprite(Arrow, disc,
+            new PolygonShape(new Vector2(0.5f, 0), new Vector2(-0.3f, 0.42f), new Vector2(-0.3f, -0.42f)) { Fill = Ink, Glow = 0.1f }));
+        sprites.Add(new VectorSprite(Ring,
+            new CircleShape(Vector2.Zero, 1f) { Fill = new Color(0.11f, 0.07f, 0.2f, 0.35f) },
+            new ArcShape(Vector2.Zero, 0.96f, 0.06f) { Fill = Glow, Glow = 0.12f }));
+        sprites.Add(new VectorSprite(Knob,
+            new CircleShape(Vector2.Zero, 1f) { Fill = new Color(0.85f, 0.78f, 1f, 0.85f), Glow = 0.25f }));
+        sprites.Add(new VectorSprite(Aim, new CircleShape(Vector2.Zero, 1f) { Fill = new Color(0.2f, 0.07f, 0.14f, 0.45f) },
+            new ArcShape(Vector2.Zero, 0.96f, 0.06f) { Fill = new Color(1f, 0.55f, 0.6f), Glow = 0.12f },
+            new ArcShape(Vector2.Zero, 0.3f, 0.06f) { Fill = new Color(1f, 0.55f, 0.6f) }));
+        sprites.Add(new VectorSprite(Star, StarShape(new Color(1f, 0.85f, 0.4f))));
+        sprites.Add(new VectorSprite(Life,
+            new PolygonShape(new Vector2(-0.5f, 0.2f), new Vector2(0, 1f), new Vector2(0.5f, 0.2f)) { Fill = Ember, Glow = 0.2f },
+            new CircleShape(Vector2.Zero, 0.7f) { Fill = new Color(1f, 0.95f, 0.82f), Glow = 0.3f }));
+        sprites.Add(new VectorSprite(Coin,
+            new CircleShape(Vector2.Zero, 1f) { Fill = new Color(1f, 0.8f, 0.3f), OutlineColor = new Color(0.8f, 0.5f, 0.15f), OutlineWidth = 0.15f, Glow = 0.2f }));
+        sprites.Add(new VectorSprite(Pause, disc,
+            new RectShape(new Vector2(-0.2f, 0), new Vector2(0.16f, 0.7f), 0.05f) { Fill = Ink },
+            new RectShape(new Vector2(0.2f, 0), new Vector2(0.16f, 0.7f), 0.05f) { Fill = Ink }));
+        sprites.Add(new VectorSprite(Bag, disc,
+            new RectShape(new Vector2(0, -0.12f), new Vector2(0.8f, 0.6f), 0.15f) { Fill = Ember },
+            new ArcShape(new Vector2(0, 0.2f), 0.22f, 0.08f, 0, 180) { Fill = Ember }));
+        sprites.Add(new VectorSprite(Hand, disc,
+            new CircleShape(new Vector2(0, -0.05f), 0.32f) { Fill = Ink },
+            new PolylineShape(0.14f, new Vector2(0, 0.5f), new Vector2(0, 0.05f)) { Fill = Ink }));
+        sprites.Add(new VectorSprite(Heart, [disc, .. HeartShapes(0.5f)]));
+        sprites.Add(new VectorSprite(Bolt, disc,
+            new PolygonShape(new Vector2(0.1f, 0.55f), new Vector2(-0.3f, -0.05f), new Vector2(0.3f, 0.05f)) { Fill = Ember },
+            new PolygonShape(new Vector2(-0.1f, -0.55f), new Vector2(-0.3f, -0.05f), new Vector2(0.3f, 0.05f)) { Fill = Ember }));
+        sprites.Add(new VectorSprite(Plus, disc,
+            new RectShape(Vector2.Zero, new Vector2(0.7f, 0.16f), 0.06f) { Fill = Ink },
+            new RectShape(Vector2.Zero, new Vector2(0.16f, 0.7f), 0.06f) { Fill = Ink }));
+        sprites.Add(new VectorSprite(Bar, new RectShape(Vector2.Zero, new Vector2(6, 1), 0.5f) { Fill = Night, OutlineColor = Glow, OutlineWidth = 0.08f }));
+        sprites.Add(new VectorSprite(Fill, new RectShape(Vector2.Zero, new Vector2(6, 1), 0.5f) { Fill = new Color(1f, 0.45f, 0.55f), Glow = 0.15f }));
+        sprites.Add(new VectorSprite(Vignette, new ArcShape(Vector2.Zero, 1.2f, 0.5f) { Fill = new Color(0.8f, 0.05f, 0.1f, 0.35f), Glow = 0.4f }));
+    }
+
+    private static PolygonShape StarShape(Color fill)
+    {
+        var points = new Vector2[10];
+        for (int i = 0; i < 10; i++)
+        {
+            float angle = MathF.PI / 2 + i * MathF.PI / 5;
+            float r = i % 2 == 0 ? 1f : 0.45f;
+            points[i] = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * r;
+        }
+        return new PolygonShape(points) { Fill = fill, Glow = 0.2f };
+    }
+
+    private static VectorShape[] HeartShapes(float scale)
+    {
+        var red = new Color(1f, 0.4f, 0.5f);
+        return
+        [
+            new CircleShape(new Vector2(-0.22f, 0.1f) * scale * 2, 0.25f * scale * 2) { Fill = red },
+            new CircleShape(new Vector2(0.22f, 0.1f) * scale * 2, 0.25f * scale * 2) { Fill = red },
+            new PolygonShape(new Vector2(-0.46f, 0.02f) * scale * 2, new Vector2(0.46f, 0.02f) * scale * 2, new Vector2(0, -0.45f) * scale * 2) { Fill = red },
+        ];
+    }
+}

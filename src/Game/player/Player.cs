@@ -1,0 +1,237 @@
+using System.Numerics;
+using Engine;
+using Engine.Audio;
+using Engine.Physics;
+using Engine.UI;
+
+namespace Game;
+
+/// <summary>
+/// Moves the hero of a story level. Every frame it senses ground and walls with short rays and reads
+/// the on-screen controls; every physics step it pushes the body, jumps and switches gravity and drag.
+/// The frame writes, the physics step reads (see <see cref="FixedUpdate"/>).
+/// </summary>
+public partial class Player : Behaviour
+{
+    public const float POS45 = 45, POS90 = 90, POS180 = 180, POS270 = 270, POS315 = 315;
+
+    // A jump stays possible for this many rendered frames after leaving ground or a wall.
+    public const int jumpGraceFrames = 20;
+    // A held jump button keeps asking for a jump until this long after the frame that saw it.
+    public const float jumpRequestSeconds = 0.25f;
+    // Landing faster than this (units/s, downwards) hurts.
+    public const float fallDamageSpeed = -17.65f;
+
+    // Running and steering.
+    public float moveSpeed = 60f;
+    public float maxSpeed = 8f;
+    public float linearDrag = 12f;
+    // Jumping.
+    public float jumpSpeed = 12f;
+    public float wallJump = 7f;
+    // Gravity scales.
+    public float gravity = 2f;
+    public float fallMultiplier = 3f;
+    public float wallMoveDrag = 10f;
+    // Sensing.
+    public float groundLength = 0.55f;
+    public float wallLenght = 0.45f;
+    public Vector3 colliderOffsetx = new(0.3f, 0, 0);
+    public Vector3 colliderOffsety = new(0, 0.35f, 0);
+    public int groundLayer = Physics2D.AllLayers;
+    // Sound.
+    public AudioSource? audioSource;
+    public AudioClip? jumpSound;
+    public float jumpSoundVol = 1f;
+    public AudioClip? pickSound;
+    public Rigidbody2D? rb;
+    public bool tutorial;
+
+    private bool facingRight = true;
+    private Vector2 direction;
+    private float jumpTimer;
+    private int extraGroundTime;
+    private bool canJump;
+    private bool onGround, onWallL, onWallR;
+    private float fallSpeed;
+    private Jump? jbtn;
+    private Image? jumpImage;
+    private Joystick? joystick;
+    private Button? picker;
+    private Canvas? uiCanvas;
+
+    public static Player? Instance { get; private set; }
+
+    public Rigidbody2D Rb => rb ??= GetRequiredComponent<Rigidbody2D>();
+    public float MaxSpeed { get => maxSpeed; set => maxSpeed = value; }
+    public float JumpSpeed { get => jumpSpeed; set => jumpSpeed = value; }
+    public bool UIEnabled { get; set; } = true;
+    public Vector2 Direction => direction;
+
+    /// <summary>What a hard landing does; the hero's health behaviour takes it (tests may watch it).</summary>
+    internal Action? fallDamage;
+
+    public bool OnGround() => onGround;
+    public bool OnWallL() => onWallL;
+    public bool OnWallR() => onWallR;
+    public bool OnWall() => onWallL || onWallR;
+    public bool FaceRight() => facingRight;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void Start() => Create();
+
+    /// <summary>Takes the controls from the HUD; the zero-gravity hero adds to it.</summary>
+    protected virtual void Create()
+    {
+        var ui = UI.Instance;
+        if (ui is not null)
+        {
+            joystick = ui.Joystick;
+            jbtn = ui.Jump;
+            picker = ui.Picker;
+            jumpImage = ui.JumpImage;
+            uiCanvas = ui.Canvas;
+        }
+        if (picker is not null)
+        {
+            picker.Interactable = false;
+            picker.OnClick.AddListener(Catch);
+        }
+    }
+
+    /// <summary>Turns the hero around: a half turn about the vertical axis mirrors it.</summary>
+    public void Flip()
+    {
+        facingRight = !facingRight;
+        Transform.LocalEulerAngles = new Vector3(0, facingRight ? 0 : 180, 0);
+    }
+
+    public void SetPosition(GameObject target)
+    {
+        Rb.Position = target.Transform.Position2D;
+    }
+
+    /// <summary>The pick button; bag items arrive with the bag.</summary>
+    public void Catch() { }
+
+    protected override void Update()
+    {
+        SenseWalls();
+        SenseGround();
+        jumpTimer = jbtn is { jump: true } ? Time.Time + jumpRequestSeconds : 0;
+        ReadInput();
+        GateCanvas();
+        CheckFallDamage();
+        Face();
+        TiltJumpButton();
+        PlayMovementSound();
+    }
+
+    private void SenseWalls()
+    {
+        var at = Transform.Position2D;
+        var offset = Flat(colliderOffsety);
+        onWallL = Ray(at + offset, -Vector2.UnitX, wallLenght) || Ray(at - offset, -Vector2.UnitX, wallLenght);
+        onWallR = Ray(at - offset, Vector2.UnitX, wallLenght) || Ray(at + offset, Vector2.UnitX, wallLenght);
+    }
+
+    private void SenseGround()
+    {
+        var at = Transform.Position2D;
+        var offset = Flat(colliderOffsetx);
+        if (Ray(at + offset, -Vector2.UnitY, groundLength))
+        {
+            onGround = true;
+            extraGroundTime = 0;
+            canJump = true;
+            return;
+        }
+        onGround = Ray(at - offset, -Vector2.UnitY, groundLength);
+        if (onGround || OnWall())
+        {
+            extraGroundTime = 0;
+            canJump = true;
+        }
+        else extraGroundTime++;
+    }
+
+    private bool Ray(Vector2 from, Vector2 towards, float length) => Host.Physics.Raycast(from, towards, length, groundLayer);
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    private void ReadInput()
+    {
+        direction = joystick is not null && joystick.GameObject.ActiveInHierarchy
+            ? new Vector2(joystick.Horizontal, joystick.Vertical)
+            : Vector2.Zero;
+        if (UI.Instance is { MoveControl: PlayerMoveControl._2move } ui) RemapForTwoButtons(ui);
+    }
+
+    private void GateCanvas()
+    {
+        if (tutorial || uiCanvas is null) return;
+        bool visible = UIEnabled && InView(Transform.Position2D);
+        uiCanvas.Enabled = visible;
+        if (!visible)
+        {
+            joystick?.Set(0, 0);
+            direction = Vector2.Zero;
+        }
+    }
+
+    private static bool InView(Vector2 p)
+    {
+        var cam = CameraPosition.Instance;
+        if (cam is null) return true;
+        return cam.nt.X < p.X && p.X < cam.pt.X && cam.nt.Y < p.Y && p.Y < cam.pt.Y;
+    }
+
+    private void CheckFallDamage()
+    {
+        if (!onGround) return;
+        if (fallSpeed < fallDamageSpeed && !tutorial) fallDamage?.Invoke();
+        fallSpeed = 0;
+    }
+
+    private void Face()
+    {
+        bool wall = OnWall();
+        if ((direction.X > 0 && !facingRight && !wall) || (direction.X < 0 && facingRight && !wall)
+            || (onWallL && !facingRight) || (onWallR && facingRight))
+            Flip();
+    }
+
+    private void TiltJumpButton()
+    {
+        if (jumpImage is null) return;
+        float tilt = onWallL ? -60 : onWallR ? 60 : 0;
+        jumpImage.Transform.LocalEulerAngles = new Vector3(0, 0, tilt);
+    }
+
+    private void PlayMovementSound()
+    {
+        if (audioSource is null) return;
+        if (!onGround && !OnWall())
+        {
+            if (audioSource.IsPlaying) audioSource.Stop();
+            return;
+        }
+        var v = Rb.Velocity;
+        bool moving = MathF.Abs(v.X) > 0.1f || MathF.Abs(v.Y) > 0.1f;
+        if (moving && !audioSource.IsPlaying) audioSource.Play();
+        else if (!moving && audioSource.IsPlaying) audioSource.Stop();
+        if (onGround) audioSource.Volume = MathF.Min(MathF.Abs(v.X), 1);
+        if (OnWall()) audioSource.Volume = MathF.Min(MathF.Abs(v.Y), 1);
+    }
+
+    private void PlayOneShot(AudioClip? clip, float volume)
+    {
+        if (clip is not null) audioSource?.PlayOneShot(clip, volume);
+    }
+}
