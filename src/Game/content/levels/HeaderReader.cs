@@ -25,7 +25,7 @@ internal sealed class HeaderReader(string fileName)
             "episodeID" => header with { EpisodeID = Int(line, key, value, min: 1, max: int.MaxValue) },
             "zeroGravity" => header with { ZeroGravity = LevelValues.TryBool(value, out bool b) ? b : throw Fail(line, LevelValues.Bool(key, value)) },
             "light" => header with { Light = Array.IndexOf(LightModes, value) >= 0 ? value : throw Fail(line, $"light must be one of {string.Join(", ", LightModes)}, not '{value}'") },
-            _ => header with { Music = LevelValues.IsName(value) ? value : throw Fail(line, LevelValues.Name(key, value)) },
+            _ => header with { Music = LevelMusic.Exists(value) ? value : throw Fail(line, $"music must be one of {string.Join(", ", LevelMusic.Names)}, not '{value}'") },
         };
     }
 

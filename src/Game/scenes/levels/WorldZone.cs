@@ -1,0 +1,45 @@
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+
+namespace Game.Scenes;
+
+/// <summary>Rectangular trigger areas of the level world: water ("Water") and out-of-world zones ("OutOfWorld").</summary>
+public static class WorldZone
+{
+    public const string WaterTag = "Water";
+    public const string OutOfWorldTag = "OutOfWorld";
+
+    /// <summary>Turns <paramref name="obj"/> into a trigger area from tile <paramref name="bottomLeft"/> over <paramref name="size"/> tiles.</summary>
+    public static BoxCollider2D Make(GameObject obj, string tag, Vector2 bottomLeft, Vector2 size)
+    {
+        if (!(size.X > 0 && size.Y > 0)) throw new ArgumentException($"a zone must be wider and taller than 0 tiles, not {size.X} by {size.Y}");
+        obj.Tag = tag;
+        obj.Transform.Position2D = bottomLeft + size / 2;
+        var area = obj.AddComponent<BoxCollider2D>();
+        area.Size = size;
+        area.IsTrigger = true;
+        return area;
+    }
+
+    public static GameObject Water(World world, int episode, Vector2 bottomLeft, Vector2 size)
+    {
+        var obj = world.CreateObject(WaterTag);
+        Water(obj, episode, bottomLeft, size);
+        return obj;
+    }
+
+    public static void Water(GameObject obj, int episode, Vector2 bottomLeft, Vector2 size)
+    {
+        Make(obj, WaterTag, bottomLeft, size);
+        LevelArt.Draw(obj, LevelArt.Water(obj.World.Host.Sprites, episode, size), Vector2.Zero, LevelArt.ObjectLayer, 10);
+    }
+
+    /// <summary>Out-of-world zones are not drawn: they lie where the world ends.</summary>
+    public static GameObject OutOfWorld(World world, Vector2 bottomLeft, Vector2 size)
+    {
+        var obj = world.CreateObject(OutOfWorldTag);
+        Make(obj, OutOfWorldTag, bottomLeft, size);
+        return obj;
+    }
+}
