@@ -1,0 +1,91 @@
+using System.Numerics;
+using Engine;
+using Game.Tests.Core;
+
+namespace Game.Tests.Level;
+
+/// <summary>
+/// A story level in its own scene, with a fresh store and text entries that name themselves ("e13" is
+/// entry 13), so a caption shows which entries it was made of. Describe the level, then <see cref="Load"/>.
+/// </summary>
+internal sealed class LevelFixture
+{
+    public const float Frame = 1f / 60f;
+    public const int SceneIndex = 9;
+
+    private readonly StoreFixture store = new();
+    private readonly List<Action<World>> contents = new();
+
+    public LevelFixture()
+    {
+        store.Start();
+        LevelWelcome.IsPlaying = false;
+        LevelWelcome.HardCore = false;
+        LevelWelcome.QuickStart = false;
+        var texts = new TextFilesComponents();
+        texts.For(Language.english)!.Slot(TextFiles.Default) = new TextAsset("en/Default", string.Join("\n", Enumerable.Range(0, 240).Select(i => $"e{i}")));
+        Host.World.CreateObject("texts").AddComponent(new TextFile { file = new TextFileObject { file = texts } });
+        TextFileManager.Instance.Restart();
+    }
+
+    public EngineHost Host => store.Host;
+    public IEnumerable<string> Lines(LogLevel level) => store.Lines(level);
+
+    public int Level { get; set; } = 4;
+    public int Episode { get; set; } = 1;
+    /// <summary>Adds a level intro, so play starts with the level.</summary>
+    public bool WithIntro { get; set; }
+    public Action<LevelManager>? Tune { get; set; }
+
+    public LevelManager Manager => LevelManager.Instance ?? throw new InvalidOperationException("no level is loaded");
+    public ScoreManager Score => Manager.ScoreManager;
+
+    public LevelFixture Coins(int count, bool active = true)
+    {
+        contents.Add(world =>
+        {
+            for (int i = 0; i < count; i++)
+            {
+                var coin = world.CreateObject("coin");
+                coin.Tag = LevelManager.CoinTag;
+                coin.Transform.Position = new Vector3(i, 2, 0);
+                coin.SetActive(active);
+            }
+        });
+        return this;
+    }
+
+    public LevelFixture Enemies(params EnemyVariant[] kinds)
+    {
+        contents.Add(world =>
+        {
+            foreach (var kind in kinds)
+            {
+                var enemy = world.CreateObject($"enemy {kind}");
+                enemy.Tag = LevelManager.EnemyTag;
+                enemy.AddComponent(new EnemyStandIn { enemyVariant = kind });
+            }
+        });
+        return this;
+    }
+
+    /// <summary>Builds the level as its scene and runs its first frame.</summary>
+    public LevelFixture Load()
+    {
+        Host.Scenes.Register(SceneIndex, "test level", world =>
+        {
+            foreach (var add in contents) add(world);
+            var go = world.CreateObject("level");
+            var manager = go.AddComponent(new LevelManager { level = Level, episode = Episode });
+            Tune?.Invoke(manager);
+            if (go.GetComponent<ScoreManager>() is null) go.AddComponent<ScoreManager>();
+            if (WithIntro) go.AddComponent<LevelWelcome>();
+        });
+        Host.Scenes.LoadScene(SceneIndex);
+        Host.Step(Frame);
+        Host.Step(Frame);
+        return this;
+    }
+
+    public void Step(int frames = 1) => Host.Run(frames, Frame);
+}
