@@ -1,0 +1,88 @@
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+
+namespace Game;
+
+/// <summary>
+/// A heal orb: it pops out toward the hero, bounces off things, and where the hero could not reach it
+/// (out of the world, in water or acid) it floats to the hero by itself.
+/// </summary>
+public sealed class Heal : Behaviour
+{
+    public const float LostHeight = -200f;
+    public const float FollowFraction = 0.05f;
+    public const float SoftBounce = 20f, HazardBounce = 30f;
+
+    private Rigidbody2D? rb;
+    public bool followPlayer;
+    /// <summary>Tuning: in zero-gravity levels the orb floats.</summary>
+    public bool zeroGravity;
+
+    private Transform? Hero => FindWithTag("Player")?.Transform;
+
+    protected override void Start()
+    {
+        rb = GetComponent<Rigidbody2D>();
+        if (rb is null) return;
+        if (zeroGravity) rb.GravityScale = 0;
+        float x = HeroDirectionX();
+        if (x == 0) x = Host.Random.Range(-1, 1);
+        rb.AddForce(new Vector2(Host.Random.Range(5, 20) * x, Host.Random.Range(15, 30)));
+    }
+
+    private float HeroDirectionX()
+    {
+        var hero = Hero;
+        if (hero is null) return 0;
+        var d = hero.Position2D - Transform.Position2D;
+        return d.Length() < 1e-5f ? 0 : Vector2.Normalize(d).X;
+    }
+
+    protected override void Update()
+    {
+        if (Transform.Position.Y < LostHeight) Follow();
+        if (!followPlayer || Hero is not { } hero) return;
+        var p = Transform.Position;
+        var target = hero.Position;
+        Transform.Position = new Vector3(p.X + (target.X - p.X) * FollowFraction, p.Y + (target.Y - p.Y) * FollowFraction, 0);
+    }
+
+    protected override void OnCollisionEnter2D(Collision2D collision)
+    {
+        switch (collision.GameObject.Tag)
+        {
+            case "Finish" or "Heal" or "bulletproducer" or "Boss":
+                Bounce(collision.GameObject, SoftBounce);
+                break;
+            case "Obsraction":
+                Bounce(collision.GameObject, HazardBounce);
+                break;
+        }
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        var go = other.GameObject;
+        if (go.CompareTag("OutOfWorld") || go.CompareTag("Water")) Follow();
+        else if (go.CompareTag("Obsraction") && go.GetComponent<ObstractionStandIn>()?.ObstractionsType is ObstractionsType.AcidBlock or ObstractionsType.Poison) Follow();
+    }
+
+    private void Bounce(GameObject other, float force)
+    {
+        var away = Transform.Position - other.Transform.Position;
+        var d = away.Length() < 1e-5f ? Vector3.Zero : Vector3.Normalize(away);
+        float x = d.X < 0.1f ? HeroDirectionX() : d.X;
+        rb?.AddForce(new Vector2(x * force, Math.Max(d.Y, 0.2f) * force));
+    }
+
+    private void Follow()
+    {
+        if (followPlayer) return;
+        followPlayer = true;
+        foreach (var c in GameObject.GetComponents<Collider2D>()) c.IsTrigger = true;
+        if (rb is null) return;
+        rb.GravityScale = 0;
+        rb.Velocity = Vector2.Zero;
+    }
+}

@@ -1,0 +1,46 @@
+using Engine;
+using Engine.Physics;
+
+namespace Game;
+
+/// <summary>The hero's collector: coins, super coins and the checkpoint bonus; the finish ends the level.</summary>
+public sealed class PlayerLevel : Behaviour
+{
+    public const int CheckpointBonusCoins = 10;
+
+    private int coins;
+
+    /// <summary>Tuning: an object a scripted level shows at the finish instead of ending the level.</summary>
+    public GameObject? endGame2;
+
+    public int SuperCoins { get; private set; }
+    public int BounsCoin { get; private set; }
+    public int CoinAmount() => coins;
+
+    /// <summary>The HUD's coin count, formatted as it shows it.</summary>
+    public string CoinText => coins.ToString("00");
+    public string BonusCoinText => BounsCoin.ToString("+00");
+    /// <summary>Raised when the hero crosses the finish, for the level's completion.</summary>
+    public event Action? Finished;
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        var target = other.GameObject;
+        switch (target.Tag)
+        {
+            case "coin":
+            case "SuperCoins":
+                coins++;
+                if (target.CompareTag("SuperCoins")) SuperCoins++;
+                Destroy(target);
+                break;
+            case "Finish":
+                GameObject.SetActive(false);
+                if (endGame2 is not null) endGame2.SetActive(true);
+                else Finished?.Invoke();
+                break;
+        }
+    }
+
+    public void RespawnPointCoin() => BounsCoin += CheckpointBonusCoins;
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+
+namespace Game;
+
+/// <summary>
+/// Two of the one-shot powers bought in the shop: the instant kill of every enemy in view, and the
+/// teleport to a checkpoint the player picks on the respawn-selection panel.
+/// </summary>
+public sealed class PlayerSuperPower : Behaviour
+{
+
+    private int respawnIndexId = -1;
+    private bool requireBossFigth;
+
+    public bool RequireBossFigth { get => requireBossFigth; set => requireBossFigth = value; }
+    public int RespawnIndexId => respawnIndexId;
+    /// <summary>The respawn-selection panel is open (the hero's controls are hidden meanwhile).</summary>
+    public bool SelectingRespawn { get; private set; }
+
+    private PlayerHealth? Health => GetComponent<PlayerHealth>();
+
+    /// <summary>
+    /// The instant-kill power. Enemies cannot be killed yet, so the walk over the objects tagged "Enemy"
+    /// ends at the first one, which has no enemy behaviour, and the power reports failure.
+    /// </summary>
+    public void SuperInstantAttack(out bool success)
+    {
+        success = false;
+        if (FindGameObjectsWithTag("Enemy").Count > 0) Host.Log.Warning("instant kill: enemies are not built yet; nothing was killed");
+    }
+
+
+    public void RespawnTeleport(out bool success)
+    {
+        var health = Health;
+        success = !requireBossFigth && health is { RespawnID.Count: > 0 };
+        if (!success) return;
+        SelectingRespawn = true;
+        if (respawnIndexId < 0 || respawnIndexId >= health!.RespawnID.Count) respawnIndexId = 0;
+        ShowRespawn();
+    }
+
+    /// <summary>Steps the panel's choice by +1 or −1, wrapping around the level's checkpoints.</summary>
+    public void ViewNext(int incORdec)
+    {
+        var ids = Health?.RespawnID;
+        if (ids is null || ids.Count == 0) return;
+        respawnIndexId += incORdec;
+        if (respawnIndexId < 0) respawnIndexId = ids.Count - 1;
+        else if (respawnIndexId > ids.Count - 1) respawnIndexId = 0;
+        ShowRespawn();
+    }
+
+    private void ShowRespawn()
+    {
+        var health = Health!;
+        var point = health.RespawnPoint(health.RespawnID[respawnIndexId]);
+        var camera = Camera.Main(Host.World);
+        if (point is null || camera is null) return;
+        var p = point.Transform.Position;
+        camera.Transform.Position = new Vector3(p.X, p.Y, camera.Transform.Position.Z);
+    }
+
+    /// <summary>The panel's use button: the hero goes to the checkpoint on show, which becomes the current one.</summary>
+    public void TeleportPlayer()
+    {
+        var health = Health;
+        if (!SelectingRespawn || health is null) return;
+        SelectingRespawn = false;
+        PlayerHealth.respawnPoint = health.RespawnID[respawnIndexId];
+        health.Teleport();
+    }
+}
