@@ -88,6 +88,8 @@ public sealed class LevelManager : Behaviour
         gem?.SetActive(!GemsInLevel());
         Gemcollected = false;
         victory ??= GetComponent<Victory>() ?? GameObject.AddComponent<Victory>();
+        // Until levels have their intro panel, the stand-in starts the run with the level.
+        if (Host.World.FindObjectOfType<LevelWelcome>() is null) GameObject.AddComponent<LevelWelcome>();
         PlatformServices.Instance.CrashReporter.Log(string.Format(CultureInfo.InvariantCulture, "Scene Loaded ID - {0}", Host.Scenes.CurrentIndex));
     }
 

@@ -30,7 +30,7 @@ public sealed class ScoreManager : Behaviour
     private const int CounterStep = 50;
     private const int CounterFineStep = 1;
 
-    /// <summary>The HUD's score text.</summary>
+    /// <summary>The score text; the HUD's own when the scene names none.</summary>
     public Label? displayString;
     private int score;
     /// <summary>The value the counter shows now.</summary>
@@ -40,6 +40,7 @@ public sealed class ScoreManager : Behaviour
 
     protected override void Start()
     {
+        displayString ??= UI.Instance?.Score;
         score = 0;
         displayScore = 0;
         Show();

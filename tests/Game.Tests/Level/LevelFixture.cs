@@ -33,8 +33,6 @@ internal sealed class LevelFixture
 
     public int Level { get; set; } = 4;
     public int Episode { get; set; } = 1;
-    /// <summary>Adds a level intro, so play starts with the level.</summary>
-    public bool WithIntro { get; set; }
     public Action<LevelManager>? Tune { get; set; }
 
     public LevelManager Manager => LevelManager.Instance ?? throw new InvalidOperationException("no level is loaded");
@@ -79,7 +77,6 @@ internal sealed class LevelFixture
             var manager = go.AddComponent(new LevelManager { level = Level, episode = Episode });
             Tune?.Invoke(manager);
             if (go.GetComponent<ScoreManager>() is null) go.AddComponent<ScoreManager>();
-            if (WithIntro) go.AddComponent<LevelWelcome>();
         });
         Host.Scenes.LoadScene(SceneIndex);
         Host.Step(Frame);

@@ -52,7 +52,6 @@ public class LevelManagerTests
     [Fact]
     public void The_finish_ends_play_and_says_the_result_was_not_stored_yet()
     {
-        level.WithIntro = true;
         level.Load();
         level.Step(30);
         level.Manager.GameOver();
@@ -63,19 +62,34 @@ public class LevelManagerTests
         Assert.Contains(level.Lines(LogLevel.Info), l => l.StartsWith("quest tracking is not built yet: FinishLevelWithoutKillingEnemy +1"));
     }
 
+    [Theory]
+    [InlineData(false, "L-4")]
+    [InlineData(true, "H-4")]
+    public void Without_an_intro_panel_the_run_starts_with_the_level_and_is_reported(bool hardcore, string run)
+    {
+        LevelWelcome.HardCore = hardcore;
+        level.Coins(1).Load();
+        Assert.True(LevelWelcome.IsPlaying);
+        Assert.Equal(1f, level.Host.Time.TimeScale);
+        Assert.Equal(650 + (hardcore ? 7500 : 10500), level.Manager.totalScore);
+        string events = level.Host.Files.ReadAllText(Game.Services.Analytics.FileName);
+        Assert.Contains($"\"event\":\"level_start\",\"parameters\":{{\"level\":\"{run}\"}}", events);
+    }
+
     [Fact]
     public void Play_time_runs_only_while_playing_and_on_game_time()
     {
         level.Load();
+        float start = level.Manager.TotalTimePlayed;
         level.Step(60);
-        Assert.Equal(0f, level.Manager.TotalTimePlayed);
+        LevelWelcome.IsPlaying = false;
+        level.Step(60);
         LevelWelcome.IsPlaying = true;
-        level.Step(60);
         level.Host.Time.TimeScale = 0;
         level.Step(60);
         level.Host.Time.TimeScale = 0.5f;
         level.Step(60);
-        Assert.Equal(1.5f, level.Manager.TotalTimePlayed, 3);
+        Assert.Equal(1.5f, level.Manager.TotalTimePlayed - start, 3);
     }
 
     [Fact]
