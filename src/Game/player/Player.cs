@@ -25,9 +25,9 @@ public partial class Player : Behaviour
     // Running and steering.
     public float moveSpeed = 60f;
     public float maxSpeed = 8f;
-    public float linearDrag = 12f;
+    public float linearDrag = 6f;
     // Jumping.
-    public float jumpSpeed = 12f;
+    public float jumpSpeed = 13.4f;
     public float wallJump = 7f;
     // Gravity scales.
     public float gravity = 2f;

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+
+namespace Game;
+
+/// <summary>
+/// The "hero" object line: the hero with its movement tuning, and with it the level's HUD and camera,
+/// since every level has exactly one hero. Keys (all optional, our defaults when absent): moveSpeed,
+/// maxSpeed, jumpSpeed, wallJump, gravity, fallMultiplier, linearDrag, wallMoveDrag, tutorial.
+/// </summary>
+public static class HeroKind
+{
+    public const string Name = "hero";
+    public const string PlayerTag = "Player";
+    public const int HeroLayer = 9;
+    // The body: a box a little narrower than the soul's glow, so it slips past edges.
+    public static readonly Vector2 BodySize = new(0.7f, 0.9f);
+
+    public static void Register(LevelKindRegistry kinds, int groundMask) => kinds.Register(Name, (obj, p) => Build(obj, p, groundMask));
+
+    private static void Build(GameObject obj, LevelProperties p, int groundMask)
+    {
+        var player = AddHero(obj, p.Level.Header.ZeroGravity, groundMask);
+        player.moveSpeed = p.Float("moveSpeed", player.moveSpeed);
+        player.maxSpeed = p.Float("maxSpeed", player.maxSpeed);
+        player.jumpSpeed = p.Float("jumpSpeed", player.jumpSpeed);
+        player.wallJump = p.Float("wallJump", player.wallJump);
+        player.gravity = p.Float("gravity", player.gravity);
+        player.fallMultiplier = p.Float("fallMultiplier", player.fallMultiplier);
+        player.linearDrag = p.Float("linearDrag", player.linearDrag);
+        player.wallMoveDrag = p.Float("wallMoveDrag", player.wallMoveDrag);
+        player.tutorial = p.Bool("tutorial", player.tutorial);
+        HudBuilder.Build(obj.World, player.tutorial);
+        CameraRig.Build(obj.World, obj.Transform.Position2D);
+    }
+
+    /// <summary>Makes <paramref name="obj"/> the hero: body, collider and the movement behaviour.</summary>
+    public static Player AddHero(GameObject obj, bool zeroGravity, int groundMask)
+    {
+        obj.Tag = PlayerTag;
+        obj.Layer = HeroLayer;
+        var rb = obj.AddComponent(new Rigidbody2D { Mass = 1, FreezeRotation = true, GravityScale = zeroGravity ? 0 : 1 });
+        obj.AddComponent(new BoxCollider2D { Size = BodySize, Friction = 0 });
+        Player player = zeroGravity ? obj.AddComponent<PlayerNoGravity>() : obj.AddComponent<Player>();
+        player.rb = rb;
+        player.groundLayer = groundMask;
+        return player;
+    }
+}
