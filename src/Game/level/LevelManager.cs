@@ -19,6 +19,7 @@ public sealed class LevelManager : Behaviour
 {
     public const string CoinTag = "coin";
     public const string EnemyTag = "Enemy";
+    public const string HeroTag = "Player";
     /// <summary>The level whose hero the level manager leaves alone.</summary>
     public const int LevelWithoutHeroHealth = 11;
     public const int NormalFinishAward = 10500;
@@ -48,6 +49,8 @@ public sealed class LevelManager : Behaviour
     public Template? audioPlayer;
 
     // ---- run-time ----
+    /// <summary>The hero's health; none in the level that leaves the hero alone.</summary>
+    public PlayerHealth? getHealth;
     public float TotalTimePlayed;
     public int totalcoins;
     public GameObject[] totalenemys = [];
@@ -86,7 +89,9 @@ public sealed class LevelManager : Behaviour
         totalenemys = FindGameObjectsWithTag(EnemyTag).ToArray();
         // A level's gem can be taken once over the whole game.
         gem?.SetActive(!GemsInLevel());
+        PlayerHealth.respawnPoint = 0;
         Gemcollected = false;
+        if (level != LevelWithoutHeroHealth) getHealth = FindWithTag(HeroTag)?.GetComponent<PlayerHealth>();
         victory ??= GetComponent<Victory>() ?? GameObject.AddComponent<Victory>();
         // Until levels have their intro panel, the stand-in starts the run with the level.
         if (Host.World.FindObjectOfType<LevelWelcome>() is null) GameObject.AddComponent<LevelWelcome>();
@@ -132,9 +137,21 @@ public sealed class LevelManager : Behaviour
         QuestReceiverStandIn.SetProgerss("FinishLevelInTime", TotalTimePlayed, Host.Log);
         if (FindGameObjectsWithTag(EnemyTag).Count == totalenemys.Length)
             QuestReceiverStandIn.SetProgerss("FinishLevelWithoutKillingEnemy", 1, Host.Log);
+        StartCoroutine(LevelEndRespawns());
         GemCollected(Gemcollected);
         SpecialCollected(specialCollected);
         (victory ?? GetComponent<Victory>() ?? GameObject.AddComponent<Victory>()).GameOver();
+    }
+
+    // Behind the completion screen the hero idles at a random checkpoint, moving on now and then, until the scene is left.
+    private IEnumerator LevelEndRespawns()
+    {
+        var wait = new WaitForSecondsRealtime(LevelEndRespawnSeconds);
+        while (true)
+        {
+            getHealth?.RespawnOnLevelEnd();
+            yield return wait;
+        }
     }
 
     /// <summary>Whether this level's gem was ever collected.</summary>

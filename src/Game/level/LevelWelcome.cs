@@ -34,9 +34,14 @@ public sealed class LevelWelcome : Behaviour
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>Starts the run: play on, time running, the level's maximum score fixed, the start reported.</summary>
+    /// <summary>Starts the run: the hero and the HUD switched to hardcore if it is one, play on, time running, the level's maximum score fixed, the start reported.</summary>
     public void PlayMode()
     {
+        if (HardCore)
+        {
+            FindWithTag(LevelManager.HeroTag)?.GetComponent<PlayerHealth>()?.SetHardCoreMode();
+            UI.Instance?.SetHardCore();
+        }
         IsPlaying = true;
         Time.TimeScale = 1;
         var manager = LevelManager.Instance;

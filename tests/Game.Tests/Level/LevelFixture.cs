@@ -67,6 +67,33 @@ internal sealed class LevelFixture
         return this;
     }
 
+    /// <summary>A hero with its health, at <paramref name="position"/>.</summary>
+    public LevelFixture Hero(Vector2 position)
+    {
+        contents.Add(world =>
+        {
+            var hero = world.CreateObject("hero");
+            hero.Tag = LevelManager.HeroTag;
+            hero.Transform.Position2D = position;
+            hero.AddComponent<PlayerHealth>();
+        });
+        return this;
+    }
+
+    public LevelFixture Checkpoint(int id, Vector2 position)
+    {
+        contents.Add(world =>
+        {
+            var point = world.CreateObject($"checkpoint {id}");
+            point.Tag = "Respawn";
+            point.Transform.Position2D = position;
+            point.AddComponent(new RespawnPoint { respawnID = id });
+        });
+        return this;
+    }
+
+    public PlayerHealth HeroHealth => Host.World.FindObjectOfType<PlayerHealth>() ?? throw new InvalidOperationException("the level has no hero");
+
     /// <summary>Builds the level as its scene and runs its first frame.</summary>
     public LevelFixture Load()
     {

@@ -77,6 +77,46 @@ public class LevelManagerTests
     }
 
     [Fact]
+    public void After_the_finish_the_hero_moves_to_a_random_checkpoint_every_four_real_seconds()
+    {
+        PlayerHealth.respawnPoint = 2;
+        level.Hero(new Vector2(50, 3)).Checkpoint(1, new Vector2(10, 1)).Checkpoint(2, new Vector2(20, 1)).Checkpoint(3, new Vector2(30, 1)).Load();
+        Assert.Equal(0, PlayerHealth.respawnPoint);
+        Assert.Same(level.HeroHealth, level.Manager.getHealth);
+        level.Manager.GameOver();
+        level.Host.Time.TimeScale = 0;
+        var places = new List<float>();
+        for (int i = 0; i < 12; i++)
+        {
+            places.Add(level.HeroHealth.Transform.Position.X);
+            level.Step(120);
+        }
+        Assert.All(places, x => Assert.Contains(x, new[] { 10f, 20f, 30f }));
+        Assert.True(places.Distinct().Count() > 1);
+        Assert.Equal(places.Where((_, i) => i % 2 == 0), places.Where((_, i) => i % 2 == 1));
+    }
+
+    [Fact]
+    public void Level_eleven_leaves_the_hero_s_health_alone()
+    {
+        level.Level = LevelManager.LevelWithoutHeroHealth;
+        level.Hero(new Vector2(50, 3)).Checkpoint(1, new Vector2(10, 1)).Load();
+        Assert.Null(level.Manager.getHealth);
+        level.Manager.GameOver();
+        level.Step(300);
+        Assert.Equal(50f, level.HeroHealth.Transform.Position.X);
+    }
+
+    [Fact]
+    public void A_hardcore_run_switches_the_hero_to_hardcore_when_it_starts()
+    {
+        LevelWelcome.HardCore = true;
+        level.Hero(Vector2.Zero).Load();
+        Assert.True(level.HeroHealth.Hardcore);
+        Assert.Equal(0f, level.HeroHealth.GetHealth);
+    }
+
+    [Fact]
     public void Play_time_runs_only_while_playing_and_on_game_time()
     {
         level.Load();
