@@ -17,7 +17,9 @@ public static class LevelParser
 
     public static LevelFile Parse(string fileName, string text)
     {
-        string[] lines = text.ReplaceLineEndings("\n").Split('\n');
+        string normalised = text.ReplaceLineEndings("\n");
+        // A final line feed ends the last line; it does not start an empty one.
+        string[] lines = (normalised.EndsWith('\n') ? normalised[..^1] : normalised).Split('\n');
         var header = new HeaderReader(fileName);
         var rows = new List<(int line, string row)>();
         var objects = new List<LevelObjectLine>();
