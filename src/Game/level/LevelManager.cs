@@ -73,6 +73,8 @@ public sealed class LevelManager : Behaviour
     public List<GameObject> Coins => coins;
     public Victory Victory { set => victory = value; }
 
+    private Victory CompletionScreen => victory ??= GetComponent<Victory>() ?? GameObject.AddComponent<Victory>();
+
     protected override void Awake()
     {
         ScoreManager = GetComponent<ScoreManager>() ?? GameObject.AddComponent<ScoreManager>();
@@ -92,7 +94,6 @@ public sealed class LevelManager : Behaviour
         PlayerHealth.respawnPoint = 0;
         Gemcollected = false;
         if (level != LevelWithoutHeroHealth) getHealth = FindWithTag(HeroTag)?.GetComponent<PlayerHealth>();
-        victory ??= GetComponent<Victory>() ?? GameObject.AddComponent<Victory>();
         // Until levels have their intro panel, the stand-in starts the run with the level.
         if (Host.World.FindObjectOfType<LevelWelcome>() is null) GameObject.AddComponent<LevelWelcome>();
         PlatformServices.Instance.CrashReporter.Log(string.Format(CultureInfo.InvariantCulture, "Scene Loaded ID - {0}", Host.Scenes.CurrentIndex));
@@ -140,7 +141,7 @@ public sealed class LevelManager : Behaviour
         StartCoroutine(LevelEndRespawns());
         GemCollected(Gemcollected);
         SpecialCollected(specialCollected);
-        (victory ?? GetComponent<Victory>() ?? GameObject.AddComponent<Victory>()).GameOver();
+        CompletionScreen.GameOver();
     }
 
     // Behind the completion screen the hero idles at a random checkpoint, moving on now and then, until the scene is left.
