@@ -45,8 +45,6 @@ public sealed partial class PlayerAttack : Behaviour
     public string AttackAmountText { get; private set; } = "00";
     /// <summary>Cleared on every refill: the HUD's health background stops its "Play" warning then.</summary>
     public bool PlayFlag { get; set; }
-    /// <summary>Raised with each new bullet, for sound and the quest tracker.</summary>
-    public event Action<AttackBullet>? Fired;
 
     public bool SpellStrongAttack
     {
@@ -64,12 +62,17 @@ public sealed partial class PlayerAttack : Behaviour
 
     private Transform? Looks => skin?.Looks?.Transform;
 
-    protected override void Start()
+    // The counts are ready at creation, before the health's start may switch them to hardcore.
+    protected override void Awake()
     {
-        skin ??= GetComponent<SkinSelector>();
         maxAttackNum = Stats.AttackNum;
         attackPower = Stats.AttackPowerIncrease;
         ResetAttack();
+    }
+
+    protected override void Start()
+    {
+        skin ??= GetComponent<SkinSelector>();
         attackPointers.AddRange(FindGameObjectsWithTag("Enemy"));
         OtherAttackable.AddRange(FindGameObjectsWithTag("Obsraction"));
         OtherAttackable.AddRange(FindGameObjectsWithTag("bulletproducer"));
@@ -139,10 +142,10 @@ public sealed partial class PlayerAttack : Behaviour
             bullet = Instantiate(template, at.Position, at.EulerAngles).GetComponent<AttackBullet>();
             bullet?.OurStart(attackDirection, attackSpeed, this, strong);
         }
+        QuestReceiverStandIn.SetProgerss("UseAttack", 1, Host.Log);
         attackNum -= 1;
         if (strongAttackAmount > 0 && !spellStrongAttack) strongAttackAmount -= 1;
         SetAttackAmountText();
-        if (bullet is not null) Fired?.Invoke(bullet);
         return bullet;
     }
 }

@@ -80,8 +80,7 @@ public sealed partial class PlayerHealth
 
     private void SetColliderEnabled(bool on)
     {
-        var collider = GetComponent<CircleCollider2D>();
-        if (collider is not null) collider.Enabled = on;
+        foreach (var collider in GameObject.GetComponents<Collider2D>()) collider.Enabled = on;
     }
 
     private void SetVisualsActive(bool on)

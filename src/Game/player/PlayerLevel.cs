@@ -3,12 +3,13 @@ using Engine.Physics;
 
 namespace Game;
 
-/// <summary>The hero's collector: coins, super coins and the checkpoint bonus; the finish ends the level.</summary>
+/// <summary>The hero's collector: coins, super coins, the gem and the checkpoint bonus; the finish ends the level.</summary>
 public sealed class PlayerLevel : Behaviour
 {
     public const int CheckpointBonusCoins = 10;
 
     private int coins;
+    private LevelManager? endGame;
 
     /// <summary>Tuning: an object a scripted level shows at the finish instead of ending the level.</summary>
     public GameObject? endGame2;
@@ -20,8 +21,8 @@ public sealed class PlayerLevel : Behaviour
     /// <summary>The HUD's coin count, formatted as it shows it.</summary>
     public string CoinText => coins.ToString("00");
     public string BonusCoinText => BounsCoin.ToString("+00");
-    /// <summary>Raised when the hero crosses the finish, for the level's completion.</summary>
-    public event Action? Finished;
+
+    protected override void Start() => endGame = LevelManager.Instance;
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
@@ -32,15 +33,24 @@ public sealed class PlayerLevel : Behaviour
             case "SuperCoins":
                 coins++;
                 if (target.CompareTag("SuperCoins")) SuperCoins++;
+                QuestReceiverStandIn.SetProgerss("CollectCoin", 1, Host.Log);
+                UpdateScore(ScoreManager.ScoreType.Coin);
                 Destroy(target);
+                break;
+            case "Gem":
+                endGame?.GemCollected();
+                Destroy(target);
+                UpdateScore(ScoreManager.ScoreType.GemOrKey);
                 break;
             case "Finish":
                 GameObject.SetActive(false);
-                if (endGame2 is not null) endGame2.SetActive(true);
-                else Finished?.Invoke();
+                if (endGame2 is not null || endGame is null) endGame2?.SetActive(true);
+                else endGame.GameOver();
                 break;
         }
     }
 
     public void RespawnPointCoin() => BounsCoin += CheckpointBonusCoins;
+
+    public void UpdateScore(ScoreManager.ScoreType type) => endGame?.ScoreManager?.UpdateScore(type);
 }

@@ -35,8 +35,6 @@ public sealed class Spell : Behaviour
 
     public SpellTypes SpellType => spellType;
     public Color SpellColor { get; private set; } = Color.White;
-    /// <summary>Whether the orb broke without being taken (the level's score counts those).</summary>
-    public bool Lost { get; private set; }
 
     protected override void Awake()
     {
@@ -79,9 +77,10 @@ public sealed class Spell : Behaviour
         if (collision.GameObject.CompareTag("Obsraction")) Break();
     }
 
+    /// <summary>An orb lost to the level, not taken by the hero, counts for the score.</summary>
     private void Break()
     {
-        Lost = true;
+        LevelManager.Instance?.ScoreManager?.UpdateScore(ScoreManager.ScoreType.Spell);
         Destroy();
     }
 
@@ -89,6 +88,7 @@ public sealed class Spell : Behaviour
     {
         if (IsDestroyed || GameObject.IsDestroyed) return;
         HeroEffects.Spawn(Host, HeroEffects.SpellBroken, Transform.Position, SpellColor);
+        QuestReceiverStandIn.SetProgerss("DestroySpell", 1, Host.Log);
         Destroy(parent ?? GameObject);
     }
 }
