@@ -16,15 +16,16 @@ public static class CameraRig
     public const float Depth = -10f;
     public const float ShakeAmplitude = 0.35f, ShakeSeconds = 0.6f, HitShakeAmplitude = 0.18f, HitShakeSeconds = 0.25f;
 
-    public static FollowCamera Build(World world, Vector2 lookAt, float aspect = 16f / 9f)
+    /// <summary>Puts the scene's main camera (made here if the scene has none) on a rig that follows the hero.</summary>
+    public static FollowCamera Build(World world, Vector2 lookAt)
     {
+        var camera = Camera.Main(world) ?? NewCamera(world, lookAt);
+        var go = camera.GameObject;
         var rig = world.CreateObject("camera rig");
-        rig.Transform.Position = new Vector3(lookAt, Depth);
-        var follow = rig.AddComponent<FollowCamera>();
-        var go = world.CreateObject("Main Camera", rig.Transform);
-        go.Tag = Camera.MainTag;
-        var camera = go.AddComponent(new Camera { Size = StartSize, Aspect = aspect, BackgroundColor = new Color(0.11f, 0.07f, 0.2f) });
-        follow.Camera = camera;
+        rig.Transform.Position = new Vector3(go.Transform.Position2D, go.Transform.Position.Z);
+        go.Transform.SetParent(rig.Transform, keepWorldPosition: false);
+        go.Transform.LocalPosition = Vector3.Zero;
+        var follow = rig.AddComponent(new FollowCamera { Camera = camera });
         var anim = go.AddComponent<Animator>();
         anim.AddState("Still", Clips.Still());
         anim.AddState(CameraPosition.ShakeState, Shake(CameraPosition.ShakeState, ShakeAmplitude, ShakeSeconds));
@@ -32,6 +33,14 @@ public static class CameraRig
         anim.Enabled = false;
         go.AddComponent(new CameraPosition { followCamera = follow });
         return follow;
+    }
+
+    private static Camera NewCamera(World world, Vector2 lookAt)
+    {
+        var go = world.CreateObject("Main Camera");
+        go.Tag = Camera.MainTag;
+        go.Transform.Position = new Vector3(lookAt, Depth);
+        return go.AddComponent(new Camera { Size = StartSize, BackgroundColor = new Color(0.11f, 0.07f, 0.2f) });
     }
 
     // A fading wobble; at its end the camera sits back on the rig.

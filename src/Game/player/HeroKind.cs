@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Physics;
+using Game.Scenes;
 
 namespace Game;
 
@@ -17,11 +18,11 @@ public static class HeroKind
     // The body: a box a little narrower than the soul's glow, so it slips past edges.
     public static readonly Vector2 BodySize = new(0.7f, 0.9f);
 
-    public static void Register(LevelKindRegistry kinds, int groundMask) => kinds.Register(Name, (obj, p) => Build(obj, p, groundMask));
+    public static void RegisterKinds(LevelKindRegistry kinds) => kinds.Register(Name, Build);
 
-    private static void Build(GameObject obj, LevelProperties p, int groundMask)
+    private static void Build(GameObject obj, LevelProperties p)
     {
-        var player = AddHero(obj, p.Level.Header.ZeroGravity, groundMask);
+        var player = AddHero(obj, p.Level.Header.ZeroGravity, LevelLayers.GroundMask);
         player.moveSpeed = p.Float("moveSpeed", player.moveSpeed);
         player.maxSpeed = p.Float("maxSpeed", player.maxSpeed);
         player.jumpSpeed = p.Float("jumpSpeed", player.jumpSpeed);
@@ -33,6 +34,7 @@ public static class HeroKind
         player.tutorial = p.Bool("tutorial", player.tutorial);
         HudBuilder.Build(obj.World, player.tutorial);
         CameraRig.Build(obj.World, obj.Transform.Position2D);
+        HeroParts.AddTo(obj, p);
     }
 
     /// <summary>Makes <paramref name="obj"/> the hero: body, collider and the movement behaviour.</summary>

@@ -21,6 +21,8 @@ public partial class Player : Behaviour
     public const float jumpRequestSeconds = 0.25f;
     // Landing faster than this (units/s, downwards) hurts.
     public const float fallDamageSpeed = -17.65f;
+    private const int DaylightEpisode = 2;
+    private static readonly int[] DaylightLevels = [9, 10];
 
     // Running and steering.
     public float moveSpeed = 60f;
@@ -54,6 +56,7 @@ public partial class Player : Behaviour
     private bool canJump;
     private bool onGround, onWallL, onWallR;
     private float fallSpeed;
+    private bool hideGlow;
     private Jump? jbtn;
     private Image? jumpImage;
     private Joystick? joystick;
@@ -68,8 +71,14 @@ public partial class Player : Behaviour
     public bool UIEnabled { get; set; } = true;
     public Vector2 Direction => direction;
 
-    /// <summary>What a hard landing does; the hero's health behaviour takes it (tests may watch it).</summary>
-    internal Action? fallDamage;
+    /// <summary>What a hard landing does with the landing speed; the hero's health behaviour takes it.</summary>
+    public Action<float>? fallDamage;
+
+    public PlayerHealth? PlayerHealth => GetComponent<PlayerHealth>();
+    public PlayerAttack? PlayerAttack => GetComponent<PlayerAttack>();
+    public PlayerLevel? PlayerLevel => GetComponent<PlayerLevel>();
+    public PlayerSuperPower? PlayerSuperPower => GetComponent<PlayerSuperPower>();
+    public SkinSelector? PlayerSkin => GetComponent<SkinSelector>();
 
     public bool OnGround() => onGround;
     public bool OnWallL() => onWallL;
@@ -103,6 +112,15 @@ public partial class Player : Behaviour
             picker.Interactable = false;
             picker.OnClick.AddListener(Catch);
         }
+        hideGlow = LevelManager.Instance is { } manager && (manager.episode == DaylightEpisode || DaylightLevels.Contains(manager.level));
+    }
+
+    // Daylight levels show the soul without its glow; the skin makes the glow at its own start.
+    private void HideGlowOnce()
+    {
+        if (!hideGlow || PlayerSkin?.Glow is not { } glow) return;
+        glow.SetActive(false);
+        hideGlow = false;
     }
 
     /// <summary>Turns the hero around: a half turn about the vertical axis mirrors it.</summary>
@@ -122,6 +140,7 @@ public partial class Player : Behaviour
 
     protected override void Update()
     {
+        HideGlowOnce();
         SenseWalls();
         SenseGround();
         jumpTimer = jbtn is { jump: true } ? Time.Time + jumpRequestSeconds : 0;
@@ -195,7 +214,7 @@ public partial class Player : Behaviour
     private void CheckFallDamage()
     {
         if (!onGround) return;
-        if (fallSpeed < fallDamageSpeed && !tutorial) fallDamage?.Invoke();
+        if (fallSpeed < fallDamageSpeed && !tutorial) fallDamage?.Invoke(fallSpeed);
         fallSpeed = 0;
     }
 
@@ -232,6 +251,6 @@ public partial class Player : Behaviour
 
     private void PlayOneShot(AudioClip? clip, float volume)
     {
-        if (clip is not null) audioSource?.PlayOneShot(clip, volume);
+        if (clip is not null) LevelManager.Instance?.GentrateAudio(Transform.Position, clip, volume);
     }
 }

@@ -29,7 +29,7 @@ internal sealed class MovementFixture
         hero.Transform.Position2D = start;
         Hero = HeroKind.AddHero(hero, zeroGravity, LayerMask.GetMask(GroundLayer));
         tune?.Invoke(Hero);
-        Hero.fallDamage = () => FallDamageCalls++;
+        Hero.fallDamage = speed => { FallDamageCalls++; LandingSpeed = speed; };
     }
 
     public EngineHost Host { get; }
@@ -37,6 +37,7 @@ internal sealed class MovementFixture
     public UI Hud { get; }
     public FollowCamera Follow { get; }
     public int FallDamageCalls { get; private set; }
+    public float LandingSpeed { get; private set; }
 
     public Vector2 Position => Hero.Transform.Position2D;
     public Vector2 Velocity => Hero.Rb.Velocity;

@@ -154,6 +154,7 @@ public sealed class MovementTests(ITestOutputHelper output)
         f.Hero.Rb.Velocity = new Vector2(0, landingSpeed);
         f.Step(3);
         Assert.Equal(calls, f.FallDamageCalls);
+        if (calls > 0) Assert.Equal(landingSpeed, f.LandingSpeed, 0.3f);
     }
 
     [Fact]
