@@ -6,9 +6,10 @@ namespace Game.Tests.Level;
 
 /// <summary>
 /// A story level in its own scene, with a fresh store and text entries that name themselves ("e13" is
-/// entry 13), so a caption shows which entries it was made of. Describe the level, then <see cref="Load"/>.
+/// entry 13), so a caption shows which entries it was made of. Describe the level, then <see cref="Load"/>;
+/// disposing it ends the level.
 /// </summary>
-internal sealed class LevelFixture
+internal sealed class LevelFixture : IDisposable
 {
     public const float Frame = 1f / 60f;
     public const int SceneIndex = 9;
@@ -19,9 +20,7 @@ internal sealed class LevelFixture
     public LevelFixture()
     {
         store.Start();
-        LevelWelcome.IsPlaying = false;
-        LevelWelcome.HardCore = false;
-        LevelWelcome.QuickStart = false;
+        ResetRunFlags();
         var texts = new TextFilesComponents();
         texts.For(Language.english)!.Slot(TextFiles.Default) = new TextAsset("en/Default", string.Join("\n", Enumerable.Range(0, 240).Select(i => $"e{i}")));
         Host.World.CreateObject("texts").AddComponent(new TextFile { file = new TextFileObject { file = texts } });
@@ -112,4 +111,19 @@ internal sealed class LevelFixture
     }
 
     public void Step(int frames = 1) => Host.Run(frames, Frame);
+
+    /// <summary>Ends the level, so its singletons do not outlive the test.</summary>
+    public void Dispose()
+    {
+        foreach (var go in Host.World.Objects.ToArray()) Host.World.Destroy(go);
+        Host.Step(Frame);
+        ResetRunFlags();
+    }
+
+    private static void ResetRunFlags()
+    {
+        LevelWelcome.IsPlaying = false;
+        LevelWelcome.HardCore = false;
+        LevelWelcome.QuickStart = false;
+    }
 }

@@ -5,9 +5,11 @@ using Engine.UI;
 
 namespace Game.Tests.Level;
 
-public class LevelManagerTests
+public sealed class LevelManagerTests : IDisposable
 {
     private readonly LevelFixture level = new();
+
+    public void Dispose() => level.Dispose();
 
 
     [Fact]

@@ -4,9 +4,11 @@ using static Game.ScoreManager;
 
 namespace Game.Tests.Level;
 
-public class LevelScoreTests
+public sealed class LevelScoreTests : IDisposable
 {
     private readonly LevelFixture level = new();
+
+    public void Dispose() => level.Dispose();
 
     [Fact]
     public void The_level_counts_the_active_coins_and_enemies_it_starts_with()
