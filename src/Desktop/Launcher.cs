@@ -1,5 +1,8 @@
 using Desktop.Cli;
+using Desktop.Input;
 using Engine;
+using Game;
+using Game.Services;
 
 namespace Desktop;
 
@@ -9,17 +12,25 @@ public static class Launcher
     public static int Run(Options options)
     {
         if (options.Bench is not null) return Benchmarks.Run(options);
-        if (options.Headless) return RunHeadless(options);
         var host = GameSetup.CreateHost(options);
-        return new Window.GameWindow(options, host, options.Language ?? "en").Run();
+        using var crashReports = PlatformServices.Instance.CrashReporter.Install(AppDomain.CurrentDomain);
+        if (options.Headless) return RunHeadless(options, host);
+        return new Window.GameWindow(options, host, WindowLanguage()).Run();
     }
 
-    /// <summary>Runs the frames without a window; a logged error or an escaped exception fails the run.</summary>
-    private static int RunHeadless(Options options)
+    /// <summary>
+    /// Runs the frames without a window, playing back the input timeline if one is given; a logged error
+    /// or an escaped exception fails the run.
+    /// </summary>
+    private static int RunHeadless(Options options, EngineHost host)
     {
-        var host = GameSetup.CreateHost(options);
+        var playback = options.InputFile is null ? null : LoadPlayback(options.InputFile);
         int frames = options.Frames ?? 1;
-        for (int i = 0; i < frames && !host.QuitRequested; i++) host.Step(1f / 60f);
+        for (int frame = 0; frame < frames && !host.QuitRequested; frame++)
+        {
+            playback?.Next(host, frame, point => CanvasPoints.ToScreen(host, point)).ApplyTo(host.Input);
+            host.Step(1f / 60f);
+        }
         if (host.Log.Errors > 0)
         {
             Console.Error.WriteLine($"duskhollow: {host.Log.Errors} error(s) in {frames} frames");
@@ -28,4 +39,20 @@ public static class Launcher
         Console.WriteLine($"ran {host.Time.FrameCount} frames in scene {host.Scenes.CurrentName} ({host.Scenes.CurrentIndex})");
         return 0;
     }
+
+    private static TimelinePlayback LoadPlayback(string path)
+    {
+        try
+        {
+            return TimelinePlayback.Load(path);
+        }
+        catch (Exception e) when (e is TimelineFormatException or IOException or UnauthorizedAccessException)
+        {
+            throw new UsageException($"--input: {e.Message}");
+        }
+    }
+
+    /// <summary>The language the window's fonts put first: the one the loading scene is about to show.</summary>
+    private static string WindowLanguage()
+        => Loading.FollowsDeviceLanguage() ? Loading.GetLanguage() : LanguageCodes.StoredCode();
 }

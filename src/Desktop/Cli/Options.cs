@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game.Services;
 
 namespace Desktop.Cli;
 
@@ -21,6 +22,10 @@ public sealed record Options
     public string? RecordFile { get; init; }
     public bool Verbose { get; init; }
     public bool Help { get; init; }
+    /// <summary>Platform-service flags (as "--ads" "fail"), applied over services.json in the data directory.</summary>
+    public IReadOnlyList<KeyValuePair<string, string>> ServiceFlags { get; init; } = [];
+    /// <summary>Game-services flags (as "--sign-in" "fails"), applied over game-services.json in the data directory.</summary>
+    public IReadOnlyList<KeyValuePair<string, string>> GameServiceFlags { get; init; } = [];
 }
 
 /// <summary>A command line that cannot be run; the message says why.</summary>
@@ -45,6 +50,29 @@ public static class OptionsParser
           --record FILE         record the player's input as a timeline
           --verbose             also print information lines of the log
           --help                show this text
+
+        platform services (each flag is also a key of services.json in the data directory):
+          --ads ok|fail|offline                how advertisements load
+          --ad-delay S  --ad-countdown S       seconds until an ad answers; seconds an ad must be watched
+          --ad-error-code N  --ad-error-message TEXT   what a failing ad load reports
+          --service-delay S                    seconds until consent, analytics, permission, update and review answer
+          --consent obtained|not-required|update-error|form-error
+          --analytics available|unavailable
+          --notifications granted|ask|denied   the answer to the notification permission
+          --online true|false                  internet reachability at start
+          --store-page URL  --video-channel URL  --microblog URL  --photo-page URL  --social-network URL
+          --unit-level-welcome ID  --unit-die ID  --unit-free-gems ID  --unit-free-reward ID
+          --unit-banner ID  --unit-pause-native ID     advertising unit identifiers
+
+        game services (each flag is also a key of game-services.json in the data directory):
+          --sign-in succeeds|remembered|fails  who the sign-in at start finds (default: succeeds)
+          --sign-in-failure canceled|internal-error    what a failed sign-in at start reports
+          --manual-sign-in success|canceled|internal-error   what the sign-in dialog answers
+          --player-name NAME                   the signed-in player
+          --games-delay S                      seconds until game services answer
+          --cloud-open STATUS  --cloud-read STATUS  --cloud-commit STATUS
+                                               success|timeout-error|internal-error|authentication-error|bad-input-error
+          --achievements ID,ID,...             the identifiers achievements may unlock
         """;
 
     private static readonly string[] Languages = { "en", "ta", "ko", "fr", "id", "de", "it", "pt", "es", "ja", "th", "zh", "tr" };
@@ -72,6 +100,8 @@ public static class OptionsParser
                 "--record" => o with { RecordFile = Value() },
                 "--verbose" => o with { Verbose = true },
                 "--help" or "-h" => o with { Help = true },
+                _ when ServiceOptions.IsFlag(flag) => o with { ServiceFlags = [.. o.ServiceFlags, Checked(flag, Value(), (f, v) => ServiceOptions.Default.ParseFlag(f, v))] },
+                _ when GameServiceSettings.IsFlag(flag) => o with { GameServiceFlags = [.. o.GameServiceFlags, Checked(flag, Value(), (f, v) => GameServiceSettings.ParseFlag(GameServiceSettings.Default, f, v))] },
                 _ => throw new UsageException($"unknown option '{flag}'"),
             };
         }
@@ -79,6 +109,18 @@ public static class OptionsParser
         if (o.Screenshot is not null && o.Frames is null) throw new UsageException("--screenshot needs --frames N");
         if (o.Headless && o.Screenshot is not null) throw new UsageException("--screenshot needs a window; leave out --headless");
         return o;
+    }
+
+    // A service flag is checked on its own here, so a bad value stops the run before anything starts;
+    // start-up applies the flags again over the settings files.
+    private static KeyValuePair<string, string> Checked(string flag, string value, Action<string, string> check)
+    {
+        try
+        {
+            check(flag, value);
+            return new(flag, value);
+        }
+        catch (FormatException e) { throw new UsageException(e.Message); }
     }
 
     private static string SceneName(string value)

@@ -5,7 +5,6 @@ using Desktop.Input;
 using Desktop.Sound;
 using Engine;
 using Engine.Rendering;
-using Engine.UI;
 using Raylib_cs;
 
 namespace Desktop.Window;
@@ -23,7 +22,7 @@ public sealed class GameWindow(Options options, EngineHost host, string language
     public int Run()
     {
         Open();
-        var recorder = options.RecordFile is null ? null : new TimelineRecorder(options.RecordFile, ScreenToCanvas);
+        var recorder = options.RecordFile is null ? null : new TimelineRecorder(options.RecordFile, pixels => CanvasPoints.ToCanvas(host, pixels));
         var playback = options.InputFile is null ? null : TimelinePlayback.Load(options.InputFile);
         var input = new DesktopInput(Bindings.Load(host.Files, host.Log), playback, recorder);
         try
@@ -49,7 +48,7 @@ public sealed class GameWindow(Options options, EngineHost host, string language
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
             host.Ui.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (options.Frames is null) host.SetApplicationPaused(!Raylib.IsWindowFocused());
-            input.Poll(host, frame, CanvasToScreen);
+            input.Poll(host, frame, point => CanvasPoints.ToScreen(host, point));
             host.Step(options.Frames is null ? Math.Min(Raylib.GetFrameTime(), MaxFrameDelta) : 1f / 60f);
             frame++;
             sound.Update(Camera.Main(host.World)?.Transform.Position2D ?? Vector2.Zero);
@@ -73,12 +72,4 @@ public sealed class GameWindow(Options options, EngineHost host, string language
         Raylib.SetTargetFPS(60);
         WindowIcon.Apply();
     }
-
-    /// <summary>Where a point in the top canvas's units lands on screen (pixels, if there is no canvas).</summary>
-    private Vector2 CanvasToScreen(Vector2 point) => TopCanvas()?.CanvasToScreen(point) ?? point;
-
-    private Vector2 ScreenToCanvas(Vector2 pixels) => TopCanvas()?.ScreenToCanvas(pixels) ?? pixels;
-
-    private Canvas? TopCanvas()
-        => host.World.FindObjectsOfType<Canvas>().Where(c => c.IsActiveAndEnabled).MaxBy(c => c.SortOrder);
 }

@@ -108,6 +108,14 @@ public sealed class Loading : Behaviour
     /// <summary>The device's interface language when the game has it, else English.</summary>
     public static string GetLanguage() => LanguageCodes.FromDeviceCulture(CultureInfo.CurrentUICulture);
 
+    /// <summary>Whether the game shows the device's language: until the player has picked one in the settings.</summary>
+    public static bool FollowsDeviceLanguage()
+    {
+        var preferences = Runtime.Host.Preferences;
+        return !preferences.HasKey(LanguageCodes.PreferenceKey) || !preferences.HasKey(SystemDefaultLangPreference)
+            || PlayerSetting.GetBool(SystemDefaultLangPreference);
+    }
+
     /// <summary>Waits for the first frame to pass, then shows the button if the progress is already loaded.</summary>
     public IEnumerator LoadingData()
     {
@@ -138,15 +146,10 @@ public sealed class Loading : Behaviour
         if (!preferences.HasKey(Duskhollow.NotificationPreference)) PlayerSetting.SetBool(Duskhollow.NotificationPreference, true);
         if (!preferences.HasKey(LowLifeEffectPreference)) PlayerSetting.SetBool(LowLifeEffectPreference, true);
         if (!preferences.HasKey(ButtonOpacityPreference)) PlayerSetting.SetFloat(ButtonOpacityPreference, 1f);
-        // The game follows the device language until the player picks one in the settings.
-        if (!preferences.HasKey(LanguageCodes.PreferenceKey) || !preferences.HasKey(SystemDefaultLangPreference))
+        if (FollowsDeviceLanguage())
         {
             PlayerSetting.SetString(LanguageCodes.PreferenceKey, GetLanguage());
             PlayerSetting.SetBool(SystemDefaultLangPreference, true);
-        }
-        else if (PlayerSetting.GetBool(SystemDefaultLangPreference))
-        {
-            PlayerSetting.SetString(LanguageCodes.PreferenceKey, GetLanguage());
         }
         if (!preferences.HasKey(SoundPreference)) PlayerSetting.SetBool(SoundPreference, true);
     }
