@@ -50,7 +50,8 @@ public sealed class AttackBullet : Behaviour
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         var other = collision.GameObject;
-        if (playerAttack is { StrongAttack: true })
+        // The bullet's own strength at launch decides, so the last strong shot still smashes what it hits.
+        if (StrongAttack)
         {
             if (other.CompareTag("Obsraction"))
             {
