@@ -173,6 +173,8 @@ public static class HudBuilder
             var face = Picture(go.Transform, "face", Middle, 0, 0, 120, 120, HudArt.Plus, raycast: true);
             buttons[i] = go.AddComponent<Button>();
             buttons[i].TargetGraphic = face;
+            int id = i;
+            buttons[i].OnClick.AddListener(() => ui.PowerupLisener(id));
             go.AddComponent(new ActionBinding(PowerActions[i]));
             counts[i] = Text(go.Transform, "count", BottomRight, 0, 0, 60, 44, 34, "+");
         }

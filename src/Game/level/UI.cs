@@ -102,14 +102,25 @@ public sealed partial class UI : Behaviour
     protected override void Start()
     {
         if (scoreStar.Length > 0) scoreStar[0].Enabled = true;
+        if (!PlayerSetting.GetBool(Loading.LowLifeEffectPreference) && lowLife?.GetComponent<Image>() is { } overlay) overlay.Enabled = false;
         LoadCustomUI();
         if (attackJoy is not null) attackJoy.Enabled = true;
         if (!tutorial) UpdateLife(HudStandIns.LivesLeft);
+        UpdatePowerUpValueOnUI();
     }
 
     protected override void Update()
     {
-        if (!tutorial && HudStandIns.TryReadRun(out var run)) StarCalulator(run);
+        if (!tutorial && TryReadRun(out var run)) StarCalulator(run);
+    }
+
+    private static bool TryReadRun(out StarRun run)
+    {
+        run = default;
+        if (LevelManager.Instance is not { ScoreManager: { } scores } manager || Player.Instance?.PlayerHealth is not { } health) return false;
+        float fraction = health.GetMaxHealth > 0 ? health.GetHealth / health.GetMaxHealth : 0;
+        run = new StarRun(manager.TotalScore(), scores.Score, LevelWelcome.HardCore, fraction, HudStandIns.LivesLeft);
+        return true;
     }
 
     protected override void FixedUpdate()

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Input;
 using Engine.Physics;
 using Game;
+using Game.Tests.Core;
 
 namespace Game.Tests.Player;
 
@@ -10,7 +11,7 @@ namespace Game.Tests.Player;
 /// A small proving ground: a long floor at y = 0, a high ledge, walls, the HUD, the camera and the hero,
 /// driven one physics step per frame (50 frames a second) through the bound widgets, as a player does.
 /// </summary>
-internal sealed class MovementFixture
+internal sealed class MovementFixture : IDisposable
 {
     public const int GroundLayer = 8;
     public const float Frame = 1f / 50f;
@@ -18,8 +19,9 @@ internal sealed class MovementFixture
 
     public MovementFixture(Vector2 start, bool zeroGravity = false, Action<MovementFixture>? world = null, Action<Game.Player>? tune = null)
     {
-        Host = new EngineHost(new EngineHostOptions { Seed = 1 });
-        Runtime.Attach(Host);
+        var store = new StoreFixture();
+        store.Start();
+        Host = store.Host;
         Host.Ui.ScreenSize = new Vector2(1920, 1080);
         Box(new Vector2(0, -0.5f), new Vector2(400, 1));
         world?.Invoke(this);
@@ -53,6 +55,13 @@ internal sealed class MovementFixture
     }
 
     public void Step(int frames = 1) => Host.Run(frames, Frame);
+
+    /// <summary>Ends the scene, so the hero, HUD and camera singletons do not reach the next test.</summary>
+    public void Dispose()
+    {
+        foreach (var go in Host.World.Objects.ToArray()) Host.World.Destroy(go);
+        Host.Step(Frame);
+    }
 
     /// <summary>Lets the hero come to rest on whatever is below it.</summary>
     public void Settle() => Step(30);

@@ -11,7 +11,7 @@ public sealed class MovementTests(ITestOutputHelper output)
     [Fact]
     public void Feel_JumpHeightDistanceAndRunUp_AreInTheirRanges()
     {
-        var f = new MovementFixture(OnFloor);
+        using var f = new MovementFixture(OnFloor);
         f.Settle();
         f.Stick(1);
         float startX = f.Position.X;
@@ -42,7 +42,7 @@ public sealed class MovementTests(ITestOutputHelper output)
     [Fact]
     public void HoldingJump_JumpsOnce_AndAFreshPressJumpsAgain()
     {
-        var f = new MovementFixture(OnFloor);
+        using var f = new MovementFixture(OnFloor);
         f.Settle();
         f.Jump(true);
         f.StepUntil(() => f.Velocity.Y > 1);
@@ -60,7 +60,7 @@ public sealed class MovementTests(ITestOutputHelper output)
     [Fact]
     public void PointerOnTheJumpButton_JumpsLikeTheKey()
     {
-        var f = new MovementFixture(OnFloor);
+        using var f = new MovementFixture(OnFloor);
         f.Settle();
         f.Touch(f.Hud.Jump!.GameObject, down: true);
         f.StepUntil(() => f.Velocity.Y > 1, limit: 3);
@@ -78,7 +78,7 @@ public sealed class MovementTests(ITestOutputHelper output)
     public void LeavingALedge_AllowsAJumpForTheFirst19AirborneFrames(int airborneFrame, bool jumps)
     {
         // A ledge ten units up, ending at x = 2, so the hero falls a long way past the grace frames.
-        var f = new MovementFixture(new Vector2(1.4f, 10 + MovementFixture.HeroHalfHeight + 0.02f),
+        using var f = new MovementFixture(new Vector2(1.4f, 10 + MovementFixture.HeroHalfHeight + 0.02f),
             world: w => w.Box(new Vector2(-8, 9.5f), new Vector2(20, 1)));
         f.Settle();
         f.Stick(1);
@@ -101,7 +101,7 @@ public sealed class MovementTests(ITestOutputHelper output)
     {
         // Hanging in the air, 20 units up; wall faces 0.42 from the hero's centre, inside the wall rays' reach.
         var at = new Vector2(0, 20);
-        var f = new MovementFixture(at, world: w =>
+        using var f = new MovementFixture(at, world: w =>
         {
             if (walls != Walls.Right) w.Box(new Vector2(-0.92f, 20), new Vector2(1, 8));
             if (walls != Walls.Left) w.Box(new Vector2(0.92f, 20), new Vector2(1, 8));
@@ -126,7 +126,7 @@ public sealed class MovementTests(ITestOutputHelper output)
     {
         float Apex(int holdFrames)
         {
-            var f = new MovementFixture(OnFloor);
+            using var f = new MovementFixture(OnFloor);
             f.Settle();
             float floor = f.Position.Y, apex = floor;
             f.Jump(true);
@@ -149,7 +149,7 @@ public sealed class MovementTests(ITestOutputHelper output)
     [InlineData(-18f, true, 0)]
     public void LandingHard_CallsFallDamage_FromMinus17_65(float landingSpeed, bool tutorial, int calls)
     {
-        var f = new MovementFixture(OnFloor, tune: p => p.tutorial = tutorial);
+        using var f = new MovementFixture(OnFloor, tune: p => p.tutorial = tutorial);
         f.Settle();
         f.Hero.Rb.Velocity = new Vector2(0, landingSpeed);
         f.Step(3);
@@ -160,7 +160,7 @@ public sealed class MovementTests(ITestOutputHelper output)
     [Fact]
     public void FallingFromHigh_HurtsOnLanding_OnlyOnce()
     {
-        var f = new MovementFixture(new Vector2(0, 12));
+        using var f = new MovementFixture(new Vector2(0, 12));
         f.StepUntil(() => f.Hero.OnGround());
         f.Step(20);
         Assert.Equal(1, f.FallDamageCalls);
@@ -171,7 +171,7 @@ public sealed class MovementTests(ITestOutputHelper output)
     [InlineData(0.02f, true)]
     public void TinyStickDeflections_DoNotPush(float stick, bool moves)
     {
-        var f = new MovementFixture(OnFloor);
+        using var f = new MovementFixture(OnFloor);
         f.Settle();
         f.Hud.Joystick!.Set(stick, 0);
         f.Step(5);
@@ -181,7 +181,7 @@ public sealed class MovementTests(ITestOutputHelper output)
     [Fact]
     public void TwoButtons_PressingTowardAWallInTheAir_Climbs()
     {
-        var f = new MovementFixture(new Vector2(0, 20), world: w => w.Box(new Vector2(-0.9f, 20), new Vector2(1, 8)));
+        using var f = new MovementFixture(new Vector2(0, 20), world: w => w.Box(new Vector2(-0.9f, 20), new Vector2(1, 8)));
         Assert.Equal(PlayerMoveControl._2move, f.Hud.MoveControl);
         f.Step(3);
         f.Touch(f.Hud.LeftMove!, down: true);
@@ -194,7 +194,7 @@ public sealed class MovementTests(ITestOutputHelper output)
     [Fact]
     public void OutOfTheCamerasView_TheControlsVanishAndInputDrops()
     {
-        var f = new MovementFixture(OnFloor);
+        using var f = new MovementFixture(OnFloor);
         f.Settle();
         f.Stick(1);
         f.Step(2);
@@ -210,7 +210,7 @@ public sealed class MovementTests(ITestOutputHelper output)
     [InlineData(0f, 0f, -1f)]
     public void ZeroGravity_AHeldStickDropsTheDrag_AnIdleOneBrakes(float x, float y, float expectDrag)
     {
-        var f = new MovementFixture(new Vector2(0, 10), zeroGravity: true);
+        using var f = new MovementFixture(new Vector2(0, 10), zeroGravity: true);
         f.Stick(x, y);
         f.Step(5);
         Assert.Equal(PlayerMoveControl.Joystick, f.Hud.MoveControl);
