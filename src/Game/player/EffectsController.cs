@@ -60,10 +60,12 @@ public sealed class EffectsController : Behaviour
         SetHeroTint(tintLeft > 0 ? DamageTint : Color.White);
     }
 
+    /// <summary>Tints the soul itself; the glow and the shield keep their own colours.</summary>
     private void SetHeroTint(Color tint)
     {
-        foreach (var sprite in GameObject.GetComponentsInChildren<SpriteRenderer>())
-            if (sprite.GameObject != GameObject) sprite.Tint = tint;
+        var skin = GetComponent<SkinSelector>()?.Skin;
+        if (skin is null) return;
+        foreach (var sprite in skin.GetComponentsInChildren<SpriteRenderer>()) sprite.Tint = tint;
     }
 
     /// <summary>The red flash of a hit.</summary>

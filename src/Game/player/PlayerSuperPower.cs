@@ -32,12 +32,16 @@ public sealed class PlayerSuperPower : Behaviour
     }
 
 
+    private static FollowCamera? Follower => CameraPosition.FollowCamera;
+
+    /// <summary>Refused while a boss holds the camera or must be fought; otherwise the chooser opens on a checkpoint.</summary>
     public void RespawnTeleport(out bool success)
     {
         var health = Health;
-        success = !requireBossFigth && health is { RespawnID.Count: > 0 };
+        success = Follower is not { BossThere: true } && !requireBossFigth && health is { RespawnID.Count: > 0 };
         if (!success) return;
         SelectingRespawn = true;
+        SetControls(false);
         if (respawnIndexId < 0 || respawnIndexId >= health!.RespawnID.Count) respawnIndexId = 0;
         ShowRespawn();
     }
@@ -57,8 +61,13 @@ public sealed class PlayerSuperPower : Behaviour
     {
         var health = Health!;
         var point = health.RespawnPoint(health.RespawnID[respawnIndexId]);
-        var camera = Camera.Main(Host.World);
-        if (point is null || camera is null) return;
+        if (point is null) return;
+        if (Follower is { } follower)
+        {
+            follower.CameraFollowPos(point.Transform.Position2D);
+            return;
+        }
+        if (Camera.Main(Host.World) is not { } camera) return;
         var p = point.Transform.Position;
         camera.Transform.Position = new Vector3(p.X, p.Y, camera.Transform.Position.Z);
     }
@@ -69,7 +78,20 @@ public sealed class PlayerSuperPower : Behaviour
         var health = Health;
         if (!SelectingRespawn || health is null) return;
         SelectingRespawn = false;
+        SetControls(true);
+        if (Follower is { } follower)
+        {
+            follower.FixedCameraOnce = true;
+            follower.CameraFollowPlayer();
+        }
         PlayerHealth.respawnPoint = health.RespawnID[respawnIndexId];
         health.Teleport();
+    }
+
+    /// <summary>While the chooser is open the hero's controls give way to it.</summary>
+    private void SetControls(bool on)
+    {
+        if (GetComponent<Player>() is { } movement) movement.UIEnabled = on;
+        UI.Instance?.RespawnMoveUI?.SetActive(!on);
     }
 }
