@@ -22,10 +22,6 @@ public static class HudArt
         if (sprites.Contains(Button)) return;
         var disc = new CircleShape(Vector2.Zero, 1f) { Fill = Night, OutlineColor = Glow, OutlineWidth = 0.08f, Glow = 0.15f };
         sprites.Add(new VectorSprite(Button, disc));
-        sprites.Add(new VectorSprite(Jump, disc,
-            new PolylineShape(0.16f, new Vector2(-0.45f, -0.15f), new Vector2(0, 0.35f), new Vector2(0.45f, -0.15f)) { Fill = Ink, Glow = 0.1f }));
-        sprites.Add(new VectorSprite(Arrow, disc,
-            new PolygonShape(new Vector2(0.5f, 0), new Vector2(-0.3f, 0.42f), new Vector2(-0.3f, -0.42f)) { Fill = Ink, Glow = 0.1f }));
         sprites.Add(new VectorSprite(Ring,
             new CircleShape(Vector2.Zero, 1f) { Fill = new Color(0.11f, 0.07f, 0.2f, 0.35f) },
             new ArcShape(Vector2.Zero, 0.96f, 0.06f) { Fill = Glow, Glow = 0.12f }));
@@ -59,6 +55,25 @@ public static class HudArt
         sprites.Add(new VectorSprite(Bar, new RectShape(Vector2.Zero, new Vector2(6, 1), 0.5f) { Fill = Night, OutlineColor = Glow, OutlineWidth = 0.08f }));
         sprites.Add(new VectorSprite(Fill, new RectShape(Vector2.Zero, new Vector2(6, 1), 0.5f) { Fill = new Color(1f, 0.45f, 0.55f), Glow = 0.15f }));
         sprites.Add(new VectorSprite(Vignette, new ArcShape(Vector2.Zero, 1.2f, 0.5f) { Fill = new Color(0.8f, 0.05f, 0.1f, 0.35f), Glow = 0.4f }));
+    }
+
+    /// <summary>
+    /// The name of <paramref name="kind"/> (<see cref="Jump"/> or <see cref="Arrow"/>, both pointing up
+    /// unturned) turned by <paramref name="degrees"/> counterclockwise, drawn the first time it is asked for.
+    /// </summary>
+    public static string Turned(SpriteLibrary sprites, string kind, float degrees)
+    {
+        int turn = ((int)MathF.Round(degrees) % 360 + 360) % 360;
+        string name = $"{kind}@{turn}";
+        if (sprites.Contains(name)) return name;
+        float a = turn * MathF.PI / 180;
+        Vector2 R(float x, float y) => new(x * MathF.Cos(a) - y * MathF.Sin(a), x * MathF.Sin(a) + y * MathF.Cos(a));
+        var disc = new CircleShape(Vector2.Zero, 1f) { Fill = Night, OutlineColor = Glow, OutlineWidth = 0.08f, Glow = 0.15f };
+        VectorShape mark = kind == Jump
+            ? new PolylineShape(0.16f, R(-0.45f, -0.15f), R(0, 0.35f), R(0.45f, -0.15f)) { Fill = Ink, Glow = 0.1f }
+            : new PolygonShape(R(0, 0.5f), R(-0.42f, -0.3f), R(0.42f, -0.3f)) { Fill = Ink, Glow = 0.1f };
+        sprites.Add(new VectorSprite(name, disc, mark));
+        return name;
     }
 
     private static PolygonShape StarShape(Color fill)

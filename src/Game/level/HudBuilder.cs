@@ -55,18 +55,20 @@ public static class HudBuilder
         ui.rects[9] = stick.GetComponent<RectTransform>();
 
         ui._2move = Fill(h, "two buttons");
-        ui.leftMove = DirectionButton(ui, ui._2move.Transform, "left", 60, 150, 180, false, -1, 2);
-        ui.rightMove = DirectionButton(ui, ui._2move.Transform, "right", 380, 150, 0, false, 1, 3);
+        // Arrows point up unturned; the hero turns the left and right ones to show climbing and sliding.
+        ui.leftMove = DirectionButton(ui, ui._2move.Transform, "left", 60, 150, Game.Player.POS90, false, -1, 2);
+        ui.rightMove = DirectionButton(ui, ui._2move.Transform, "right", 380, 150, Game.Player.POS270, false, 1, 3);
         ui._4move = Fill(h, "four buttons");
-        ui.upMove = DirectionButton(ui, ui._4move.Transform, "up", 220, 290, 90, true, 1, 0);
-        ui.downMove = DirectionButton(ui, ui._4move.Transform, "down", 220, 20, 270, true, -1, 1);
+        ui.upMove = DirectionButton(ui, ui._4move.Transform, "up", 220, 290, 0, true, 1, 0);
+        ui.downMove = DirectionButton(ui, ui._4move.Transform, "down", 220, 20, Game.Player.POS180, true, -1, 1);
     }
 
     private static GameObject DirectionButton(UI ui, Transform parent, string name, float x, float y, float degrees, bool vertical, float value, int index)
     {
         var go = Place(parent, name, BottomLeft, x, y, 140, 140);
-        var arrow = Picture(go.Transform, "arrow", Middle, 0, 0, 140, 140, HudArt.Arrow, raycast: true);
-        arrow.Transform.LocalEulerAngles = new Vector3(0, 0, degrees);
+        go.Transform.LocalEulerAngles = new Vector3(0, 0, degrees);
+        var arrow = Picture(go.Transform, "arrow", Middle, 0, 0, 140, 140, HudArt.Turned(ui.Host.Sprites, HudArt.Arrow, degrees), raycast: true);
+        arrow.GameObject.AddComponent<TurnedPicture>();
         go.AddComponent(new MoveButton { joystick = ui.joystick, vertical = vertical, value = value });
         ui.opacityImages.Add(arrow);
         ui.rects[index] = go.GetComponent<RectTransform>();
@@ -77,7 +79,8 @@ public static class HudBuilder
     {
         var h = ui.holder!.Transform;
         var jump = Place(h, "jump", BottomRight, -70, 70, 230, 230);
-        ui.jumpImage = Picture(jump.Transform, "face", Middle, 0, 0, 230, 230, HudArt.Jump, raycast: true);
+        ui.jumpImage = Picture(jump.Transform, "face", Middle, 0, 0, 230, 230, HudArt.Turned(ui.Host.Sprites, HudArt.Jump, 0), raycast: true);
+        ui.jumpImage.GameObject.AddComponent(new TurnedPicture { kind = HudArt.Jump });
         ui.jump = jump.AddComponent<Jump>();
         jump.AddComponent(new ActionBinding(ActionNames.Jump));
         ui.opacityImages.Add(ui.jumpImage);

@@ -109,6 +109,7 @@ public sealed class MovementTests(ITestOutputHelper output)
         f.Step(5);
         Assert.True(f.Hero.OnWall());
         Assert.Equal(tilt, Degrees(f.Hud.JumpImage!.Transform.LocalEulerAngles.Z), 0.01f);
+        Assert.Equal(HudArt.Turned(f.Host.Sprites, HudArt.Jump, tilt), f.Hud.JumpImage.SpriteName);
         // On one wall the hero faces away from it; between two it has no side to face.
         if (walls != Walls.Both) Assert.Equal(walls == Walls.Left, f.Hero.FaceRight());
 
