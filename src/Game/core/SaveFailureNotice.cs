@@ -33,12 +33,10 @@ public sealed class SaveFailureNotice : Behaviour
         if (EngineObject.Exists(current) && current!.Host == world.Host) return;
         var root = SceneWidgets.Canvas(world, "save failure notice", SortOrder);
         world.DontDestroyOnLoad(root.GameObject);
-        var banner = SceneWidgets.Button(root.Transform, "banner", Message, Spot.At(Spot.Top, 0, -24, 1280, 150),
-            new Color(0.42f, 0.1f, 0.2f, 0.95f), DuskArt.Mist);
-        var caption = banner.GetComponentInChildren<Label>()!;
-        caption.MaxSize = 36;
+        var banner = SceneWidgets.Panel(root.Transform, "banner", Spot.At(Spot.Top, 0, -24, 1280, 150), new Color(0.42f, 0.1f, 0.2f, 0.95f));
+        SceneWidgets.Label(banner.Transform, "message", Message, Spot.At(Spot.Middle, 0, 0, 1200, 130), 36, DuskArt.Mist);
         current = root.GameObject.AddComponent(new SaveFailureNotice { canvas = root });
-        banner.OnClick.AddListener(current.Hide);
+        banner.GameObject.AddComponent<Button>().OnClick.AddListener(current.Hide);
         root.Enabled = false;
     }
 

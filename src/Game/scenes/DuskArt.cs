@@ -21,6 +21,8 @@ public static class DuskArt
     public const string Soul = "dusk-soul";
     public const string Spark = "dusk-spark";
     public const string PlayArrow = "dusk-play-arrow";
+    /// <summary>A rounded button face, white so the widget's colour tints it, about three times as wide as high.</summary>
+    public const string ButtonFace = "dusk-button";
 
     private const string Moon = "dusk-moon", Stars = "dusk-stars", Horizon = "dusk-horizon";
     private const string FarHills = "dusk-hills-far", NearHills = "dusk-hills-near", Firefly = "dusk-firefly";
@@ -28,7 +30,7 @@ public static class DuskArt
     // Where the fireflies hover (world units) and how long each takes to bob once (seconds).
     private static readonly (Vector2 At, float Period)[] Fireflies =
     [
-        (new(-6.5f, -1.2f), 2.1f), (new(-4.2f, 0.9f), 2.7f), (new(-2.6f, -2.4f), 1.9f),
+        (new(-6.5f, -1.2f), 2.1f), (new(-4.2f, 0.9f), 2.7f), (new(-3.7f, -3.3f), 1.9f),
         (new(3.1f, -1.8f), 2.4f), (new(4.8f, 0.4f), 3.1f), (new(6.9f, -2.6f), 2.2f),
     ];
 
@@ -55,6 +57,9 @@ public static class DuskArt
             new CircleShape(Vector2.Zero, 0.07f) { Fill = new Color(0.75f, 1f, 0.7f), Glow = 0.22f }));
         sprites.Add(new VectorSprite(Spark,
             new CircleShape(Vector2.Zero, 0.5f) { Fill = Color.White }));
+        sprites.Add(new VectorSprite(ButtonFace,
+            new RectShape(Vector2.Zero, new Vector2(3.2f, 1), 0.45f) { Fill = new Color(0.94f, 0.94f, 0.94f), Glow = 0.14f },
+            new RectShape(new Vector2(0, 0.24f), new Vector2(2.6f, 0.24f), 0.12f) { Fill = new Color(1, 1, 1, 0.6f) }));
         sprites.Add(new VectorSprite(PlayArrow,
             new PolygonShape(new Vector2(-0.38f, -0.5f), new Vector2(0.5f, 0), new Vector2(-0.38f, 0.5f)) { Fill = Ink }));
     }
@@ -88,8 +93,8 @@ public static class DuskArt
 
     /// <summary>The hero: a small glowing soul with eyes, rosy cheeks and a flame on its head.</summary>
     private static VectorSprite SoulSprite() => new(Soul,
-        new PolygonShape(new Vector2(-0.27f, 0.2f), new Vector2(-0.07f, 0.98f), new Vector2(0.14f, 0.25f)) { Fill = Amber, Glow = 0.3f },
-        new PolygonShape(new Vector2(-0.02f, 0.25f), new Vector2(0.2f, 0.74f), new Vector2(0.28f, 0.18f)) { Fill = Amber, Glow = 0.2f },
+        new PolygonShape(Flame(0.29f, 1.08f)) { Fill = Amber, Glow = 0.35f },
+        new PolygonShape(Flame(0.16f, 0.86f)) { Fill = new Color(1f, 0.9f, 0.55f) },
         new CircleShape(Vector2.Zero, 0.42f) { Fill = new Color(1f, 0.96f, 0.85f), Glow = 0.6f },
         new CircleShape(new Vector2(-0.13f, 0.16f), 0.1f) { Fill = new Color(1f, 1f, 1f, 0.7f) },
         new EllipseShape(new Vector2(-0.12f, 0.04f), new Vector2(0.06f, 0.1f)) { Fill = Ink },
@@ -97,15 +102,30 @@ public static class DuskArt
         new CircleShape(new Vector2(-0.24f, -0.1f), 0.06f) { Fill = new Color(1f, 0.55f, 0.6f, 0.7f) },
         new CircleShape(new Vector2(0.25f, -0.1f), 0.06f) { Fill = new Color(1f, 0.55f, 0.6f, 0.7f) });
 
+    /// <summary>A teardrop flame rising from the head: a round base <paramref name="halfWidth"/> wide and its tip at <paramref name="tip"/>, leaning a little.</summary>
+    private static Vector2[] Flame(float halfWidth, float tip)
+    {
+        const int steps = 16;
+        var points = new Vector2[steps + 1];
+        for (int i = 0; i < steps; i++)
+        {
+            // The lower half of a circle, from the left side round to the right.
+            float angle = MathF.PI * (1 + i / (float)(steps - 1));
+            points[i] = new Vector2(halfWidth * MathF.Cos(angle), 0.45f + halfWidth * MathF.Sin(angle));
+        }
+        points[steps] = new Vector2(halfWidth * 0.3f, tip);
+        return points;
+    }
+
     /// <summary>Stars spread over the upper sky in a fixed pattern, so every start looks the same.</summary>
     private static VectorSprite StarField()
     {
         var stars = new List<VectorShape>();
-        for (int i = 0; i < 28; i++)
+        for (int i = 0; i < 34; i++)
         {
-            // A golden-angle walk spreads the points evenly without clumps.
-            float x = ((i * 0.618034f) % 1f) * 18f - 9f;
-            float y = ((i * 0.381966f + 0.13f) % 1f) * 3.6f - 1.8f;
+            // The plastic-number sequence spreads points evenly over a rectangle without lines or clumps.
+            float x = ((0.5f + i * 0.7548777f) % 1f) * 18f - 9f;
+            float y = ((0.5f + i * 0.5698403f) % 1f) * 3.6f - 1.8f;
             float size = i % 5 == 0 ? 0.05f : 0.028f;
             stars.Add(new CircleShape(new Vector2(x, y), size) { Fill = new Color(1f, 0.97f, 0.9f, 0.85f), Glow = size * 2 });
         }

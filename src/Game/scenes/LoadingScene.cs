@@ -24,6 +24,7 @@ public static class LoadingScene
         DuskArt.Backdrop(world);
         FloatingSoul(world);
         var canvas = SceneWidgets.Canvas(world, "loading canvas").Transform;
+        SceneWidgets.Label(canvas, "title shadow", Title, Spot.At(Spot.Top, 6, -78, 1300, 180), 150, new Color(0.05f, 0.02f, 0.1f, 0.6f));
         SceneWidgets.Label(canvas, "title", Title, Spot.At(Spot.Top, 0, -70, 1300, 180), 150, DuskArt.Gold);
         var status = SceneWidgets.Label(canvas, "loading text", "", Spot.At(Spot.Bottom, 0, 250, 1300, 80), 50, DuskArt.Mist);
         var next = SceneWidgets.IconButton(canvas, "continue", DuskArt.PlayArrow, Spot.At(Spot.Bottom, 0, 100, 400, 130), DuskArt.Amber);

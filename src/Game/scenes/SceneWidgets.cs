@@ -72,7 +72,7 @@ public static class SceneWidgets
         return label;
     }
 
-    /// <summary>A button on a coloured face with its caption in <paramref name="ink"/>; <paramref name="onClick"/>, if given, runs when it is pressed.</summary>
+    /// <summary>A rounded button in <paramref name="face"/> colour with its caption in <paramref name="ink"/>; <paramref name="onClick"/>, if given, runs when it is pressed.</summary>
     public static Button Button(Transform parent, string name, string caption, Spot spot, Color face, Color ink, Action? onClick = null)
     {
         var button = Face(parent, name, spot, face, onClick);
@@ -80,7 +80,7 @@ public static class SceneWidgets
         return button;
     }
 
-    /// <summary>A button on a coloured face that shows a picture instead of a caption.</summary>
+    /// <summary>A rounded button in <paramref name="face"/> colour that shows a picture instead of a caption.</summary>
     public static Button IconButton(Transform parent, string name, string sprite, Spot spot, Color face, Action? onClick = null)
     {
         var button = Face(parent, name, spot, face, onClick);
@@ -91,7 +91,9 @@ public static class SceneWidgets
     private static Button Face(Transform parent, string name, Spot spot, Color face, Action? onClick)
     {
         var go = Place(parent, name, spot);
+        DuskArt.AddTo(go.World.Host.Sprites);
         var image = go.AddComponent<Image>();
+        image.SpriteName = DuskArt.ButtonFace;
         image.Color = face;
         var button = go.AddComponent<Button>();
         button.TargetGraphic = image;
