@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 
 namespace Desktop.Tests.Window;
@@ -22,7 +21,7 @@ public class WindowSmokeTests : IDisposable
     public void The_demo_draws_the_world_and_its_text(int width, int height)
     {
         var shot = Path.Combine(dir, $"demo-{width}x{height}.png");
-        var (code, output) = RunGame("--scene", "demo", "--size", $"{width}x{height}", "--frames", "90",
+        var (code, output) = GameProcess.Run(window: true, "--scene", "demo", "--size", $"{width}x{height}", "--frames", "90",
             "--screenshot", shot, "--data-dir", Path.Combine(dir, "data"));
         Assert.True(code == 0, $"the game exited with {code}:\n{output}");
         Assert.True(File.Exists(shot), $"no screenshot was written:\n{output}");
@@ -62,25 +61,4 @@ public class WindowSmokeTests : IDisposable
         }
         return n;
     }
-
-    /// <summary>Runs the built game under xvfb-run; the virtual display is part of the test set-up.</summary>
-    internal static (int code, string output) RunGame(params string[] args)
-    {
-        var xvfb = FindOnPath("xvfb-run") ?? throw new InvalidOperationException("xvfb-run is missing: run scripts/install-deps.sh");
-        var game = Path.Combine(AppContext.BaseDirectory, "duskhollow.dll");
-        var start = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24", "dotnet", game }.Concat(args)) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(120_000))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("the game did not finish within two minutes");
-        }
-        return (process.ExitCode, stdout.Result + stderr.Result);
-    }
-
-    private static string? FindOnPath(string name)
-        => (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
 }

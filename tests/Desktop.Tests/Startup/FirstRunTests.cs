@@ -1,0 +1,53 @@
+using Game;
+
+namespace Desktop.Tests.Startup;
+
+/// <summary>
+/// Starts the built game headless on an empty data directory and plays back a tap on the loading
+/// scene's continue button: the first run reaches the tutorial and leaves the save files a new
+/// player's first save makes.
+/// </summary>
+public class FirstRunTests : IDisposable
+{
+    private static readonly Encryption Cipher = new(SaveSecrets.Default);
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "dh-first-run-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+    }
+
+    private string Read(string file) => Cipher.TryDecrypt(File.ReadAllText(Path.Combine(dir, file)));
+
+    [Fact]
+    public void Tapping_continue_on_a_new_installation_saves_the_first_run_and_opens_the_tutorial()
+    {
+        var input = Path.Combine(AppContext.BaseDirectory, "Fixtures", "first-run.txt");
+        var (code, output) = GameProcess.Run(window: false, "--data-dir", dir, "--headless", "--frames", "600", "--input", input);
+
+        Assert.True(code == 0, $"the game exited with {code}:\n{output}");
+        Assert.Contains("in scene tutorial (1)", output);
+        var present = new[] { "Dhsf.e", "DHsf_R1.e", "DHsf_R2.e", "DHsfbackup.e", "DHod.e", "DHod_R.e" }
+            .Where(f => File.Exists(Path.Combine(dir, f)));
+        // One save: the main file and its first recent backup; the open backups come with the next start.
+        Assert.Equal(["Dhsf.e", "DHsf_R1.e", "DHod.e"], present);
+        string main = Read("Dhsf.e");
+        Assert.Equal(main, Read("DHsf_R1.e"));
+        foreach (var value in new[] { "\"0\":\"250\"", "\"1\":\"10\"", "\"3\":\"-1\"", "\"60\":\"0\"" }) Assert.Contains(value, main);
+        Assert.Equal("""{"0":"5"}""", Read("DHod.e"));
+    }
+
+    [Theory]
+    [InlineData(new string[0], 0, "in scene loading (0)")]
+    [InlineData(new[] { "--scene", "demo" }, 0, "in scene demo (1000)")]
+    [InlineData(new[] { "--scene", "2" }, 0, "in scene main menu (2)")]
+    [InlineData(new[] { "--scene", "9" }, 2, "there is no scene 9")]
+    [InlineData(new[] { "--ads", "sometimes" }, 2, "--ads: 'sometimes' is not one of ok, fail, offline")]
+    [InlineData(new[] { "--frobnicate" }, 2, "unknown option '--frobnicate'")]
+    public void The_command_line_chooses_the_scene_and_the_services(string[] args, int expectedCode, string expectedOutput)
+    {
+        var (code, output) = GameProcess.Run(window: false, ["--data-dir", dir, "--headless", "--frames", "30", .. args]);
+        Assert.True(code == expectedCode, $"the game exited with {code}:\n{output}");
+        Assert.Contains(expectedOutput, output);
+    }
+}
