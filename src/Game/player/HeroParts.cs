@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Audio;
 using Engine.Physics;
 using Engine.Rendering;
 
@@ -35,17 +36,19 @@ public static class HeroParts
         AddFixedChildren(hero);
         host.Physics.IgnoreLayerCollision(BulletLayer, hero.Layer);
         host.Physics.IgnoreLayerCollision(BulletLayer, BulletLayer);
+        var synth = new Synth();
         hero.AddComponent(new SkinSelector { lightType = light, tutorial = tutorial });
-        hero.AddComponent(new PlayerHealth { Stats = stats, tutorial = tutorial });
+        hero.AddComponent(new PlayerHealth { Stats = stats, tutorial = tutorial, damageSound = synth.Create("hit"), waterSound = synth.Create("pick") });
         hero.AddComponent(new PlayerAttack
         {
             Stats = stats,
             bossFoused = bossFoused,
             bulletPrefab = BulletTemplate("hero-bullet", HeroArt.Bullet),
             strongbulletPrefab = BulletTemplate("hero-bullet-strong", HeroArt.StrongBullet),
+            attackSound = synth.Create("shot"),
         });
         hero.AddComponent<PlayerSuperPower>();
-        hero.AddComponent<PlayerLevel>();
+        hero.AddComponent(new PlayerLevel { coinCollected = synth.Create("coin") });
         var overlays = HeroOverlays.Create(hero.World);
         hero.AddComponent(new EffectsController { Overlays = overlays });
         hero.AddComponent(new SpellEffector { Overlays = overlays });

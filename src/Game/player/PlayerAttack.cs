@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Audio;
 using Engine.UI;
 
 namespace Game;
@@ -30,6 +31,8 @@ public sealed partial class PlayerAttack : Behaviour
     /// <summary>Tuning: the automatic aim prefers a boss over nearer targets.</summary>
     public bool bossFoused;
     public Template? bulletPrefab, strongbulletPrefab;
+    public AudioClip? attackSound;
+    public float attackSoundVol = 0.5f;
 
     /// <summary>The upgrade values this level plays with; set before the level starts.</summary>
     public HeroStats Stats { get; set; } = HeroStats.FirstLevel;
@@ -141,6 +144,7 @@ public sealed partial class PlayerAttack : Behaviour
             var at = Looks ?? Transform;
             bullet = Instantiate(template, at.Position, at.EulerAngles).GetComponent<AttackBullet>();
             bullet?.OurStart(attackDirection, attackSpeed, this, strong);
+            if (bullet is not null && attackSound is not null) LevelManager.Instance?.GentrateAudio(bullet.Transform.Position, attackSound, attackSoundVol);
         }
         QuestReceiverStandIn.SetProgerss("UseAttack", 1, Host.Log);
         attackNum -= 1;

@@ -94,6 +94,7 @@ public sealed partial class PlayerHealth
         if (IsDrowning) return;
         if (rb is not null) rb.Simulated = false;
         LastDamage = DiedTypes.Water;
+        PlaySound(waterSound, waterSoundVol);
         onWater = StartCoroutine(Drown());
     }
 
@@ -103,6 +104,7 @@ public sealed partial class PlayerHealth
         {
             TakeDamage(DrownDamage, true);
             yield return new WaitForSeconds(1);
+            PlaySound(waterSound, waterSoundVol);
             var p = Transform.Position;
             Transform.Position = new Vector3(p.X, p.Y - DrownSink, 0);
         }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Engine.Audio;
 using Engine.Physics;
 
 namespace Game;
@@ -43,6 +44,8 @@ public sealed partial class PlayerHealth : Behaviour
 
     /// <summary>Tuning: the tutorial hero never dies and refills at 0.</summary>
     public bool tutorial;
+    public AudioClip? damageSound, waterSound;
+    public float damageSoundVol = 0.8f, waterSoundVol = 0.6f;
 
     /// <summary>The upgrade values this level plays with; set before the level starts.</summary>
     public HeroStats Stats { get; set; } = HeroStats.FirstLevel;
@@ -136,7 +139,13 @@ public sealed partial class PlayerHealth : Behaviour
         getHealth -= damageRate;
         StartCoroutine(Invulnerable());
         Effects?.InstantDamEff();
+        PlaySound(damageSound, damageSoundVol);
         if (!instantDamage) HeroEffects.Spawn(Host, HeroEffects.Hit, Transform.Position);
+    }
+
+    private void PlaySound(AudioClip? clip, float volume)
+    {
+        if (clip is not null) LevelManager.Instance?.GentrateAudio(Transform.Position, clip, volume);
     }
 
     private IEnumerator EndPowerShield()

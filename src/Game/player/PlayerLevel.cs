@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Audio;
 using Engine.Physics;
 
 namespace Game;
@@ -13,6 +14,7 @@ public sealed class PlayerLevel : Behaviour
 
     /// <summary>Tuning: an object a scripted level shows at the finish instead of ending the level.</summary>
     public GameObject? endGame2;
+    public AudioClip? coinCollected;
 
     public int SuperCoins { get; private set; }
     public int BounsCoin { get; private set; }
@@ -32,6 +34,7 @@ public sealed class PlayerLevel : Behaviour
             case "coin":
             case "SuperCoins":
                 coins++;
+                if (coinCollected is not null) endGame?.GentrateAudio(target.Transform.Position, coinCollected, 1, false);
                 if (target.CompareTag("SuperCoins")) SuperCoins++;
                 QuestReceiverStandIn.SetProgerss("CollectCoin", 1, Host.Log);
                 UpdateScore(ScoreManager.ScoreType.Coin);
