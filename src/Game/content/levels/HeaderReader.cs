@@ -4,7 +4,7 @@ namespace Game;
 internal sealed class HeaderReader(string fileName)
 {
     /// <summary>The glow modes a level may ask the hero for.</summary>
-    public static readonly string[] LightModes = ["Normal", "Endless", "LightOff", "CustomColor"];
+    public static readonly string[] LightModes = Enum.GetNames<SkinSelector.LightMode>();
 
     private static readonly string[] Keys = ["level", "episode", "episodeID", "zeroGravity", "light", "music"];
 

@@ -15,6 +15,8 @@ public static class LevelKindCatalog
             {
                 registered = true;
                 WorldKinds.RegisterKinds(LevelKinds.Default);
+                HeroKind.RegisterKinds(LevelKinds.Default);
+                HeroKinds.RegisterKinds(LevelKinds.Default);
             }
             return LevelKinds.Default;
         }

@@ -1,0 +1,29 @@
+namespace Game.Tests.Levels;
+
+/// <summary>The checker's reach over tiles tells a finishable level from one whose finish is out of a jump's reach.</summary>
+public class LevelReachTests
+{
+    private static bool Finishable(string map, string finish = "finish 8 1", bool zeroGravity = false)
+    {
+        string text = $"level 1\nepisode 1\nzeroGravity {(zeroGravity ? "true" : "false")}\nmap\n{map}\nend\nobjects\nhero 1 1\n{finish}\n";
+        return new LevelReach(LevelLoader.Parse("t", text, TestKinds.Registry())).FinishReachable();
+    }
+
+    [Theory]
+    [InlineData("..........\n..........\n..........\n..........\n..........\nXXXXXXXXXX", true)]
+    [InlineData("..........\n......XXXX\n..........\n..........\n..........\nXXXXXXXXXX", false, "finish 8 5")] // a ledge 4 up
+    [InlineData("..........\n..........\n......XXXX\n..........\n..........\nXXXXXXXXXX", true, "finish 8 4")]  // a ledge 3 up
+    [InlineData("..........\n..........\n..........\n..........\n..........\nXXX.....XX", false)] // a gap of 5
+    [InlineData("..........\n..........\n..........\n..........\n..........\nXXX....XXX", true)]  // a gap of 4
+    [InlineData("..........\n..........\n..........\nXXXX.XXXXX\n..........\nXXXXXXXXXX", true)]  // under a low ceiling
+    [InlineData(".....X....\n.....X....\n.....X....\n.....X....\n.....X....\nXXXXXXXXXX", true)]  // a wall, climbed
+    public void A_jump_clears_three_tiles_up_and_four_across(string map, bool finishable, string finish = "finish 8 1")
+        => Assert.Equal(finishable, Finishable(map, finish));
+
+    [Fact]
+    public void Without_gravity_the_hero_floats_round_walls_but_not_through_them()
+    {
+        Assert.True(Finishable("XXXXXXXXXX\n.....X....\n.....X....\n..........\n.....X....\nXXXXXXXXXX", zeroGravity: true));
+        Assert.False(Finishable("XXXXXXXXXX\n.....X....\n.....X....\n.....X....\n.....X....\nXXXXXXXXXX", zeroGravity: true));
+    }
+}
