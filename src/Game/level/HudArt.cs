@@ -13,9 +13,12 @@ public static class HudArt
     public static readonly Color Night = new(0.11f, 0.07f, 0.2f, 0.75f);
 
     public const string Button = "hud-button", Jump = "hud-jump", Arrow = "hud-arrow", Ring = "hud-ring", Knob = "hud-knob",
-        Star = "hud-star", Life = "hud-life", Coin = "hud-coin", Pause = "hud-pause", Bag = "hud-bag", Hand = "hud-hand",
+        Star = "hud-star", StarSlot = "hud-star-slot", Life = "hud-life", Coin = "hud-coin", Pause = "hud-pause", Bag = "hud-bag", Hand = "hud-hand",
         Aim = "hud-aim", Heart = "hud-heart", Bar = "hud-bar", Fill = "hud-fill", Bolt = "hud-bolt", Plus = "hud-plus",
         Vignette = "hud-vignette";
+
+    /// <summary>The five power buttons' pictures: instant kill, super attack, extra attack, respawn, shield.</summary>
+    public static readonly string[] Powers = ["hud-power-kill", "hud-power-super", "hud-power-extra", "hud-power-respawn", "hud-power-shield"];
 
     public static void AddTo(SpriteLibrary sprites)
     {
@@ -30,7 +33,8 @@ public static class HudArt
         sprites.Add(new VectorSprite(Aim, new CircleShape(Vector2.Zero, 1f) { Fill = new Color(0.2f, 0.07f, 0.14f, 0.45f) },
             new ArcShape(Vector2.Zero, 0.96f, 0.06f) { Fill = new Color(1f, 0.55f, 0.6f), Glow = 0.12f },
             new ArcShape(Vector2.Zero, 0.3f, 0.06f) { Fill = new Color(1f, 0.55f, 0.6f) }));
-        sprites.Add(new VectorSprite(Star, StarShape(new Color(1f, 0.85f, 0.4f))));
+        sprites.Add(new VectorSprite(Star, StarShape(new Color(1f, 0.85f, 0.4f), 0.2f)));
+        sprites.Add(new VectorSprite(StarSlot, StarShape(new Color(0.35f, 0.28f, 0.5f, 0.7f), 0f)));
         sprites.Add(new VectorSprite(Life,
             new PolygonShape(new Vector2(-0.5f, 0.2f), new Vector2(0, 1f), new Vector2(0.5f, 0.2f)) { Fill = Ember, Glow = 0.2f },
             new CircleShape(Vector2.Zero, 0.7f) { Fill = new Color(1f, 0.95f, 0.82f), Glow = 0.3f }));
@@ -52,6 +56,7 @@ public static class HudArt
         sprites.Add(new VectorSprite(Plus, disc,
             new RectShape(Vector2.Zero, new Vector2(0.7f, 0.16f), 0.06f) { Fill = Ink },
             new RectShape(Vector2.Zero, new Vector2(0.16f, 0.7f), 0.06f) { Fill = Ink }));
+        AddPowers(sprites, disc);
         sprites.Add(new VectorSprite(Bar, new RectShape(Vector2.Zero, new Vector2(6, 1), 0.5f) { Fill = Night, OutlineColor = Glow, OutlineWidth = 0.08f }));
         sprites.Add(new VectorSprite(Fill, new RectShape(Vector2.Zero, new Vector2(6, 1), 0.5f) { Fill = new Color(1f, 0.45f, 0.55f), Glow = 0.15f }));
         sprites.Add(new VectorSprite(Vignette, new ArcShape(Vector2.Zero, 1.2f, 0.5f) { Fill = new Color(0.8f, 0.05f, 0.1f, 0.35f), Glow = 0.4f }));
@@ -76,7 +81,31 @@ public static class HudArt
         return name;
     }
 
-    private static PolygonShape StarShape(Color fill)
+    private static void AddPowers(SpriteLibrary sprites, CircleShape disc)
+    {
+        var red = new Color(1f, 0.5f, 0.55f);
+        var sky = new Color(0.55f, 0.9f, 1f);
+        sprites.Add(new VectorSprite(Powers[0], disc,
+            new PolylineShape(0.14f, new Vector2(-0.38f, -0.38f), new Vector2(0.38f, 0.38f)) { Fill = red, Glow = 0.1f },
+            new PolylineShape(0.14f, new Vector2(-0.38f, 0.38f), new Vector2(0.38f, -0.38f)) { Fill = red, Glow = 0.1f }));
+        sprites.Add(new VectorSprite(Powers[1], disc, Bolt1(Vector2.Zero, 1f), Bolt2(Vector2.Zero, 1f)));
+        sprites.Add(new VectorSprite(Powers[2], disc, Bolt1(new Vector2(-0.2f, 0), 0.7f), Bolt2(new Vector2(-0.2f, 0), 0.7f),
+            Bolt1(new Vector2(0.22f, 0), 0.7f), Bolt2(new Vector2(0.22f, 0), 0.7f)));
+        sprites.Add(new VectorSprite(Powers[3], disc,
+            new PolylineShape(0.1f, new Vector2(-0.25f, -0.5f), new Vector2(-0.25f, 0.5f)) { Fill = Ink },
+            new PolygonShape(new Vector2(-0.22f, 0.5f), new Vector2(0.4f, 0.28f), new Vector2(-0.22f, 0.06f)) { Fill = Ember, Glow = 0.1f }));
+        sprites.Add(new VectorSprite(Powers[4], disc,
+            new ArcShape(Vector2.Zero, 0.48f, 0.12f) { Fill = sky, Glow = 0.2f },
+            new CircleShape(Vector2.Zero, 0.2f) { Fill = sky }));
+    }
+
+    private static PolygonShape Bolt1(Vector2 at, float scale)
+        => new(at + new Vector2(0.1f, 0.55f) * scale, at + new Vector2(-0.3f, -0.05f) * scale, at + new Vector2(0.3f, 0.05f) * scale) { Fill = Ember };
+
+    private static PolygonShape Bolt2(Vector2 at, float scale)
+        => new(at + new Vector2(-0.1f, -0.55f) * scale, at + new Vector2(-0.3f, -0.05f) * scale, at + new Vector2(0.3f, 0.05f) * scale) { Fill = Ember };
+
+    private static PolygonShape StarShape(Color fill, float glow)
     {
         var points = new Vector2[10];
         for (int i = 0; i < 10; i++)
@@ -85,7 +114,7 @@ public static class HudArt
             float r = i % 2 == 0 ? 1f : 0.45f;
             points[i] = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * r;
         }
-        return new PolygonShape(points) { Fill = fill, Glow = 0.2f };
+        return new PolygonShape(points) { Fill = fill, Glow = glow };
     }
 
     private static VectorShape[] HeartShapes(float scale)

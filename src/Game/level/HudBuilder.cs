@@ -86,7 +86,7 @@ public static class HudBuilder
         ui.opacityImages.Add(ui.jumpImage);
         ui.rects[6] = jump.GetComponent<RectTransform>();
 
-        var aim = Place(h, "attack joystick", BottomRight, -350, 230, 250, 250);
+        var aim = Place(h, "attack joystick", BottomRight, -360, 80, 250, 250);
         ui.attackJoy = aim.AddComponent(new Joystick { DeadZone = 0.15f });
         Picture(aim.Transform, "ring", Middle, 0, 0, 250, 250, HudArt.Aim, raycast: true);
         ui.attackJoy.Handle = Picture(aim.Transform, "knob", Middle, 0, 0, 90, 90, HudArt.Knob).RectTransform;
@@ -98,10 +98,10 @@ public static class HudBuilder
         tap.AddComponent(new ActionBinding(ActionNames.Attack));
         ui.rects[12] = tap.GetComponent<RectTransform>();
 
-        ui.picker = RoundButton(ui, h, "pick", -330, 40, 140, HudArt.Hand, ActionNames.Pick, 4);
-        ui.bagBtn = RoundButton(ui, h, "bag", -560, 40, 140, HudArt.Bag, ActionNames.Bag, 5);
-        ui.superPower1 = RoundButton(ui, h, "heal", -80, 330, 140, HudArt.Heart, null, 7);
-        ui.powersButton = RoundButton(ui, h, "powers", -80, 500, 120, HudArt.Bolt, null, 8);
+        ui.picker = RoundButton(ui, h, "pick", -330, 360, 110, HudArt.Hand, ActionNames.Pick, 4);
+        ui.bagBtn = RoundButton(ui, h, "bag", -470, 360, 110, HudArt.Bag, ActionNames.Bag, 5);
+        ui.superPower1 = RoundButton(ui, h, "heal", -100, 330, 120, HudArt.Heart, null, 7);
+        ui.powersButton = RoundButton(ui, h, "powers", -110, 480, 100, HudArt.Bolt, null, 8);
         ui.powersButton.OnClick.AddListener(ui.PowerHolderEnable);
     }
 
@@ -156,6 +156,8 @@ public static class HudBuilder
 
     private static Image Star(Transform t, float x)
     {
+        // An unlit star behind each, so the preview reads as so many of three.
+        Picture(t, "star slot", Top, x, -118, 76, 76, HudArt.StarSlot);
         var star = Picture(t, "star", Top, x, -118, 76, 76, HudArt.Star);
         star.Enabled = false;
         return star;
@@ -163,23 +165,25 @@ public static class HudBuilder
 
     private static Image Life(Transform t, float x) => Picture(t, "life", Top, x + 360, -46, 48, 48, HudArt.Life);
 
+    private const float PowerSpacing = 104;
     private static readonly string[] PowerActions = [ActionNames.Power1, ActionNames.Power2, ActionNames.Power3, ActionNames.Power4, ActionNames.Power5];
 
     private static void BuildPowers(UI ui, Transform t)
     {
-        ui.powersHolder = Place(ui.holder!.Transform, "powers", BottomRight, -230, 480, 700, 150);
+        // A row under the pause button, clear of the play area.
+        ui.powersHolder = Place(ui.holder!.Transform, "powers", TopRight, -30, -176, 5 * PowerSpacing, 100);
         var buttons = new Button[PowerActions.Length];
         var counts = new Label[PowerActions.Length];
         for (int i = 0; i < PowerActions.Length; i++)
         {
-            var go = Place(ui.powersHolder.Transform, $"power {i + 1}", BottomLeft, i * 140, 10, 120, 120);
-            var face = Picture(go.Transform, "face", Middle, 0, 0, 120, 120, HudArt.Plus, raycast: true);
+            var go = Place(ui.powersHolder.Transform, $"power {i + 1}", BottomLeft, i * PowerSpacing, 0, 92, 92);
+            var face = Picture(go.Transform, "face", Middle, 0, 0, 92, 92, HudArt.Powers[i], raycast: true);
             buttons[i] = go.AddComponent<Button>();
             buttons[i].TargetGraphic = face;
             int id = i;
             buttons[i].OnClick.AddListener(() => ui.PowerupLisener(id));
             go.AddComponent(new ActionBinding(PowerActions[i]));
-            counts[i] = Text(go.Transform, "count", BottomRight, 0, 0, 60, 44, 34, "+");
+            counts[i] = Text(go.Transform, "count", BottomRight, 8, -8, 48, 36, 30, "+");
         }
         ui.powerButtons = buttons;
         ui.powerupAmountTxt = counts;

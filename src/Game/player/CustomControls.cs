@@ -31,10 +31,13 @@ public sealed class CustomControls : Behaviour
         ui.JoystickGroup?.SetActive(mode == PlayerMoveControl.Joystick);
     }
 
+    // Start-up stores full opacity on a first run; a level started without it still shows its buttons.
+    public const float DefaultButtonOpacity = 1f;
+
     /// <summary>Sets the alpha of the on-screen buttons, keeping their colour.</summary>
     public static void LoadButtonOpacity(float val)
     {
-        if (val == UseStored) val = Runtime.Host.Preferences.GetFloat(ButtonOpacityKey);
+        if (val == UseStored) val = Runtime.Host.Preferences.GetFloat(ButtonOpacityKey, DefaultButtonOpacity);
         var ui = UI.Instance;
         if (ui is null) return;
         foreach (var image in ui.OpacityImages)
