@@ -11,5 +11,6 @@ public static class GameScenes
         host.Scenes.Register(SceneIndex.Loading, "loading", LoadingScene.Build);
         host.Scenes.Register(SceneIndex.Tutorial, "tutorial", StandInScene.For(StandInScene.TutorialEntry));
         host.Scenes.Register(SceneIndex.MainMenu, "main menu", StandInScene.For(StandInScene.MainMenuEntry));
+        LevelScenes.Register(host);
     }
 }
