@@ -218,12 +218,20 @@ public sealed class LevelManagerTests : IDisposable
         Assert.Empty(level.Host.World.FindObjectsOfType<AudioGenerator>());
     }
 
+    private static float MaxLevel(AudioClip clip)
+    {
+        float peak = 0;
+        foreach (float sample in clip.Samples) peak = MathF.Max(peak, MathF.Abs(sample));
+        return peak;
+    }
+
     [Fact]
     public void Every_episode_has_its_own_loop_of_sixteen_beats()
     {
         var clips = Enumerable.Range(1, 6).Select(LevelMusic.ForEpisode).ToArray();
         Assert.Equal(6, clips.Distinct().Count());
         Assert.All(clips, c => Assert.InRange(c.Length, 8f, 14f));
+        Assert.All(clips, c => Assert.InRange(MaxLevel(c), 0.2f, Synth.Headroom));
         Assert.Equal(LevelMusic.Names.Select(LevelMusic.Clip), clips);
         Assert.Same(clips[0], LevelMusic.ForEpisode(1));
         Assert.Null(LevelMusic.Clip("silence"));
