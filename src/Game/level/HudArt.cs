@@ -14,8 +14,7 @@ public static class HudArt
 
     public const string Button = "hud-button", Jump = "hud-jump", Arrow = "hud-arrow", Ring = "hud-ring", Knob = "hud-knob",
         Star = "hud-star", StarSlot = "hud-star-slot", Life = "hud-life", Coin = "hud-coin", Pause = "hud-pause", Bag = "hud-bag", Hand = "hud-hand",
-        Aim = "hud-aim", Heart = "hud-heart", Bar = "hud-bar", Fill = "hud-fill", Bolt = "hud-bolt", Plus = "hud-plus",
-        Vignette = "hud-vignette";
+        Aim = "hud-aim", Heart = "hud-heart", Bar = "hud-bar", Fill = "hud-fill", Bolt = "hud-bolt", Plus = "hud-plus";
 
     /// <summary>The five power buttons' pictures: instant kill, super attack, extra attack, respawn, shield.</summary>
     public static readonly string[] Powers = ["hud-power-kill", "hud-power-super", "hud-power-extra", "hud-power-respawn", "hud-power-shield"];
@@ -59,7 +58,6 @@ public static class HudArt
         AddPowers(sprites, disc);
         sprites.Add(new VectorSprite(Bar, new RectShape(Vector2.Zero, new Vector2(6, 1), 0.5f) { Fill = Night, OutlineColor = Glow, OutlineWidth = 0.08f }));
         sprites.Add(new VectorSprite(Fill, new RectShape(Vector2.Zero, new Vector2(6, 1), 0.5f) { Fill = new Color(1f, 0.45f, 0.55f), Glow = 0.15f }));
-        sprites.Add(new VectorSprite(Vignette, new ArcShape(Vector2.Zero, 1.2f, 0.5f) { Fill = new Color(0.8f, 0.05f, 0.1f, 0.35f), Glow = 0.4f }));
     }
 
     /// <summary>

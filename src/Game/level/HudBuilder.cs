@@ -24,21 +24,11 @@ public static class HudBuilder
         var canvas = root.AddComponent(new Canvas { ReferenceResolution = ReferenceResolution, MatchWidthOrHeight = 0.5f, SortOrder = 10 });
         var ui = root.AddComponent(new UI { canvas = canvas, tutorial = tutorial });
         var t = root.Transform;
-        BuildOverlays(ui, t);
         BuildMovement(ui, t);
         BuildActions(ui, t);
         BuildReadouts(ui, t);
         BuildPowers(ui, t);
         return ui;
-    }
-
-    private static void BuildOverlays(UI ui, Transform t)
-    {
-        ui.effects = Fill(t, "effects");
-        ui.darkVisual = Overlay(ui.effects.Transform, "dark", new Color(0.02f, 0.01f, 0.05f, 0.8f), null);
-        ui.freezeAnimation = Overlay(ui.effects.Transform, "freeze", new Color(0.6f, 0.85f, 1f, 0.3f), null);
-        ui.bloodAnimation = Overlay(ui.effects.Transform, "blood", new Color(1f, 0.2f, 0.25f, 0.25f), null);
-        ui.lowLife = Overlay(ui.effects.Transform, "low life", Color.White, HudArt.Vignette);
     }
 
     private static void BuildMovement(UI ui, Transform t)
@@ -200,14 +190,6 @@ public static class HudBuilder
     {
         var go = parent.GameObject.World.CreateObject(name, parent);
         go.AddComponent<RectTransform>().FillParent();
-        return go;
-    }
-
-    private static GameObject Overlay(Transform parent, string name, Color color, string? sprite)
-    {
-        var go = Fill(parent, name);
-        go.AddComponent(new Image { Color = color, SpriteName = sprite, RaycastTarget = false });
-        go.SetActive(false);
         return go;
     }
 

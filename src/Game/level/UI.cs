@@ -101,6 +101,7 @@ public sealed partial class UI : Behaviour
 
     protected override void Start()
     {
+        AdoptOverlays(Host.World.FindObjectOfType<HeroOverlays>());
         if (scoreStar.Length > 0) scoreStar[0].Enabled = true;
         if (!PlayerSetting.GetBool(Loading.LowLifeEffectPreference) && lowLife?.GetComponent<Image>() is { } overlay) overlay.Enabled = false;
         LoadCustomUI();
@@ -129,6 +130,17 @@ public sealed partial class UI : Behaviour
         loadMission = false;
         mission.GameObject.SetActive(true);
         StartCoroutine(HideAfter(mission, MissionSeconds));
+    }
+
+    // The hero's screen effects sit on a canvas of their own above the HUD; the HUD hands them out by name.
+    private void AdoptOverlays(HeroOverlays? overlays)
+    {
+        if (overlays is null) return;
+        effects = overlays.GameObject;
+        lowLife = overlays.LowLife.GameObject;
+        bloodAnimation = overlays.Blood.GameObject;
+        freezeAnimation = overlays.Freeze.GameObject;
+        darkVisual = overlays.Dark.GameObject;
     }
 
     /// <summary>Applies the stored steering mode, button opacity and, if chosen, the player's own layout.</summary>

@@ -29,7 +29,7 @@ public partial class Player : Behaviour
     public float maxSpeed = 8f;
     public float linearDrag = 6f;
     // Jumping.
-    public float jumpSpeed = 13.4f;
+    public float jumpSpeed = 13.6f;
     public float wallJump = 7f;
     // Gravity scales.
     public float gravity = 2f;

@@ -93,13 +93,18 @@ public sealed class ControlsTests
         Assert.Equal(designed, f.Hud.Rects.Select(r => r!.AnchoredPosition).ToArray());
     }
 
-    [Fact]
-    public void ButtonOpacity_SetsTheAlphaOfTheButtons()
+    [Theory]
+    [InlineData(0.4f, 0.4f)]
+    [InlineData(null, 1f)]
+    public void ButtonOpacity_SetsTheAlphaOfTheButtons_FullWhenNoneIsStored(float? stored, float alpha)
     {
-        using var f = new MovementFixture(OnFloor, world: w => w.Host.Preferences.SetFloat(CustomControls.ButtonOpacityKey, 0.4f));
+        using var f = new MovementFixture(OnFloor, world: w =>
+        {
+            if (stored is float value) w.Host.Preferences.SetFloat(CustomControls.ButtonOpacityKey, value);
+        });
         f.Step();
         Assert.NotEmpty(f.Hud.OpacityImages);
-        Assert.All(f.Hud.OpacityImages, image => Assert.Equal(0.4f, image.Color.A, 0.0001f));
+        Assert.All(f.Hud.OpacityImages, image => Assert.Equal(alpha, image.Color.A, 0.0001f));
     }
 
     [Fact]
