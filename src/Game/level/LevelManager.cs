@@ -191,12 +191,12 @@ public sealed class LevelManager : Behaviour
 
     // ---- music and sounds ----
 
-    /// <summary>Back to the level's own music, unless it is already playing.</summary>
+    /// <summary>Back to the level's own music, unless the player already holds it; a level without music falls silent.</summary>
     public void ChangeMusic()
     {
-        if (audio is null || (ReferenceEquals(audio.Clip, bgMusic) && audio.IsPlaying)) return;
-        if (bgMusic is null) { audio.Stop(); return; }
-        SetMusic(bgMusic, bgMusicVol);
+        if (audio is null || ReferenceEquals(audio.Clip, bgMusic)) return;
+        if (bgMusic is null) audio.Clip = null;
+        else SetMusic(bgMusic, bgMusicVol);
     }
 
     /// <summary>Plays another tune (a boss's, a dialogue's) until <see cref="ChangeMusic"/> brings the level's back.</summary>

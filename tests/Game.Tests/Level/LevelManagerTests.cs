@@ -186,12 +186,15 @@ public sealed class LevelManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_level_without_music_is_silent()
+    public void A_level_without_music_is_silent_again_after_another_tune()
     {
         level.Load();
-        Assert.False(level.Manager.audio!.IsPlaying);
+        var player = level.Manager.audio!;
+        Assert.False(player.IsPlaying);
+        level.Manager.SetMusic(BossTune, 1f);
+        Assert.True(player.IsPlaying);
         level.Manager.ChangeMusic();
-        Assert.False(level.Manager.audio!.IsPlaying);
+        Assert.False(player.IsPlaying);
     }
 
     public static TheoryData<Action<LevelManager>, float, bool> Emitters => new()
