@@ -34,8 +34,8 @@ public static class LevelArt
     {
         var palette = LevelPalette.ForEpisode(episode);
         return Get(sprites, $"level-ground-{episode}-{rect.Width}x{rect.Height}", name => new VectorSprite(name,
-            new RectShape(Vector2.Zero, rect.Size) { Fill = palette.Ground },
-            new RectShape(Vector2.Zero, rect.Size - new Vector2(0.3f)) { Fill = palette.Ground.Multiply(new Color(0.85f, 0.85f, 0.9f)) }));
+            new RectShape(Vector2.Zero, rect.Size) { Fill = palette.Ground, OutlineColor = palette.Edge.WithAlpha(0.45f), OutlineWidth = 0.06f, Glow = 0.08f },
+            new RectShape(Vector2.Zero, rect.Size - new Vector2(0.4f)) { Fill = palette.Ground.Multiply(new Color(0.82f, 0.82f, 0.88f)) }));
     }
 
     /// <summary>The glowing rim along the top of a run of ground, drawn over the blocks.</summary>
