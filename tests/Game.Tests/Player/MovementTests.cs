@@ -206,6 +206,23 @@ public sealed class MovementTests(ITestOutputHelper output)
         Assert.Equal(Vector2.Zero, f.Hero.Direction);
     }
 
+    [Fact]
+    public void WhileADialogueHidesTheControls_TheJumpKeyDoesNothing()
+    {
+        using var f = new MovementFixture(OnFloor);
+        f.Settle();
+        f.Hero.UIEnabled = false;
+        f.Step();
+        f.Jump(true);
+        f.Step(5);
+        Assert.True(f.Hero.OnGround());
+        f.Jump(false);
+        f.Hero.UIEnabled = true;
+        f.Step();
+        f.Jump(true);
+        f.StepUntil(() => f.Velocity.Y > 1, limit: 3);
+    }
+
     [Theory]
     [InlineData(1f, 1f, 0f)]
     [InlineData(0f, 0f, -1f)]
