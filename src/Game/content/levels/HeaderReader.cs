@@ -8,7 +8,7 @@ internal sealed class HeaderReader(string fileName)
 
     private static readonly string[] Keys = ["level", "episode", "episodeID", "zeroGravity", "light", "music"];
 
-    private readonly HashSet<string> seen = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> seen = new(StringComparer.Ordinal);
     private LevelHeader header = new();
 
     public void Read(int line, string content)
@@ -17,7 +17,7 @@ internal sealed class HeaderReader(string fileName)
         if (parts.Length != 2) throw Fail(line, $"a header line reads 'key value', not '{content}'");
         var (key, value) = (parts[0], parts[1]);
         if (Array.IndexOf(Keys, key) < 0) throw Fail(line, $"unknown header key '{key}'; the header keys are {string.Join(", ", Keys)}");
-        if (!seen.Add(key)) throw Fail(line, $"header key '{key}' is given twice");
+        if (!seen.TryAdd(key, line)) throw Fail(line, $"header key '{key}' is given twice");
         header = key switch
         {
             "level" => header with { Level = Int(line, key, value, min: 0, max: int.MaxValue) },
@@ -29,11 +29,14 @@ internal sealed class HeaderReader(string fileName)
         };
     }
 
+    /// <summary>The line of each header key given.</summary>
+    public IReadOnlyDictionary<string, int> Lines => seen;
+
     /// <summary>The header read; a missing required key is reported at the first line.</summary>
     public LevelHeader Finish()
     {
         foreach (string required in (string[])["level", "episode"])
-            if (!seen.Contains(required)) throw Fail(1, $"the header has no '{required}' line");
+            if (!seen.ContainsKey(required)) throw Fail(1, $"the header has no '{required}' line");
         return header;
     }
 

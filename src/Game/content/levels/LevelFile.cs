@@ -7,6 +7,9 @@ public sealed record LevelFile(string Name, LevelHeader Header, LevelMap Map, IR
 {
     /// <summary>The line of the "objects" heading (or the last line); missing objects are reported there.</summary>
     public int ObjectsLine { get; init; }
+
+    /// <summary>The line of each header key the file gives.</summary>
+    public IReadOnlyDictionary<string, int> HeaderLines { get; init; } = new Dictionary<string, int>();
 }
 
 /// <summary>The level manager's values from the header lines.</summary>

@@ -1,7 +1,10 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
 namespace Game;
 
 /// <summary>Reads level files from the content folder's "levels" folder and checks them.</summary>
-public static class LevelLoader
+public static partial class LevelLoader
 {
     public const string FolderName = "levels";
 
@@ -9,6 +12,16 @@ public static class LevelLoader
 
     /// <summary>The file name of story level <paramref name="level"/>.</summary>
     public static string FileName(int level) => $"level-{level}.txt";
+
+    /// <summary>The story level a file name stands for ("level-n.txt", n from 1), or null for other files (tests' fixtures, drafts).</summary>
+    public static int? LevelNumber(string fileName)
+    {
+        var match = StoryFileName().Match(fileName);
+        return match.Success && int.TryParse(match.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1 ? n : null;
+    }
+
+    [GeneratedRegex("^level-([0-9]{1,3})\\.txt$")]
+    private static partial Regex StoryFileName();
 
     /// <summary>Every level file shipped, in name order.</summary>
     public static IEnumerable<string> ShippedFiles()
@@ -27,7 +40,11 @@ public static class LevelLoader
         {
             throw new LevelFileException(name, 0, $"cannot be read: {e.Message}", e);
         }
-        return Parse(name, text, kinds);
+        var level = Parse(name, text, kinds);
+        // Progress is kept by the header's number: a copied file that keeps its old number would overwrite another level's stars.
+        if (LevelNumber(Path.GetFileName(path)) is int n && level.Header.Level != n)
+            throw new LevelFileException(name, level.HeaderLines["level"], $"the file of level {n} says level {level.Header.Level}");
+        return level;
     }
 
     /// <summary>Parses and checks a level's text.</summary>

@@ -57,7 +57,7 @@ public static class LevelParser
         }
         if (section == Section.Header) throw new LevelFileException(fileName, lines.Length, $"the level has no map: add a '{MapHeading}' block closed by '{MapEnd}'");
         if (section == Section.Map) throw new LevelFileException(fileName, mapLine, $"the map is not closed by a line '{MapEnd}'");
-        return new LevelFile(fileName, header.Finish(), Map(fileName, mapLine, rows), objects) { ObjectsLine = objectsLine };
+        return new LevelFile(fileName, header.Finish(), Map(fileName, mapLine, rows), objects) { ObjectsLine = objectsLine, HeaderLines = header.Lines };
     }
 
     private static string StripComment(string line)

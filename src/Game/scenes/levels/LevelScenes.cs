@@ -1,11 +1,9 @@
-using System.Globalization;
-using System.Text.RegularExpressions;
 using Engine;
 
 namespace Game.Scenes;
 
 /// <summary>Registers a scene for every shipped story level file: "level-n.txt" is scene n + 4.</summary>
-public static partial class LevelScenes
+public static class LevelScenes
 {
     public const int FirstLevelScene = 5;
 
@@ -15,18 +13,8 @@ public static partial class LevelScenes
     {
         foreach (string path in LevelLoader.ShippedFiles())
         {
-            if (LevelNumber(Path.GetFileName(path)) is not int level) continue;
+            if (LevelLoader.LevelNumber(Path.GetFileName(path)) is not int level) continue;
             host.Scenes.Register(SceneOf(level), $"level {level}", LevelScene.For(path));
         }
     }
-
-    /// <summary>The story level a file name stands for, or null for other files (tests' fixtures, drafts).</summary>
-    public static int? LevelNumber(string fileName)
-    {
-        var match = LevelFileName().Match(fileName);
-        return match.Success && int.TryParse(match.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1 ? n : null;
-    }
-
-    [GeneratedRegex("^level-([0-9]{1,3})\\.txt$")]
-    private static partial Regex LevelFileName();
 }
