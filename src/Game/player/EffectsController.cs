@@ -16,7 +16,7 @@ public sealed class EffectsController : Behaviour
     public static readonly Color DamageTint = new(1f, 0.6352f, 0.6352f, 1f);
     public const float DamageTintSeconds = 0.2f;
     // How strong the hit and freeze overlays get, and how fast they fade in and out (alpha per second of real time).
-    private const float bloodPeak = 0.45f, bloodFade = 1.8f;
+    private const float bloodPeak = 0.3f, bloodFade = 1.8f;
     private const float freezePeak = 0.35f, freezeFade = 0.7f;
 
     private PlayerHealth? playerHealth;

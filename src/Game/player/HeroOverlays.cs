@@ -5,12 +5,13 @@ using Engine.UI;
 namespace Game;
 
 /// <summary>
-/// The full-screen overlays of the hero's state on a canvas of their own above the HUD: low life,
-/// the red damage flash, the frost of the freeze and the darkness spell, and the spell badge.
+/// The full-screen overlays of the hero's state on a canvas of their own over the world: low life,
+/// the red damage flash, the frost of the freeze and the darkness spell, and the spell badge. It lies
+/// just under the HUD, so darkness hides the level but never the controls.
 /// </summary>
 public sealed class HeroOverlays : Behaviour
 {
-    public const int SortOrder = 50;
+    public const int SortOrder = 9;
 
     public Image LowLife { get; private set; } = null!;
     public Image Blood { get; private set; } = null!;
@@ -26,7 +27,7 @@ public sealed class HeroOverlays : Behaviour
         var overlays = go.AddComponent<HeroOverlays>();
         overlays.LowLife = FullScreen(world, go, "low-life", new Color(0, 0, 0, 0));
         overlays.Freeze = FullScreen(world, go, "freeze", new Color(0.55f, 0.85f, 1f, 0));
-        overlays.Dark = FullScreen(world, go, "darkness", new Color(0.02f, 0.01f, 0.06f, 0.93f));
+        overlays.Dark = FullScreen(world, go, "darkness", new Color(0.02f, 0.01f, 0.06f, 0.9f));
         overlays.Dark.GameObject.SetActive(false);
         overlays.Blood = FullScreen(world, go, "blood", new Color(0.9f, 0.1f, 0.15f, 0));
         overlays.BuildBadge(world, go);
@@ -47,7 +48,7 @@ public sealed class HeroOverlays : Behaviour
     {
         var badge = world.CreateObject("spell-badge", canvas.Transform);
         var top = new Vector2(0.5f, 1f);
-        badge.AddComponent(new RectTransform { AnchorMin = top, AnchorMax = top, Pivot = top, AnchoredPosition = new Vector2(0, -40), SizeDelta = new Vector2(360, 80) });
+        badge.AddComponent(new RectTransform { AnchorMin = top, AnchorMax = top, Pivot = top, AnchoredPosition = new Vector2(0, -290), SizeDelta = new Vector2(360, 80) });
         SpellBadge = badge.AddComponent<Image>();
         SpellBadge.SpriteName = HeroArt.Badge;
         SpellBadge.RaycastTarget = false;

@@ -115,8 +115,13 @@ public sealed partial class SpellEffector : Behaviour
         BadgeShown = on;
         if (Overlays is null) return;
         Overlays.SpellBadge.Color = spellColor;
+        Overlays.SpellEffectTime.Color = ReadableOn(spellColor);
         Overlays.SpellBadge.GameObject.SetActive(on);
     }
+
+    /// <summary>Dark text on a light badge, light text on a dark one.</summary>
+    public static Color ReadableOn(Color badge)
+        => 0.299f * badge.R + 0.587f * badge.G + 0.114f * badge.B > 0.55f ? new Color(0.1f, 0.06f, 0.18f) : new Color(1f, 0.97f, 0.92f);
 
     private void ShowDarkness(bool on)
     {
