@@ -38,6 +38,26 @@ public sealed class ShippedLevelTests : IDisposable
         Assert.True(LevelLoader.Load(PathOf("level-2.txt"), LevelKindCatalog.Kinds).Header.ZeroGravity);
     }
 
+    [Fact]
+    public void The_proving_ground_holds_every_kind_and_tile_and_hands_its_coins_and_gem_to_the_level_manager()
+    {
+        var level = LevelLoader.Load(PathOf("level-1.txt"), LevelKindCatalog.Kinds);
+        Assert.Subset(level.Objects.Select(o => o.Kind).ToHashSet(),
+            new HashSet<string> { "hero", "coin", "gem", "spell", "checkpoint", "heal", "spikes", "water", "outOfWorld", "finish" });
+        var tiles = Enumerable.Range(0, level.Map.Width).SelectMany(x => Enumerable.Range(0, level.Map.Height).Select(y => level.Map[x, y])).ToHashSet();
+        Assert.Subset(tiles, new HashSet<TileKind> { TileKind.Ground, TileKind.OneWay, TileKind.OutOfWorld });
+
+        store.Host.Scenes.Register(50, "proving ground", LevelScene.For(PathOf("level-1.txt")));
+        store.Host.Scenes.LoadScene(50);
+        store.Host.Run(2, Frame);
+        var manager = LevelManager.Instance!;
+        Assert.Equal(level.Objects.Count(o => o.Kind == "coin"), manager.totalcoins);
+        Assert.Same(store.Host.World.FindWithTag(WorldKinds.GemTag), manager.gem);
+        Assert.Equal((1, 1, false), (manager.level, manager.episode, manager.zeroGravity));
+        Assert.NotEmpty(store.Host.World.FindGameObjectsWithTag(WorldZone.WaterTag));
+        Assert.Equal(2, store.Host.World.FindGameObjectsWithTag(WorldZone.OutOfWorldTag).Count);
+    }
+
     [Theory]
     [MemberData(nameof(Files))]
     public void The_hero_starts_on_ground_and_can_reach_the_finish(string file)
