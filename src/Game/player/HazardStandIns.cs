@@ -49,3 +49,31 @@ public static class ObstacleDamageStandIn
         return DefaultDamage;
     }
 }
+
+/// <summary>Stand-in for the enemy table until the enemies are built: the damage each kind does to the hero on touch.</summary>
+public static class EnemyDamageStandIn
+{
+    public const float DefaultDamage = 1f;
+
+    public static float GetEnemyDamage(EnemyVariant enemy, Log log) => enemy switch
+    {
+        EnemyVariant.Boss_Proto => 2f,
+        EnemyVariant.Proto => 1.7f,
+        EnemyVariant.Proto_Gold => 4f,
+        EnemyVariant.Jetman => 1.5f,
+        EnemyVariant.Vinotham => 2f,
+        EnemyVariant.Ghost => 2f,
+        EnemyVariant.LazerBoy => 6f,
+        EnemyVariant.Penman => 4.2f,
+        EnemyVariant.Teleman => 5f,
+        EnemyVariant.ObsBoy => 2f,
+        EnemyVariant.Tutorial => 1f,
+        _ => Default(enemy, log),
+    };
+
+    private static float Default(EnemyVariant enemy, Log log)
+    {
+        log.Warning($"{enemy} goes for default value on Enemy Damage");
+        return DefaultDamage;
+    }
+}

@@ -13,6 +13,9 @@ public sealed partial class PlayerHealth
             case "Obsraction":
                 SolidHazard(other);
                 break;
+            case "Enemy":
+                EnemyTouch(other);
+                break;
             case "Heal":
                 TakeHealOrb(other);
                 break;
@@ -52,6 +55,16 @@ public sealed partial class PlayerHealth
         if (((obsDam < getHealth || damaged) && !Hardcore) || Shield) KnockBack(HitForce, other);
         SetLastDieType(hazard.ObstractionsType);
         TakeDamage(obsDam, false);
+    }
+
+    private void EnemyTouch(GameObject other)
+    {
+        var enemy = other.GetComponent<EnemyStandIn>();
+        if (enemy is null) return;
+        float d = EnemyDamageStandIn.GetEnemyDamage(enemy.enemyVariant, Host.Log);
+        LastDamage = DiedTypes.Enemy;
+        if (((d < getHealth || damaged) && !Hardcore) || Shield) KnockBack(HitForce, other);
+        TakeDamage(d, false);
     }
 
     private void HazardArea(GameObject other)

@@ -58,6 +58,24 @@ public class HealthTests
     }
 
     [Theory]
+    [InlineData(EnemyVariant.Proto, 8.3f)]
+    [InlineData(EnemyVariant.LazerBoy, 4f)]
+    public void Touching_an_enemy_hurts_by_its_kind(EnemyVariant kind, float health)
+    {
+        var f = new HealthFixture(world: w =>
+        {
+            var enemy = w.Target(new Vector2(3, 0.5f));
+            enemy.AddComponent(new Engine.Physics.BoxCollider2D { Size = new Vector2(0.8f, 0.8f) });
+            enemy.AddComponent(new EnemyStandIn { enemyVariant = kind });
+        });
+        f.Step();
+        f.Host.Input.SetAxis(Engine.Input.ActionNames.Move, new Vector2(1, 0));
+        f.Seconds(1);
+        Assert.Equal(health, f.Health.GetHealth, 3);
+        Assert.Equal(PlayerHealth.DiedTypes.Enemy, f.Health.LastDamage);
+    }
+
+    [Theory]
     [InlineData(60f, 6f)]
     [InlineData(80f, 8f)]
     public void A_dead_hero_comes_back_at_the_last_checkpoint_with_the_respawn_share_of_health(float respawnPer, float health)
