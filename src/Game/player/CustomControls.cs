@@ -5,10 +5,10 @@ namespace Game;
 
 /// <summary>
 /// The control settings: how the hero is steered, how opaque the buttons are, whether the sticks show,
-/// and the player's own arrangement of the controls, all kept in device preferences. The settings
-/// screen itself comes with the control-settings scene; the HUD applies the stored choices at level start.
+/// and the player's own arrangement of the controls, all kept in device preferences. The HUD applies
+/// the stored choices at level start; the settings screen edits them (see its other half).
 /// </summary>
-public sealed class CustomControls : Behaviour
+public sealed partial class CustomControls : Behaviour
 {
     public const string PlayMoveSettingKey = "PlayMoveSetting";
     public const string ButtonOpacityKey = "ButtonOpacity";

@@ -122,4 +122,47 @@ public sealed class ControlsTests
         f.Step(10);
         Assert.True(f.Velocity.X > 1, $"the hidden stick moves the hero; velocity {f.Velocity}");
     }
+
+    [Fact]
+    public void ADraggedControl_IsSaved_AndTheNextLevelShowsItWhereItWasDropped()
+    {
+        using var f = new MovementFixture(OnFloor);
+        f.Step();
+        var screen = f.Host.World.CreateObject("control settings").AddComponent<CustomControls>();
+        screen.MakeEditable();
+        screen.ToggleCustom();
+        var jump = f.Hud.Rects[6]!;
+        var from = jump.AnchoredPosition;
+        var centre = jump.ScreenRect.Center;
+        f.Host.Ui.SetPointer(0, centre, down: true);
+        f.Host.Ui.SetPointer(0, centre + new Vector2(-300, -60), down: true);
+        f.Host.Ui.SetPointer(0, centre + new Vector2(-300, -60), down: false);
+        f.Step();
+        var dropped = jump.AnchoredPosition;
+        // Screen pixels run down, canvas units up; at the reference size one pixel is one unit.
+        Assert.Equal(from + new Vector2(-300, 60), dropped);
+        screen.SaveControls();
+
+        foreach (var go in f.Host.World.Objects.ToArray()) f.Host.World.Destroy(go);
+        f.Step();
+        var hud = HudBuilder.Build(f.Host.World);
+        f.Step();
+        Assert.Equal(dropped, hud.Rects[6]!.AnchoredPosition);
+    }
+
+    [Fact]
+    public void HidingTheSticks_HidesTheAttackStick_AndInJoystickModeTheMoveStick()
+    {
+        using var f = new MovementFixture(OnFloor);
+        f.Step();
+        var screen = f.Host.World.CreateObject("control settings").AddComponent<CustomControls>();
+        screen.ChangeMoveButton((int)PlayerMoveControl.Joystick);
+        screen.ToggleJoystick();
+        Assert.False(f.Hud.Rects[10]!.GameObject.ActiveSelf);
+        Assert.False(f.Hud.Rects[9]!.GameObject.ActiveSelf);
+        screen.ChangeMoveButton((int)PlayerMoveControl._2move);
+        Assert.True(f.Hud.Rects[9]!.GameObject.ActiveSelf);
+        screen.ToggleJoystick();
+        Assert.True(f.Hud.Rects[10]!.GameObject.ActiveSelf);
+    }
 }
