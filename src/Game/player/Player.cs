@@ -25,8 +25,8 @@ public partial class Player : Behaviour
     private static readonly int[] DaylightLevels = [9, 10];
 
     // Running and steering.
-    public float moveSpeed = 60f;
-    public float maxSpeed = 8f;
+    public float moveSpeed = 50f;
+    public float maxSpeed = 7.5f;
     public float linearDrag = 6f;
     // Jumping.
     public float jumpSpeed = 13.6f;

@@ -13,12 +13,14 @@ public sealed class MovementTests(ITestOutputHelper output)
     {
         using var f = new MovementFixture(OnFloor);
         f.Settle();
+        // The cap comes before the step's push, so the hero runs at the cap plus one step of push.
+        float runSpeed = f.Hero.maxSpeed + f.Hero.moveSpeed * MovementFixture.Frame;
         f.Stick(1);
-        float startX = f.Position.X;
-        int runUp = f.StepUntil(() => f.Velocity.X >= 0.95f * f.Hero.maxSpeed);
+        int runUp = f.StepUntil(() => f.Velocity.X >= 0.95f * runSpeed);
+        f.Step(50);
         float topSpeed = f.Velocity.X;
         f.Stick(0);
-        f.StepUntil(() => MathF.Abs(f.Velocity.X) < 0.01f);
+        int stop = f.StepUntil(() => MathF.Abs(f.Velocity.X) < 0.1f);
 
         float floorY = f.Position.Y, takeOffX = f.Position.X, apex = floorY;
         f.Stick(1);
@@ -30,10 +32,11 @@ public sealed class MovementTests(ITestOutputHelper output)
             return f.Hero.OnGround() && f.Velocity.Y <= 0;
         });
         float height = apex - floorY, distance = f.Position.X - takeOffX;
-        output.WriteLine($"time to 95% of top speed {runUp * MovementFixture.Frame:0.00} s (top {topSpeed:0.00} u/s, from x {startX:0.00}); " +
+        output.WriteLine($"running {topSpeed:0.00} u/s, 95% of it after {runUp * MovementFixture.Frame:0.00} s, stopped after {stop * MovementFixture.Frame:0.00} s; " +
             $"full jump {height:0.00} u high, {distance:0.00} u long, {air * MovementFixture.Frame:0.00} s in the air");
         Assert.InRange(height, 3f, 4f);
-        Assert.InRange(f.Hero.maxSpeed, 7f, 9f);
+        Assert.Equal(runSpeed, topSpeed, 0.01f);
+        Assert.InRange(topSpeed, 7f, 9f);
         Assert.InRange(runUp * MovementFixture.Frame, 0.04f, 0.3f);
         Assert.InRange(distance, 3f, 7f);
         Assert.Equal(0, f.FallDamageCalls);
@@ -177,6 +180,39 @@ public sealed class MovementTests(ITestOutputHelper output)
         f.Hud.Joystick!.Set(stick, 0);
         f.Step(5);
         Assert.Equal(moves, f.Velocity.X > 0.1f);
+    }
+
+    [Theory]
+    [InlineData(PlayerMoveControl._2move)]
+    [InlineData(PlayerMoveControl._4move)]
+    [InlineData(PlayerMoveControl.Joystick)]
+    public void EveryMoveMode_RunsTheHeroRightWithAFinger(PlayerMoveControl mode)
+    {
+        using var f = new MovementFixture(OnFloor, world: w => w.Host.Preferences.SetInt(CustomControls.PlayMoveSettingKey, (int)mode));
+        f.Settle();
+        if (mode == PlayerMoveControl.Joystick)
+        {
+            var stick = f.Hud.JoystickObj!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect.Center;
+            f.Host.Ui.SetPointer(0, stick, down: true);
+            f.Host.Ui.SetPointer(0, stick + new Vector2(200, 0), down: true);
+        }
+        else f.Touch(f.Hud.RightMove!, down: true);
+        f.Step(30);
+        Assert.Equal(f.Hero.maxSpeed + f.Hero.moveSpeed * MovementFixture.Frame, f.Velocity.X, 0.1f);
+    }
+
+    [Fact]
+    public void FourButtons_TheUpButtonClimbsAWall()
+    {
+        using var f = new MovementFixture(new Vector2(0, 20), world: w =>
+        {
+            w.Host.Preferences.SetInt(CustomControls.PlayMoveSettingKey, (int)PlayerMoveControl._4move);
+            w.Box(new Vector2(-0.92f, 20), new Vector2(1, 8));
+        });
+        f.Step(3);
+        f.Touch(f.Hud.UpMove!, down: true);
+        f.Step(3);
+        Assert.Equal(f.Hero.maxSpeed / 1.3f, f.Velocity.Y, 0.3f);
     }
 
     [Fact]
