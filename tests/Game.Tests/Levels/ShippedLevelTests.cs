@@ -82,7 +82,7 @@ public sealed class ShippedLevelTests : IDisposable
         Assert.NotNull(LevelManager.Instance);
         Assert.Single(host.World.FindGameObjectsWithTag("Player"));
         Assert.NotEmpty(host.World.FindGameObjectsWithTag(WorldKinds.FinishTag));
-        Assert.Equal(LevelScene.Current!.Header.Level, LevelManager.Instance!.level);
+        Assert.Equal(LevelLoader.LevelNumber(file), LevelManager.Instance!.level);
     }
 
     [Fact]
@@ -102,7 +102,6 @@ public sealed class ShippedLevelTests : IDisposable
         Assert.Equal([$"level: {fault}"], Errors);
         Assert.Contains(store.Host.World.FindObjectsOfType<Engine.UI.Label>(), l => l.Text == fault);
         Assert.Null(LevelManager.Instance);
-        Assert.Null(LevelScene.Current);
     }
 
     private string SceneName(int index)

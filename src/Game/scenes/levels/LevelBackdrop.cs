@@ -6,25 +6,28 @@ namespace Game.Scenes;
 
 /// <summary>
 /// The layered dusk behind a level: a moon, scattered stars, a far and a near band of hills, each layer
-/// one sprite as wide as the level plus a margin, in the episode's palette.
+/// one sprite as wide as the level plus a margin, in the episode's palette, drifting with the camera by depth.
 /// </summary>
 public static class LevelBackdrop
 {
     // How far the backdrop reaches beyond the map on each side, so the camera never sees its end.
     private const float Margin = 24f;
     private const float HillSpacing = 9f;
+    // Up and to the right of the view's centre, clear of the HUD's top row.
+    private static readonly Vector2 MoonFromCamera = new(9f, 4f);
 
-    public static GameObject Build(World world, LevelMap map, int episode)
+    public static GameObject Build(World world, LevelMap map, int episode, Vector2 cameraStart)
     {
         var palette = LevelPalette.ForEpisode(episode);
         var sprites = world.Host.Sprites;
         float width = map.Width + 2 * Margin;
         var root = world.CreateObject("Backdrop");
         root.Transform.Position2D = new Vector2(map.Width / 2f, 0);
-        LevelArt.Draw(root, Stars(sprites, episode, width, map.Height), new Vector2(0, map.Height / 2f), LevelArt.BackdropLayer, 0);
-        LevelArt.Draw(root, Moon(sprites, palette, episode), new Vector2(-map.Width / 4f, map.Height * 0.75f + 4), LevelArt.BackdropLayer, 1);
-        LevelArt.Draw(root, Hills(sprites, $"level-hills-far-{episode}-{width}", width, 5f, palette.FarHills, 0.5f), new Vector2(0, map.Height * 0.35f), LevelArt.BackdropLayer, 2);
-        LevelArt.Draw(root, Hills(sprites, $"level-hills-near-{episode}-{width}", width, 3.5f, palette.NearHills, 0f), new Vector2(0, map.Height * 0.15f - 2), LevelArt.BackdropLayer, 3);
+        var parallax = root.AddComponent<BackdropParallax>();
+        parallax.Add(LevelArt.Draw(root, Stars(sprites, episode, width, map.Height), new Vector2(0, map.Height / 2f), LevelArt.BackdropLayer, 0).Transform, 0.9f);
+        parallax.Add(LevelArt.Draw(root, Moon(sprites, palette, episode), cameraStart + MoonFromCamera - root.Transform.Position2D, LevelArt.BackdropLayer, 1).Transform, 0.92f);
+        parallax.Add(LevelArt.Draw(root, Hills(sprites, $"level-hills-far-{episode}-{width}", width, 5f, palette.FarHills, 0.5f), new Vector2(0, map.Height * 0.35f), LevelArt.BackdropLayer, 2).Transform, 0.6f);
+        parallax.Add(LevelArt.Draw(root, Hills(sprites, $"level-hills-near-{episode}-{width}", width, 3.5f, palette.NearHills, 0f), new Vector2(0, map.Height * 0.15f - 2), LevelArt.BackdropLayer, 3).Transform, 0.35f);
         return root;
     }
 

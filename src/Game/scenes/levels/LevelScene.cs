@@ -15,15 +15,11 @@ public static class LevelScene
     public const float CameraSize = 9f;
     private const float CameraDepth = -10f;
 
-    /// <summary>The level being played, for behaviours that read the header (the hero's light mode).</summary>
-    public static LevelFile? Current { get; private set; }
-
     /// <summary>The scene builder of the level file at <paramref name="path"/>.</summary>
     public static Action<World> For(string path) => world => Build(world, path);
 
     public static void Build(World world, string path)
     {
-        Current = null;
         try
         {
             Build(world, LevelLoader.Load(path, LevelKindCatalog.Kinds), LevelKindCatalog.Kinds);
@@ -32,7 +28,6 @@ public static class LevelScene
         {
             world.Host.Log.Error($"level: {e.Message}");
             foreach (var go in world.Objects.ToList()) world.Destroy(go);
-            Current = null;
             LevelFaultScreen.Build(world, e.Message);
         }
     }
@@ -40,11 +35,10 @@ public static class LevelScene
     /// <summary>Builds a parsed and checked level into <paramref name="world"/>.</summary>
     public static void Build(World world, LevelFile level, LevelKindRegistry kinds)
     {
-        Current = level;
         var header = level.Header;
         var hero = level.Objects.First(o => o.Kind == LevelRules.HeroKind);
         MainCamera(world, header.Episode, hero.Position);
-        LevelBackdrop.Build(world, level.Map, header.Episode);
+        LevelBackdrop.Build(world, level.Map, header.Episode, hero.Position);
         TileMapBuilder.Build(world, level.Map, header.Episode);
         var objects = LevelObjectBuilder.Build(world, level, kinds);
         Manager(world, header, objects);
