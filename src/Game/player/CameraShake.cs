@@ -16,10 +16,6 @@ public sealed class CameraShake : Behaviour
     private Vector3 applied;
     private float left;
 
-    /// <summary>How many shakes have started; a shake nobody saw would otherwise be invisible to tests.</summary>
-    public int Shakes { get; private set; }
-    public Vector3 Offset => applied;
-
     public static void HitShakeCam(EngineHost host)
     {
         var camera = Camera.Main(host.World);
@@ -30,7 +26,6 @@ public sealed class CameraShake : Behaviour
     public void Shake()
     {
         left = HitSeconds;
-        Shakes++;
     }
 
     protected override void Update()

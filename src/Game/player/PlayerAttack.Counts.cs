@@ -12,21 +12,18 @@ public sealed partial class PlayerAttack
     {
         if (attackNum < maxAttackNum) attackNum = maxAttackNum;
         SetAttackAmountText();
-        PlayFlag = false;
     }
 
     public void SetAttack(int attacks)
     {
         attackNum = attacks;
         SetAttackAmountText();
-        if (attacks > 0) PlayFlag = false;
     }
 
     /// <summary>Adds strong shots (the extra-attack power adds 10).</summary>
     public void IncAttack(int amount)
     {
         strongAttackAmount += amount;
-        PlayFlag = false;
         SetAttackAmountText();
     }
 

@@ -13,7 +13,6 @@ public sealed partial class PlayerAttack : Behaviour
 {
     public const float ManualShotImpulse = 1.8f;
     public const float AutoShotImpulse = 3f;
-    public const string PLAY = "Play";
 
     private readonly List<GameObject> attackPointers = new();
     private readonly List<GameObject> OtherAttackable = new();
@@ -46,8 +45,6 @@ public sealed partial class PlayerAttack : Behaviour
 
     /// <summary>The strong-shot count as the HUD's attack holder shows it.</summary>
     public string AttackAmountText { get; private set; } = "00";
-    /// <summary>Cleared on every refill: the HUD's health background stops its "Play" warning then.</summary>
-    public bool PlayFlag { get; set; }
 
     public bool SpellStrongAttack
     {

@@ -15,7 +15,6 @@ public sealed class PlayerSuperPower : Behaviour
     private bool requireBossFigth;
 
     public bool RequireBossFigth { get => requireBossFigth; set => requireBossFigth = value; }
-    public int RespawnIndexId => respawnIndexId;
     /// <summary>The respawn-selection panel is open (the hero's controls are hidden meanwhile).</summary>
     public bool SelectingRespawn { get; private set; }
 

@@ -278,4 +278,28 @@ public class HealthTests
         Assert.False(f.Health.IsDrowning);
         Assert.True(f.Movement.Rb.Simulated);
     }
+
+    [Fact]
+    public void A_heal_orb_lost_in_water_floats_to_the_hero_and_heals_it()
+    {
+        Engine.GameObject? orb = null;
+        var f = new HealthFixture(new HeroStats { MaxHealHealth = 2.5f }, world: w =>
+        {
+            var water = w.Host.World.CreateObject("water");
+            water.Tag = "Water";
+            water.Transform.Position2D = new Vector2(12, 1);
+            water.AddComponent(new Engine.Physics.BoxCollider2D { Size = new Vector2(3, 2), IsTrigger = true });
+            orb = w.Host.World.CreateObject("heal");
+            orb.Tag = "Heal";
+            orb.Transform.Position2D = new Vector2(12, 4);
+            orb.AddComponent(new Engine.Physics.Rigidbody2D { FreezeRotation = true });
+            orb.AddComponent(new Engine.Physics.CircleCollider2D { Radius = 0.22f });
+            orb.AddComponent<Heal>();
+        });
+        f.Step();
+        f.Health.TakeDamage(5, true);
+        f.Seconds(4);
+        Assert.True(orb!.IsDestroyed);
+        Assert.Equal(7.5f, f.Health.GetHealth, 3);
+    }
 }

@@ -40,7 +40,6 @@ public sealed partial class SpellEffector : Behaviour
     public string BadgeText { get; private set; } = "10s";
     public bool DarknessShown { get; private set; }
     public bool Counting => countTime;
-    public float TimeLeft => time;
     public bool HasEffectParticles => partical is not null;
 
     protected override void Awake() => instance = this;
