@@ -40,7 +40,7 @@ public sealed partial class UI : Behaviour
     public Image? spell, shield;
     public Image[] lifes = [];
     public GameObject? darkVisual, lowLife, freezeAnimation, bloodAnimation;
-    public GameObject? joystickButtons, holder, powersHolder, respawnMoveUI;
+    public GameObject? holder, powersHolder, respawnMoveUI;
     public RectTransform?[] rects = new RectTransform?[UISettings.Count];
     public string powerAttackImage = "", normalAttackImage = "";
     public Label[] powerupAmountTxt = [];
