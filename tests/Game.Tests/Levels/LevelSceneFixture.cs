@@ -1,0 +1,50 @@
+using Engine;
+using Game.Scenes;
+using Game.Tests.Core;
+
+namespace Game.Tests.Levels;
+
+/// <summary>
+/// A level scene built from a file or a text, with a fresh store and the installed texts, as the game
+/// has them when a level starts; disposing it ends the level, so its singletons do not reach the next test.
+/// </summary>
+internal sealed class LevelSceneFixture : IDisposable
+{
+    public const float Frame = 1f / 60f;
+    private const int SceneIndex = 50;
+    private readonly StoreFixture store = new();
+    private readonly int startErrors;
+
+    public LevelSceneFixture()
+    {
+        store.Start();
+        var texts = TextContentLoader.LoadInstalled(Host.Log);
+        Host.World.CreateObject("texts").AddComponent(new TextFile { file = new TextFileObject { file = texts } });
+        TextFileManager.Instance.Restart();
+        startErrors = store.Lines(LogLevel.Error).Count();
+    }
+
+    public EngineHost Host => store.Host;
+
+    /// <summary>The errors logged since the store started (signed out, it logs that it has no cloud save).</summary>
+    public List<string> Errors => store.Lines(LogLevel.Error).Skip(startErrors).ToList();
+
+    public void LoadFile(string path) => Load(LevelScene.For(path));
+
+    public void LoadText(string text)
+        => Load(world => LevelScene.Build(world, LevelLoader.Parse("levels/test.txt", text, LevelKindCatalog.Kinds), LevelKindCatalog.Kinds));
+
+    private void Load(Action<World> build)
+    {
+        Host.Scenes.Register(SceneIndex, "test level", build);
+        Host.Scenes.LoadScene(SceneIndex);
+        Host.Run(2, Frame);
+    }
+
+    public void Dispose()
+    {
+        foreach (var go in Host.World.Objects.ToArray()) Host.World.Destroy(go);
+        Host.Step(Frame);
+        LevelWelcome.IsPlaying = false;
+    }
+}
