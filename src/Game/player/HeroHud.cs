@@ -54,6 +54,8 @@ public sealed class HeroHud : Behaviour
         if (health is not null)
         {
             if (ui.HealthSlider is { } bar) bar.FillAmount = health.GetMaxHealth > 0 ? health.DisplayedHealth / health.GetMaxHealth : 0;
+            // In hardcore the bar is an energy store, not health: its number is hidden.
+            ui.HealthValue?.GameObject.SetActive(!health.Hardcore);
             if (!health.Hardcore) ui.UpdateHealthTxt(health.DisplayedHealth);
             if (ui.Shield is { } shield) shield.Enabled = health.EnergyFull || health.Shield;
             if (ui.SuperPower1 is { } superHeal) superHeal.Interactable = health.SuperHealInteractable;

@@ -199,7 +199,9 @@ public class HealthTests
         f.Health.HealHealth(5);
         f.Step(30);
         Assert.True(f.Health.EnergyFull);
-        f.Health.HealWithEnergy();
+        Assert.True(f.Hud.Shield!.Enabled);
+        Assert.False(f.Hud.HealthValue!.GameObject.ActiveSelf);
+        f.Hud.DisplayHealthButton!.OnClick.Invoke();
         Assert.True(f.Health.PowerShield);
         Assert.Equal(0f, f.Health.GetHealth);
     }
@@ -301,5 +303,27 @@ public class HealthTests
         f.Seconds(4);
         Assert.True(orb!.IsDestroyed);
         Assert.Equal(7.5f, f.Health.GetHealth, 3);
+    }
+
+    [Fact]
+    public void The_super_heal_restores_its_share_then_cools_down_for_eighty_seconds_or_until_a_respawn()
+    {
+        var f = new HealthFixture(new HeroStats { SuperHealthPer = 30 });
+        f.Step();
+        f.Health.TakeDamage(6, true);
+        f.Health.SuperHeal();
+        Assert.Equal(7f, f.Health.GetHealth, 3);
+        Assert.False(f.Health.SuperHealInteractable);
+        f.Health.SuperHeal();
+        Assert.Equal(7f, f.Health.GetHealth, 3);
+        f.Seconds(40.01f);
+        Assert.Equal(0.5f, f.Health.SuperHealCoolDownFill, 2);
+        f.Seconds(40.02f);
+        Assert.True(f.Health.SuperHealInteractable);
+        f.Health.SuperHeal();
+        f.Seconds(5);
+        f.Health.Respawn();
+        Assert.True(f.Health.SuperHealInteractable);
+        Assert.Equal(0f, f.Health.SuperHealCoolDownFill);
     }
 }
