@@ -19,6 +19,7 @@ public sealed partial class UI : Behaviour
     public Color hardcoreStarColor = new(0.82352f, 0.345f, 0.345f, 1);
     private float oldBounsScore = StarPreview.FinishBonus;
     private Sequence? messageRequest;
+    private bool joystickForced;
 
     // Widgets, set by the builder.
     public Canvas? canvas;
@@ -146,7 +147,7 @@ public sealed partial class UI : Behaviour
     /// <summary>Applies the stored steering mode, button opacity and, if chosen, the player's own layout.</summary>
     public void LoadCustomUI()
     {
-        CustomControls.LoadMoveControl(CustomControls.UseStored);
+        CustomControls.LoadMoveControl(joystickForced ? (int)PlayerMoveControl.Joystick : CustomControls.UseStored);
         CustomControls.LoadButtonOpacity(CustomControls.UseStored);
         if (PlayerSetting.GetBool(CustomControls.IsCustomKey)) CustomControls.LoadCustomSettings(rects);
         if (MoveControl != PlayerMoveControl.Joystick) return;
@@ -154,9 +155,10 @@ public sealed partial class UI : Behaviour
         if (joystick is not null) joystick.Enabled = true;
     }
 
-    /// <summary>The zero-gravity levels steer with the stick; nothing is stored.</summary>
+    /// <summary>The zero-gravity levels steer with the stick, whichever starts first; nothing is stored.</summary>
     public void ForceJoystick()
     {
+        joystickForced = true;
         CustomControls.LoadMoveControl((int)PlayerMoveControl.Joystick);
         if (joystick is not null) joystick.Enabled = true;
     }

@@ -25,11 +25,12 @@ internal sealed class MovementFixture : IDisposable
         Host.Ui.ScreenSize = new Vector2(1920, 1080);
         Box(new Vector2(0, -0.5f), new Vector2(400, 1));
         world?.Invoke(this);
-        Hud = HudBuilder.Build(Host.World);
-        Follow = CameraRig.Build(Host.World, start);
+        // In the order the hero's level line builds them: hero, HUD, camera.
         var hero = Host.World.CreateObject("hero");
         hero.Transform.Position2D = start;
         Hero = HeroKind.AddHero(hero, zeroGravity, LayerMask.GetMask(GroundLayer));
+        Hud = HudBuilder.Build(Host.World);
+        Follow = CameraRig.Build(Host.World, start);
         tune?.Invoke(Hero);
         Hero.fallDamage = speed => { FallDamageCalls++; LandingSpeed = speed; };
     }
