@@ -63,21 +63,25 @@ public sealed class ShippedLevelTests : IDisposable
         Assert.NotEmpty(scene.Host.World.FindGameObjectsWithTag(WorldKinds.FinishTag));
     }
 
-    [Fact]
-    public void A_broken_file_shows_its_fault_logs_it_and_builds_no_level()
+    [Theory]
+    [InlineData("level 1\nepisode 1\nmap\nXXX\nXX\nend\n", "5: map row is 2 tiles wide, but the first row is 3; every row must be as wide")]
+    [InlineData("level 1\nepisode 1\nmap\n......\nXXXXXX\nend\nobjects\nhero 1 1\nfinish 4 1\ncoin 3 1 colour=gold\n", "10: coin: unknown key 'colour' (it takes no keys)")]
+    public void A_broken_file_shows_its_fault_logs_it_and_leaves_no_level_behind(string text, string fault)
     {
         string path = Path.Combine(Path.GetTempPath(), $"broken-{Guid.NewGuid():N}.txt");
-        File.WriteAllText(path, "level 1\nepisode 1\nmap\nXXX\nXX\nend\n");
+        File.WriteAllText(path, text);
         try
         {
             scene.LoadFile(path);
         }
         finally { File.Delete(path); }
 
-        string fault = $"levels/{Path.GetFileName(path)}:5: map row is 2 tiles wide, but the first row is 3; every row must be as wide";
-        Assert.Equal([$"level: {fault}"], scene.Errors);
-        Assert.Contains(scene.Host.World.FindObjectsOfType<Engine.UI.Label>(), l => l.Text == fault);
+        string message = $"levels/{Path.GetFileName(path)}:{fault}";
+        Assert.Equal([$"level: {message}"], scene.Errors);
+        Assert.Contains(scene.Host.World.FindObjectsOfType<Engine.UI.Label>(), l => l.Text == message);
         Assert.Null(LevelManager.Instance);
+        Assert.Empty(scene.Host.World.FindGameObjectsWithTag("Player"));
+        Assert.Null(Game.Player.Instance);
     }
 
     private string SceneName(int index)
