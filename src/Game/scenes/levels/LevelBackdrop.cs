@@ -5,7 +5,7 @@ using Engine.Rendering;
 namespace Game.Scenes;
 
 /// <summary>
-/// The layered dusk behind a level: a moon, scattered stars, a far and a near band of hills, each layer
+/// The layered dusk behind a level: a moon (the sun by day), scattered stars at night, a far and a near band of hills, each layer
 /// one sprite as wide as the level plus a margin, in the episode's palette, drifting with the camera by depth.
 /// </summary>
 public static class LevelBackdrop
@@ -24,7 +24,8 @@ public static class LevelBackdrop
         var root = world.CreateObject("Backdrop");
         root.Transform.Position2D = new Vector2(map.Width / 2f, 0);
         var parallax = root.AddComponent<BackdropParallax>();
-        parallax.Add(LevelArt.Draw(root, Stars(sprites, episode, width, map.Height), new Vector2(0, map.Height / 2f), LevelArt.BackdropLayer, 0).Transform, 0.9f);
+        if (palette.Night)
+            parallax.Add(LevelArt.Draw(root, Stars(sprites, episode, width, map.Height), new Vector2(0, map.Height / 2f), LevelArt.BackdropLayer, 0).Transform, 0.9f);
         parallax.Add(LevelArt.Draw(root, Moon(sprites, palette, episode), cameraStart + MoonFromCamera - root.Transform.Position2D, LevelArt.BackdropLayer, 1).Transform, 0.92f);
         parallax.Add(LevelArt.Draw(root, Hills(sprites, $"level-hills-far-{episode}-{width}", width, 5f, palette.FarHills, 0.5f), new Vector2(0, map.Height * 0.35f), LevelArt.BackdropLayer, 2).Transform, 0.6f);
         parallax.Add(LevelArt.Draw(root, Hills(sprites, $"level-hills-near-{episode}-{width}", width, 3.5f, palette.NearHills, 0f), new Vector2(0, map.Height * 0.15f - 2), LevelArt.BackdropLayer, 3).Transform, 0.35f);

@@ -5,6 +5,9 @@ namespace Game.Scenes;
 /// <summary>The colours of one episode's world: sky, two hill layers, ground, its lit edge, water and glow.</summary>
 public sealed record LevelPalette(Color Sky, Color FarHills, Color NearHills, Color Ground, Color Edge, Color Water, Color Glow)
 {
+    /// <summary>Whether stars show: not in the daylight of the sunlit ruins.</summary>
+    public bool Night { get; init; } = true;
+
     public static LevelPalette ForEpisode(int episode) => episode switch
     {
         2 => SunlitRuins,
@@ -21,7 +24,7 @@ public sealed record LevelPalette(Color Sky, Color FarHills, Color NearHills, Co
 
     public static readonly LevelPalette SunlitRuins = new(
         new(0.95f, 0.8f, 0.55f), new(0.85f, 0.65f, 0.4f), new(0.75f, 0.55f, 0.32f),
-        new(0.55f, 0.38f, 0.22f), new(1f, 0.88f, 0.55f), new(0.3f, 0.6f, 0.85f, 0.55f), new(1f, 0.95f, 0.7f));
+        new(0.55f, 0.38f, 0.22f), new(1f, 0.88f, 0.55f), new(0.3f, 0.6f, 0.85f, 0.55f), new(1f, 0.95f, 0.7f)) { Night = false };
 
     public static readonly LevelPalette FrozenDeep = new(
         new(0.05f, 0.12f, 0.22f), new(0.1f, 0.2f, 0.33f), new(0.08f, 0.16f, 0.27f),
