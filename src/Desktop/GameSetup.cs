@@ -23,7 +23,10 @@ public static class GameSetup
         if (options.Language is { } code) ChooseLanguage(host, code);
         host.Scenes.Register(DemoSceneIndex, "demo", Demo.DemoScene.Build);
         GameScenes.Register(host);
-        host.Scenes.LoadScene(StartScene(options, host));
+        int scene = StartScene(options, host);
+        // Scenes after the loading scene read progress, which the loading scene would have opened.
+        if (scene != SceneIndex.Loading && scene != DemoSceneIndex) new DataSaver().StartFromDevice();
+        host.Scenes.LoadScene(scene);
         return host;
     }
 

@@ -17,6 +17,18 @@ public partial class DataSaver
     public static string RecentBackupPath(int id) => string.Format(CultureInfo.InvariantCulture, "DHsf_R{0}.e", id);
 
     /// <summary>
+    /// Installs this back end with the device's files alone, at once, for a scene started directly
+    /// (the desktop's --scene flag) without the loading scene and its sign-in; nothing reaches the cloud.
+    /// </summary>
+    public void StartFromDevice()
+    {
+        Save.MainData = this;
+        instance = this;
+        ReadOtherData();
+        ReadFile();
+    }
+
+    /// <summary>
     /// The main area from the device: the main file; else the newest usable recent backup; else the open
     /// backup; else nothing (a new player). A good main file renews the open backup and clears the recent ones.
     /// </summary>
