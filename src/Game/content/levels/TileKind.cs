@@ -21,16 +21,17 @@ public static class TileLegend
 
     public static bool TryParse(char c, out TileKind kind)
     {
-        kind = c switch
+        TileKind? found = c switch
         {
             Empty => TileKind.Empty,
             Ground => TileKind.Ground,
             OneWay => TileKind.OneWay,
             Water => TileKind.Water,
             OutOfWorld => TileKind.OutOfWorld,
-            _ => (TileKind)(-1),
+            _ => null,
         };
-        return Enum.IsDefined(kind);
+        kind = found.GetValueOrDefault();
+        return found.HasValue;
     }
 
     public static string Describe() => $"'{Empty}' air, '{Ground}' ground or wall, '{OneWay}' one-way platform, '{Water}' water, '{OutOfWorld}' out of world";
