@@ -105,7 +105,7 @@ public partial class DataSaver : GooglePlayDataSaver, ISaveData
     public void WriteFile()
     {
         var encrypted = EncryptedMain();
-        if (CloudDataOpen) HandOver(encrypted);
+        if (CloudDataOpen) SaveDataCloud(encrypted, Summary());
         var written = TryWrite(MainFile, encrypted) && StartRecentBackup(encrypted) && RetryUnsaved();
         if (written) failureReported = false;
     }
@@ -137,19 +137,6 @@ public partial class DataSaver : GooglePlayDataSaver, ISaveData
         {
             if (LogCommit(status)) saver.CloudDataOpen = true;
         });
-    }
-
-    private void HandOver(string encrypted)
-    {
-        try
-        {
-            SaveDataCloud(encrypted, Summary());
-        }
-        catch (Exception e) // whatever the platform raises, the local save still happens
-        {
-            Log.Error($"save not handed to the cloud, cloud saving stops for this run: {e.Message}");
-            CloudDataOpen = false;
-        }
     }
 
     private bool RetryUnsaved()

@@ -19,6 +19,10 @@ public class GooglePlayDataSaver
     // Real time of the previous hand-over, so each one adds exactly the time played since then.
     private TimeSpan handedOverAt;
 
+    // One commit at a time: a second one started on the same opened version would fork the slot.
+    private bool committing;
+    private HandedSave? waiting;
+
     /// <summary>The slot was opened or written this run, so every save is handed to the cloud as well.</summary>
     public bool CloudDataOpen { get; set; }
 
@@ -58,28 +62,26 @@ public class GooglePlayDataSaver
     {
     }
 
-    /// <summary>Hands one save to the cloud: opens the slot again and commits the encrypted text with its summary.</summary>
-    /// <exception cref="InvalidOperationException">The platform refuses at once: nobody is signed in.</exception>
+    /// <summary>
+    /// Hands one save to the cloud: opens the slot again and commits the encrypted text with its summary.
+    /// While a commit is in flight only the newest save waits and is committed once that one has ended,
+    /// so each commit builds on the version the one before wrote. If the platform refuses at once
+    /// (nobody is signed in), the refusal is logged and cloud saving stops for this run.
+    /// </summary>
     public void SaveDataCloud(string encrytedData, SaveMetaData data)
     {
-        var now = TimeSpan.FromSeconds(Runtime.Host.Time.RealtimeSinceStartup);
-        lastSaveTimePlayed = now - handedOverAt;
-        handedOverAt = now;
-        var played = lastSaveTimePlayed;
-        OpenSlot(this, (status, meta) =>
-        {
-            if (status != SavedGameStatus.Success)
-            {
-                Log.Warning("Failed to open the data for save data " + status);
-                return;
-            }
-            CloudDataOpen = true;
-            SaveGame(meta!, Encoding.ASCII.GetBytes(encrytedData), played + meta!.TotalTimePlayed, data);
-        });
+        var save = new HandedSave(encrytedData, data, TimeSpan.FromSeconds(Runtime.Host.Time.RealtimeSinceStartup));
+        if (committing) waiting = save;
+        else Start(save);
     }
 
-    public void SaveGame(SavedGameMetadata gameMeta, byte[] savedData, TimeSpan totalPlaytime, SaveMetaData meta)
-        => SavedGames.CommitUpdate(gameMeta, new SavedGameUpdate(meta.ToString(), totalPlaytime), savedData, (status, _) => LogCommit(status));
+    /// <summary>Commits to <paramref name="gameMeta"/>, logs the outcome, then calls <paramref name="committed"/> either way.</summary>
+    public void SaveGame(SavedGameMetadata gameMeta, byte[] savedData, TimeSpan totalPlaytime, SaveMetaData meta, Action? committed = null)
+        => SavedGames.CommitUpdate(gameMeta, new SavedGameUpdate(meta.ToString(), totalPlaytime), savedData, (status, _) =>
+        {
+            LogCommit(status);
+            committed?.Invoke();
+        });
 
     public void SolveConflict(IConflictResolver resolver, SavedGameMetadata meta1, byte[] data1, SavedGameMetadata meta2, byte[] data2)
         => resolver.ChooseMetadata(MetaData(meta1, meta2));
@@ -131,6 +133,42 @@ public class GooglePlayDataSaver
         return status == SavedGameStatus.Success;
     }
 
+    private void Start(HandedSave save)
+    {
+        lastSaveTimePlayed = save.At - handedOverAt;
+        handedOverAt = save.At;
+        var played = lastSaveTimePlayed;
+        try
+        {
+            OpenSlot(this, (status, meta) =>
+            {
+                if (status != SavedGameStatus.Success)
+                {
+                    Log.Warning("Failed to open the data for save data " + status);
+                    CommitWaiting();
+                    return;
+                }
+                CloudDataOpen = true;
+                SaveGame(meta!, Encoding.ASCII.GetBytes(save.EncryptedData), played + meta!.TotalTimePlayed, save.Summary, CommitWaiting);
+            });
+            committing = true;
+        }
+        catch (Exception e) // whatever the platform raises, the local save still happens
+        {
+            Log.Error($"save not handed to the cloud, cloud saving stops for this run: {e.Message}");
+            CloudDataOpen = false;
+        }
+    }
+
+    // A failed open or commit ends like a successful one: the newest save still goes next.
+    private void CommitWaiting()
+    {
+        committing = false;
+        if (waiting is not { } next) return;
+        waiting = null;
+        Start(next);
+    }
+
     private static void OpenSlot(GooglePlayDataSaver handler, Action<SavedGameStatus, SavedGameMetadata?> completed)
         => SavedGames.OpenWithManualConflictResolution(SlotName, prefetchDataOnConflict: true, handler.SolveConflict, completed);
 
@@ -139,4 +177,7 @@ public class GooglePlayDataSaver
 
     private static int Points(TimeSpan played, SaveMetaData own, TimeSpan otherPlayed, SaveMetaData other)
         => (played > otherPlayed ? 1 : 0) + (own.Level > other.Level ? 1 : 0) + (own.In_app > other.In_app ? 1 : 0);
+
+    /// <summary>One save for the cloud, with the real time it was made.</summary>
+    private readonly record struct HandedSave(string EncryptedData, SaveMetaData Summary, TimeSpan At);
 }

@@ -94,17 +94,14 @@ public class CloudSaveTests
     }
 
     [Fact]
-    public void Saves_handed_over_together_leave_a_conflict_that_the_next_save_resolves_by_the_rule()
+    public void A_conflict_left_by_another_device_is_resolved_by_the_rule_at_the_next_save()
     {
         var run = SignedIn();
         run.Start();
-        Save.SetInt(Data.LevelCompleted, 5, Save.Token);
-        Save.SaveData();
-        Save.SetInt(Data.LevelCompleted, 6, Save.Token);
-        Save.SaveData();
-        run.Settle();
+        run.Services.SavedGames.CreateConflict(GooglePlayDataSaver.SlotName, Encoding.ASCII.GetBytes("other"), "5/0/0", TimeSpan.Zero);
         Assert.Equal(1, Cloud(run).Conflicts);
 
+        Save.SetInt(Data.LevelCompleted, 6, Save.Token);
         Save.SetInt(Data.Gems, 1, Save.Token);
         Save.SaveData();
         run.Settle();
