@@ -20,14 +20,14 @@ public class LevelKindsTests
         kinds.Register("probe", (obj, p) =>
         {
             placed = obj;
-            values = [p.Float("f"), p.Int("i"), p.Bool("b"), p.Name("n"), p.Enum<Mood>("m"), p.Floats("fs"), p.Names("ns"), p.Float("absent", 7.5f), p.Has("absent")];
+            values = [p.Float("f"), p.Int("i"), p.Bool("b"), p.Name("n"), p.Enum<Mood>("m"), p.Floats("fs"), p.Names("ns"), p.Float("absent", 7.5f)];
         });
         var host = new EngineHost();
         var level = Level("probe 2 0.5 f=-1.25 i=3 b=true n=west-gate m=Wild fs=1,2.5,-3 ns=a,b_c", kinds);
         host.World.RunBatch(() => LevelObjectBuilder.Build(host.World, level, kinds));
 
         Assert.Equal(("probe", new Vector2(2.5f, 1f)), (placed!.Name, placed.Transform.Position2D));
-        Assert.Equal([-1.25f, 3, true, "west-gate", Mood.Wild, new[] { 1f, 2.5f, -3f }, new[] { "a", "b_c" }, 7.5f, false], values);
+        Assert.Equal([-1.25f, 3, true, "west-gate", Mood.Wild, new[] { 1f, 2.5f, -3f }, new[] { "a", "b_c" }, 7.5f], values);
     }
 
     [Fact]

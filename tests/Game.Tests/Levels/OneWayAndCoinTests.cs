@@ -75,5 +75,9 @@ public class OneWayAndCoinTests
         Assert.Contains(heights, h => h.odd > 0.09f);
         Assert.Contains(heights.SkipWhile(h => h.odd < 0.09f), h => h.even > 0.09f);
         Assert.DoesNotContain(heights, h => h.odd > 0.09f && h.even > 0.09f);
+
+        var bob = host.World.FindObjectOfType<CoinAnimation>()!;
+        bob.GetCoins();
+        Assert.Equal([pictures[1], pictures[0]], bob.coins);
     }
 }

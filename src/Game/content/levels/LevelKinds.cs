@@ -30,11 +30,10 @@ public sealed class LevelKindRegistry
 
 /// <summary>
 /// The game's kinds of level objects. Each part of the game that places objects in levels registers its
-/// kinds in one method of its own; <see cref="LevelKindCatalog"/> calls them all once.
+/// kinds in one method of its own, <c>RegisterKinds(LevelKindRegistry)</c>; the level scenes' catalog
+/// calls them all once.
 /// </summary>
 public static class LevelKinds
 {
     public static LevelKindRegistry Default { get; } = new();
-
-    public static void Register(string name, LevelKindBuilder builder) => Default.Register(name, builder);
 }

@@ -10,9 +10,6 @@ public static partial class LevelLoader
 
     public static string Folder => Path.Combine(ContentPaths.Root, FolderName);
 
-    /// <summary>The file name of story level <paramref name="level"/>.</summary>
-    public static string FileName(int level) => $"level-{level}.txt";
-
     /// <summary>The story level a file name stands for ("level-n.txt", n from 1), or null for other files (tests' fixtures, drafts).</summary>
     public static int? LevelNumber(string fileName)
     {

@@ -27,8 +27,6 @@ public sealed class LevelProperties
     /// <summary>Where the object stands in the world: the centre of its tile.</summary>
     public Vector2 Position => Line.Position;
 
-    public bool Has(string key) { read.Add(key); return values.ContainsKey(key); }
-
     public float Float(string key) => Float(Require(key), 0f);
     public float Float(string key, float fallback) => Read(key, fallback, LevelValues.TryFloat, LevelValues.Float);
 
