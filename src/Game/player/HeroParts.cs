@@ -53,6 +53,7 @@ public static class HeroParts
         hero.AddComponent(new EffectsController { Overlays = overlays });
         hero.AddComponent(new SpellEffector { Overlays = overlays });
         hero.AddComponent<HeroHud>();
+        hero.AddComponent<PlayerPainter>();
         var health = hero.GetComponent<PlayerHealth>()!;
         if (hero.GetComponent<Player>() is { } movement) movement.fallDamage = health.FallDamage;
     }

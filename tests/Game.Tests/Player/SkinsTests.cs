@@ -114,4 +114,25 @@ public class SkinsTests
         f.Seconds(0.22f);
         Assert.Equal(Color.White, body.Tint);
     }
+
+    [Fact]
+    public void A_paint_drop_splashes_once()
+    {
+        Engine.GameObject? drop = null;
+        var f = new HealthFixture(world: w =>
+        {
+            drop = w.Host.World.CreateObject("paint");
+            drop.Tag = "Paint";
+            drop.Transform.Position2D = new Vector2(6, 0.5f);
+            drop.AddComponent(new Engine.Physics.CircleCollider2D { Radius = 0.3f, IsTrigger = true });
+            drop.AddComponent<Animator>().AddState("still", Clips.Still()).AddState(PlayerPainter.PAINT, Clips.Pulse(0.2f, 0.5f));
+        });
+        f.Step();
+        f.Place(new Vector2(6, 0.5f));
+        f.Step(2);
+        Assert.Equal(PlayerPainter.PAINT, drop!.GetComponent<Animator>()!.CurrentState);
+        Assert.Null(drop.GetComponent<Engine.Physics.Collider2D>());
+        f.Seconds(1.1f);
+        Assert.Null(drop.GetComponent<Animator>());
+    }
 }
