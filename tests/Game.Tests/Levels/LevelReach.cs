@@ -60,6 +60,18 @@ internal sealed class LevelReach(LevelFile level)
         return false;
     }
 
+    /// <summary>The pickups no reachable tile gets at: none beside, or above by more than a jump.</summary>
+    public IEnumerable<LevelObjectLine> OutOfReach(IEnumerable<LevelObjectLine> pickups)
+    {
+        var reach = Reachable();
+        int above = level.Header.ZeroGravity ? 1 : JumpUp;
+        foreach (var pickup in pickups)
+        {
+            var (x, y) = Cell(pickup.Position);
+            if (!reach.Any(c => Math.Abs(c.X - x) <= 1 && y - c.Y >= -1 && y - c.Y <= above)) yield return pickup;
+        }
+    }
+
     private static float Value(LevelObjectLine line, string key, float fallback)
         => line.Properties.FirstOrDefault(p => p.Key == key) is { } p && LevelValues.TryFloat(p.Value, out float v) ? v : fallback;
 

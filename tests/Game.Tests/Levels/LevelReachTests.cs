@@ -21,6 +21,13 @@ public class LevelReachTests
         => Assert.Equal(finishable, Finishable(map, finish));
 
     [Fact]
+    public void A_coin_a_jump_above_the_floor_is_in_reach_and_one_higher_is_not()
+    {
+        var level = LevelLoader.Parse("t", "level 1\nepisode 1\nmap\n..........\n..........\n..........\n..........\n..........\nXXXXXXXXXX\nend\nobjects\nhero 1 1\nfinish 8 1\ncoin 5 4\ncoin 5 5\n", TestKinds.Registry());
+        Assert.Equal([15], new LevelReach(level).OutOfReach(level.Objects.Where(o => o.Kind == "coin")).Select(o => o.Line));
+    }
+
+    [Fact]
     public void Without_gravity_the_hero_floats_round_walls_but_not_through_them()
     {
         Assert.True(Finishable("XXXXXXXXXX\n.....X....\n.....X....\n..........\n.....X....\nXXXXXXXXXX", zeroGravity: true));

@@ -52,6 +52,15 @@ public sealed class ShippedLevelTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Files))]
+    public void Every_coin_and_the_gem_can_be_picked_up_so_the_maximum_score_is_reachable(string file)
+    {
+        var level = LevelLoader.Load(PathOf(file), LevelKindCatalog.Kinds);
+        var missed = new LevelReach(level).OutOfReach(level.Objects.Where(o => o.Kind is "coin" or "gem"));
+        Assert.Empty(missed.Select(o => $"{file}:{o.Line}: {o.Kind} at {o.Tile}"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Files))]
     public void The_level_builds_and_plays_3000_frames_without_an_error(string file)
     {
         scene.LoadFile(PathOf(file));
