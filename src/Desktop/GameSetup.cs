@@ -25,7 +25,11 @@ public static class GameSetup
         GameScenes.Register(host);
         int scene = StartScene(options, host);
         // Scenes after the loading scene read progress, which the loading scene would have opened.
-        if (scene != SceneIndex.Loading && scene != DemoSceneIndex) new DataSaver().StartFromDevice();
+        if (scene != SceneIndex.Loading && scene != DemoSceneIndex)
+        {
+            Loading.WritePreferenceDefaults();
+            new DataSaver().StartFromDevice();
+        }
         host.Scenes.LoadScene(scene);
         return host;
     }

@@ -138,11 +138,14 @@ public sealed class Loading : Behaviour
         }
     }
 
-    // Each default is written only when the key is absent. The reminders read "Notification" before this
-    // runs, so a new installation schedules none until its next start.
-    private void WritePreferenceDefaults()
+    /// <summary>
+    /// Writes each device preference's first value when its key is absent. The reminders read
+    /// "Notification" before this runs, so a new installation schedules none until its next start.
+    /// A scene started directly (without this loading scene) calls it too.
+    /// </summary>
+    public static void WritePreferenceDefaults()
     {
-        var preferences = Host.Preferences;
+        var preferences = Runtime.Host.Preferences;
         if (!preferences.HasKey(Duskhollow.NotificationPreference)) PlayerSetting.SetBool(Duskhollow.NotificationPreference, true);
         if (!preferences.HasKey(LowLifeEffectPreference)) PlayerSetting.SetBool(LowLifeEffectPreference, true);
         if (!preferences.HasKey(ButtonOpacityPreference)) PlayerSetting.SetFloat(ButtonOpacityPreference, 1f);
