@@ -99,4 +99,15 @@ public class LevelFormatTests
         Assert.Equal(new System.Numerics.Vector2(5f, 1.5f), level.Objects[1].Position);
         Assert.Equal(16, level.Objects[1].Line);
     }
+
+    [Fact]
+    public void The_example_in_the_level_folder_notes_is_a_valid_level()
+    {
+        string notes = System.IO.File.ReadAllText(Path.Combine(LevelLoader.Folder, "README.md"));
+        int start = notes.IndexOf("```\n", StringComparison.Ordinal) + 4;
+        string example = notes[start..notes.IndexOf("```", start, StringComparison.Ordinal)];
+        var level = LevelLoader.Parse("README.md", example, Game.Scenes.LevelKindCatalog.Kinds);
+        Assert.Equal((10, 4, 3), (level.Map.Width, level.Map.Height, level.Objects.Count));
+        Assert.True(new LevelReach(level).FinishReachable());
+    }
 }
