@@ -39,6 +39,12 @@ public static class SoundEffects
             new Tone(Waveform.Saw, 1800, 180, 0.25f) { Volume = 0.25f, VibratoHz = 30, VibratoDepth = 0.05f, LowPassHz = 6000 },
             new Tone(Waveform.Square, 1600, 200, 0.22f) { Volume = 0.12f },
         ]),
+        // Two soft, muffled footfalls that loop into a running patter.
+        new("steps", [
+            new Tone(Waveform.Noise, 900, 500, 0.07f) { Volume = 0.35f, Decay = 2f, LowPassHz = 1200, Seed = 41 },
+            new Tone(Waveform.Noise, 800, 450, 0.07f) { Start = 0.18f, Volume = 0.3f, Decay = 2f, LowPassHz = 1100, Seed = 43 },
+            new Tone(Waveform.Sine, 110, 110, 0.36f) { Volume = 0, Decay = 0 },
+        ]),
         // A tiny tick for menus.
         new("click", [
             new Tone(Waveform.Sine, 1800, 1200, 0.03f) { Volume = 0.5f, Attack = 0.001f, Decay = 2f },

@@ -55,7 +55,12 @@ public static class HeroParts
         hero.AddComponent<HeroHud>();
         hero.AddComponent<PlayerPainter>();
         var health = hero.GetComponent<PlayerHealth>()!;
-        if (hero.GetComponent<Player>() is { } movement) movement.fallDamage = health.FallDamage;
+        if (hero.GetComponent<Player>() is not { } movement) return;
+        movement.fallDamage = health.FallDamage;
+        movement.jumpSound = synth.Create("jump");
+        movement.jumpSoundVol = 0.8f;
+        movement.pickSound = synth.Create("pick");
+        movement.audioSource = hero.AddComponent(new AudioSource { Clip = synth.Create("steps"), Loop = true, PlayOnAwake = false });
     }
 
     private static void AddFixedChildren(GameObject hero)
