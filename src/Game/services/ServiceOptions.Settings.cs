@@ -1,19 +1,13 @@
-using System.Globalization;
-using System.Text.Json;
 using Engine;
 using Engine.Storage;
+using static Game.Services.SettingValues;
 
 namespace Game.Services;
 
-/// <summary>
-/// The settings file and the command-line flags name the same settings: the file's key "ad-delay" is
-/// the flag "--ad-delay". One table reads both, so a value means the same wherever it is given.
-/// </summary>
+/// <summary>The services' settings: the file <c>services.json</c> and the command-line flags share one table.</summary>
 public sealed partial record ServiceOptions
 {
-    private delegate ServiceOptions Setter(ServiceOptions options, string value);
-
-    private static readonly Dictionary<string, Setter> Settings = new()
+    private static readonly SettingsTable<ServiceOptions> Table = new(FileName, "service", new Dictionary<string, Func<ServiceOptions, string, ServiceOptions>>
     {
         ["ads"] = (o, v) => o with { Ads = Choice(v, ("ok", AdMode.Ok), ("fail", AdMode.Fail), ("offline", AdMode.Offline)) },
         ["ad-delay"] = (o, v) => o with { AdLoadDelay = Seconds(v) },
@@ -43,81 +37,17 @@ public sealed partial record ServiceOptions
         ["unit-free-reward"] = (o, v) => o with { AdUnits = o.AdUnits with { FreeReward = v } },
         ["unit-banner"] = (o, v) => o with { AdUnits = o.AdUnits with { Banner = v } },
         ["unit-pause-native"] = (o, v) => o with { AdUnits = o.AdUnits with { PauseNative = v } },
-    };
+    }, o => o.Validated());
 
     /// <summary>Every flag <see cref="ParseFlag"/> takes, each followed by one value.</summary>
-    public static IReadOnlyList<string> FlagNames { get; } = Settings.Keys.Select(k => "--" + k).ToArray();
+    public static IReadOnlyList<string> FlagNames => Table.FlagNames;
 
-    public static bool IsFlag(string flag) => flag.StartsWith("--", StringComparison.Ordinal) && Settings.ContainsKey(flag[2..]);
+    public static bool IsFlag(string flag) => Table.IsFlag(flag);
 
     /// <summary>These options with one command-line flag applied, as "--ads" "fail".</summary>
     /// <exception cref="FormatException">The flag is unknown or its value is not one it takes.</exception>
-    public ServiceOptions ParseFlag(string flag, string value)
-    {
-        ArgumentNullException.ThrowIfNull(flag);
-        ArgumentNullException.ThrowIfNull(value);
-        if (!IsFlag(flag)) throw new FormatException($"unknown service flag '{flag}'");
-        return Apply(flag[2..], value, flag);
-    }
+    public ServiceOptions ParseFlag(string flag, string value) => Table.ParseFlag(this, flag, value);
 
     /// <summary>The options of the settings file; a missing file gives the defaults, and so does a bad one, with a warning.</summary>
-    public static ServiceOptions Load(FileStore files, Log log)
-    {
-        if (!files.Exists(FileName)) return Default;
-        try
-        {
-            return FromJson(files.ReadAllText(FileName));
-        }
-        catch (Exception e) when (e is FormatException or JsonException or IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"{FileName}: {e.Message}; using the default service settings");
-            return Default;
-        }
-    }
-
-    /// <summary>Options from a flat JSON object of the settings' names and their text, number or true/false values.</summary>
-    private static ServiceOptions FromJson(string json)
-    {
-        using var document = JsonDocument.Parse(json);
-        if (document.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("the settings must be one JSON object");
-        var options = Default;
-        foreach (var setting in document.RootElement.EnumerateObject())
-        {
-            if (!Settings.ContainsKey(setting.Name)) throw new FormatException($"unknown setting '{setting.Name}'");
-            options = options.Apply(setting.Name, ValueText(setting), $"\"{setting.Name}\"");
-        }
-        return options;
-    }
-
-    private static string ValueText(JsonProperty setting) => setting.Value.ValueKind switch
-    {
-        JsonValueKind.String => setting.Value.GetString()!,
-        JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False => setting.Value.GetRawText(),
-        _ => throw new FormatException($"\"{setting.Name}\" must be a text, a number, true or false"),
-    };
-
-    private ServiceOptions Apply(string key, string value, string shownAs)
-    {
-        try
-        {
-            return Settings[key](this, value).Validated();
-        }
-        catch (Exception e) when (e is FormatException or ArgumentException)
-        {
-            throw new FormatException($"{shownAs}: {e.Message}");
-        }
-    }
-
-    private static T Choice<T>(string value, params (string Name, T Value)[] choices)
-    {
-        foreach (var (name, choice) in choices)
-            if (string.Equals(value, name, StringComparison.OrdinalIgnoreCase)) return choice;
-        throw new FormatException($"'{value}' is not one of {string.Join(", ", choices.Select(c => c.Name))}");
-    }
-
-    private static float Seconds(string value)
-        => float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) ? s : throw new FormatException($"'{value}' is not a number of seconds");
-
-    private static int Integer(string value)
-        => int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) ? i : throw new FormatException($"'{value}' is not a whole number");
+    public static ServiceOptions Load(FileStore files, Log log) => Table.Load(files, log, Default);
 }
