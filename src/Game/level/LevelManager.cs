@@ -125,7 +125,7 @@ public sealed class LevelManager : Behaviour
 
     private int EnemyScore(GameObject enemy)
     {
-        if (enemy.GetComponent<EnemyStandIn>() is { } kind) return ScoreManager.EnemyScore(kind.ThisEnemyVariant);
+        if (enemy.GetComponent<Enemy>() is { } kind) return ScoreManager.EnemyScore(kind.ThisEnemyVariant);
         Host.Log.Warning($"enemy '{enemy.Name}' has no kind; it adds nothing to the level's maximum score");
         return 0;
     }

@@ -86,7 +86,7 @@ public sealed class ScoreManager : Behaviour
         score += life * (total * 20 / 300);
     }
 
-    public int EnemyScore(EnemyVariant variant) => EnemyScoreStandIn.EnemyScore(variant, Host.Log);
+    public int EnemyScore(EnemyVariant variant) => EnemyData.EnemyScore(variant);
 
     /// <summary>The counter's text: the score word and six digits.</summary>
     public static string CounterText(int shown)

@@ -51,7 +51,7 @@ public sealed partial class PlayerHealth
     {
         var hazard = other.GetComponent<ObstractionStandIn>();
         if (hazard is null) return;
-        obsDam = ObstacleDamageStandIn.GetObsDamage(hazard.ObstractionsType, Host.Log);
+        obsDam = PlayerDamgeData.GetObsDamage(hazard.ObstractionsType);
         if (((obsDam < getHealth || damaged) && !Hardcore) || Shield) KnockBack(HitForce, other);
         SetLastDieType(hazard.ObstractionsType);
         TakeDamage(obsDam, false);
@@ -59,9 +59,9 @@ public sealed partial class PlayerHealth
 
     private void EnemyTouch(GameObject other)
     {
-        var enemy = other.GetComponent<EnemyStandIn>();
+        var enemy = other.GetComponent<Enemy>();
         if (enemy is null) return;
-        float d = EnemyDamageStandIn.GetEnemyDamage(enemy.enemyVariant, Host.Log);
+        float d = PlayerDamgeData.GetEnemyDamage(enemy.ThisEnemyVariant);
         LastDamage = DiedTypes.Enemy;
         if (((d < getHealth || damaged) && !Hardcore) || Shield) KnockBack(HitForce, other);
         TakeDamage(d, false);
@@ -73,7 +73,7 @@ public sealed partial class PlayerHealth
         if (hazard is null) return;
         var type = hazard.ObstractionsType;
         if (type is ObstractionsType.Ice or ObstractionsType.IceHeavy or ObstractionsType.Carrot) return;
-        obsDam = ObstacleDamageStandIn.GetObsDamage(type, Host.Log);
+        obsDam = PlayerDamgeData.GetObsDamage(type);
         SetLastDieType(type);
         switch (type)
         {

@@ -60,7 +60,7 @@ internal sealed class LevelFixture : IDisposable
             {
                 var enemy = world.CreateObject($"enemy {kind}");
                 enemy.Tag = LevelManager.EnemyTag;
-                enemy.AddComponent(new EnemyStandIn { enemyVariant = kind });
+                enemy.AddComponent(new Enemy { enemyVariant = kind });
             }
         });
         return this;

@@ -66,7 +66,7 @@ public class HealthTests
         {
             var enemy = w.Target(new Vector2(3, 0.5f));
             enemy.AddComponent(new Engine.Physics.BoxCollider2D { Size = new Vector2(0.8f, 0.8f) });
-            enemy.AddComponent(new EnemyStandIn { enemyVariant = kind });
+            enemy.AddComponent(new Enemy { enemyVariant = kind });
         });
         f.Step();
         f.Host.Input.SetAxis(Engine.Input.ActionNames.Move, new Vector2(1, 0));

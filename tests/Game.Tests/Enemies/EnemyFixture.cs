@@ -1,0 +1,56 @@
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+using Engine.Rendering;
+using Game.Tests.Player;
+
+namespace Game.Tests.Enemies;
+
+/// <summary>The hero of <see cref="HealthFixture"/> and enemies well away from it, with a way to shoot them.</summary>
+internal sealed class EnemyFixture
+{
+    public static readonly Vector2 Far = new(20, 0.5f);
+
+    public EnemyFixture(Action<HealthFixture>? world = null) => Level = new HealthFixture(world: world);
+
+    public HealthFixture Level { get; }
+    public EngineHost Host => Level.Host;
+    public int HealsDropped { get; private set; }
+    public int Effects { get; private set; }
+
+    public T Add<T>(EnemyVariant kind, Vector2? at = null) where T : Enemy, new() => Add(Host.World, kind, at ?? Far, new T());
+
+    /// <summary>An enemy of <paramref name="kind"/> with its picture, health bar, burn marker, death effect and heal drop.</summary>
+    public T Add<T>(World world, EnemyVariant kind, Vector2 at, T enemy) where T : Enemy
+    {
+        var go = world.CreateObject($"enemy {kind}");
+        go.Tag = LevelManager.EnemyTag;
+        go.Transform.Position2D = at;
+        go.AddComponent(new BoxCollider2D { Size = new Vector2(0.8f, 0.8f) });
+        var fire = world.CreateObject("fire", go.Transform);
+        fire.SetActive(false);
+        enemy.thisImage = go.AddComponent(new SpriteRenderer());
+        enemy.enemyHealthSlider = world.CreateObject("bar", go.Transform).AddComponent<EnemyHealthBar>();
+        enemy.fire = fire;
+        enemy.enemyVariant = kind;
+        enemy.healer = new Template("heal", _ => HealsDropped++);
+        enemy.dieEffect = new Template("poof", _ => Effects++);
+        return go.AddComponent(enemy);
+    }
+
+    /// <summary>One hero shot from the left, flying straight into <paramref name="enemy"/>.</summary>
+    public void Shoot(Enemy enemy, bool strong = false)
+    {
+        var go = Host.World.CreateObject("shot");
+        go.Tag = "basicpower";
+        go.Transform.Position2D = enemy.Transform.Position2D - new Vector2(1, 0);
+        var rb = go.AddComponent(new Rigidbody2D { GravityScale = 0 });
+        go.AddComponent(new CircleCollider2D { Radius = 0.1f });
+        go.AddComponent<AttackBullet>().OurStart(Vector2.UnitX, PlayerAttack.AutoShotImpulse, Level.Attack, strong);
+        rb.Velocity = new Vector2(25, 0);
+    }
+
+    public bool Gone(Enemy enemy) => enemy.IsDestroyed;
+
+    public int KillReports(string quest = "KillEnemy") => Level.Log.Count(m => m.Contains($" {quest} +"));
+}
