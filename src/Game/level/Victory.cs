@@ -1,22 +1,138 @@
+using System.Globalization;
 using Engine;
+using Engine.UI;
+using Game.Services;
 
 namespace Game;
 
 /// <summary>
-/// Stand-in for the level's completion screen until it is built: it ends play at the finish and says in
-/// the log that the run's score, coins and stars were not stored.
+/// The completion screen. At the finish it settles the run in one pass (health or lives and the
+/// level-end bonus into the score, stars, coins, the unlock, the best score, quests, one save), then
+/// counts the result up on physics steps and offers the respawn-point bonus, a rewarded advertisement
+/// that pays the coins again, and the ways on: next level, restart, menu or missions.
 /// </summary>
-public sealed class Victory : Behaviour
+public sealed partial class Victory : Behaviour
 {
-    /// <summary>The finish was reached.</summary>
-    public bool Finished { get; private set; }
+    /// <summary>Physics steps the progress counter takes to reach the score.</summary>
+    public const int TIMETOFINISH_MS = 90;
+    public const int star2Per = CompletionRecord.Star2Per, star3Per = CompletionRecord.Star3Per;
+    public const int LevelEndBonus = 7500;
+    public const int MainMenuScene = 2;
+    public const int MissionsPanel = 14;
+    public const string NoMoreLevels = "More Levels Coming Soon...";
+    // Text entries: the loading caption, the score word, and the three best-score captions.
+    public const int LoadingEntry = 4, ScoreEntry = 13, NewHighScoreEntry = 43, OldBestEntry = 44, HighScoreEntry = 45;
 
+    public float healthPer;
+    public int coinsCollected;
+    public int totalCoin;
+    public float health;
+    public int progress;
+    public float totalHealth;
+    public bool gameOvered;
+    public int totalScore;
+    public float disprogress;
+    public float discoinamo;
+    public bool calculateProgress = true;
+    public bool calculateCoins = true;
+    public float valueAddedPro;
+    public float time;
+    public float highScore;
+    public ScoreManager? scoreManager;
+    public GameObject? gameOver;
+    public Label? lvl, ep;
+    public GameObject? mission;
+    public bool missionCompleted;
+    public UI? ui;
+    public PlayerHealth? getHealth;
+    public Label? lvlpro, lvlHighScore, coinDis, bounsCoinDis;
+    public GameObject? star1, star2, star3;
+    public Label? load;
+    public GameObject? showGem;
+    public Button? adButton, bounsButton;
+    public bool star1show = true, star2show = true, star3show = true;
+
+    private RewardedAd? rewardedAd;
+    private bool bonusTaken;
+
+    public int Level => LevelManager.Instance?.Level ?? 0;
+
+    /// <summary>The settled run's stars, for the screen and the tests.</summary>
+    public int Stars => CompletionRecord.StarsFor(progress, totalScore);
+
+    private static LevelManager Manager => LevelManager.Instance ?? throw new InvalidOperationException("the completion screen needs the level manager");
+    private bool Hardcore => getHealth?.Hardcore ?? LevelWelcome.HardCore;
+    // Until the death screen counts lives, a hardcore finish scores the three a run starts with.
+    private const int LivesLeft = 3;
+    private int RespawnBonus => getHealth?.GetComponent<PlayerLevel>()?.BounsCoin ?? 0;
+
+    /// <summary>Settles the run; once per level.</summary>
     public void GameOver()
     {
-        Finished = true;
+        if (gameOvered) return;
+        (gameOver ?? GameObject).SetActive(true);
+        OurStart();
+        ui?.GameObject.SetActive(false);
+        ui?.Effects?.SetActive(false);
         LevelWelcome.IsPlaying = false;
-        int level = LevelManager.Instance?.Level ?? 0;
-        int score = LevelManager.Instance?.ScoreManager.Score ?? 0;
-        Host.Log.Warning($"level {level} finished with score {score}: the completion screen is not built yet, so the score, coins and stars were not stored");
+        var score = scoreManager!;
+        health = getHealth?.GetHealth ?? 0;
+        totalHealth = getHealth?.GetMaxHealth ?? 0;
+        healthPer = totalHealth > 0 ? health / totalHealth * 100 : 0;
+        if (Hardcore)
+        {
+            if (getHealth is { Shield: true }) healthPer = 100;
+            score.UpdateScore(ScoreManager.ScoreType.HardcoreLife, LivesLeft);
+        }
+        else score.Score += (int)(healthPer * 100);
+        score.Score += LevelEndBonus;
+        progress = score.Score;
+        valueAddedPro = progress / (float)TIMETOFINISH_MS;
+        coinsCollected = getHealth?.GetComponent<PlayerLevel>()?.CoinAmount() ?? 0;
+        if (bounsCoinDis is not null) bounsCoinDis.Text = string.Format(CultureInfo.InvariantCulture, "+{0:00}", RespawnBonus);
+        showGem?.SetActive(Manager.Gemcollected);
+        if (CompletionRecord.Store(Level, progress, totalScore, Hardcore, coinsCollected)) UnlockAchivemnet(Level);
+        if (Level > 0) ReportQuests();
+        missionCompleted = CheckMissionCompleted();
+        gameOvered = true;
+    }
+
+    /// <summary>The screen's set-up: captions, the HUD and hero, the stored best, the maximum score, the advertisement.</summary>
+    public void OurStart()
+    {
+        var manager = Manager;
+        if (lvl is not null && ep is not null) manager.SetLevelData(lvl, ep);
+        ui ??= UI.Instance;
+        getHealth ??= manager.getHealth ?? FindWithTag(LevelManager.HeroTag)?.GetComponent<PlayerHealth>();
+        highScore = Save.GetInt(LevelData.Score, Level);
+        SetText(lvlHighScore, HighScoreEntry, highScore);
+        totalScore = manager.TotalScore();
+        scoreManager ??= manager.ScoreManager;
+        if (Hardcore) TintStars(StarTint.Hidden);
+        LoadAd();
+        string mode = Hardcore ? "H" : "L";
+        PlatformServices.Instance.Analytics.LogEvent(Analytics.EventLevelEnd, Analytics.ParameterLevel,
+            string.Format(CultureInfo.InvariantCulture, "{0}-{1}", mode, Level));
+    }
+
+    private void ReportQuests()
+    {
+        var log = Host.Log;
+        QuestReceiverStandIn.SetProgerss("GetStar", CompletionRecord.StarsFor(progress, totalScore), log);
+        if (healthPer >= 90f) QuestReceiverStandIn.SetProgerss("Health90Pre", 1, log);
+        if (highScore != 0 && highScore < progress) QuestReceiverStandIn.SetProgerss("SetAHighScore", 1, log);
+    }
+
+    /// <summary>Missions are not built yet, so none is ever complete and the notice never shows.</summary>
+    public bool CheckMissionCompleted() => false;
+
+    /// <summary>Asks for the achievement of <paramref name="level"/>; achievements are not built yet, so it is only logged.</summary>
+    public void UnlockAchivemnet(int level)
+        => Host.Log.Info($"achievements are not built yet: the achievement for completing level {level} was not unlocked");
+
+    private static void SetText(Label? label, int entry, float value)
+    {
+        if (label is null) return;
+        label.Text = string.Format(CultureInfo.InvariantCulture, "{0} : {1:000000}", LevelText.Entry(entry), Math.Round(value, MidpointRounding.ToEven));
     }
 }

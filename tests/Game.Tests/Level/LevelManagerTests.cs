@@ -52,14 +52,13 @@ public sealed class LevelManagerTests : IDisposable
     }
 
     [Fact]
-    public void The_finish_ends_play_and_says_the_result_was_not_stored_yet()
+    public void The_finish_ends_play_and_hands_the_run_to_the_completion_screen()
     {
         level.Load();
         level.Step(30);
         level.Manager.GameOver();
         Assert.False(LevelWelcome.IsPlaying);
-        Assert.True(level.Manager.GetComponent<Victory>()!.Finished);
-        Assert.Contains(level.Lines(LogLevel.Warning), l => l.Contains("completion screen is not built yet"));
+        Assert.True(level.Manager.GetComponent<Victory>()!.gameOvered);
         Assert.Contains(level.Lines(LogLevel.Info), l => l.StartsWith("quest tracking is not built yet: FinishLevelInTime +0.5"));
         Assert.Contains(level.Lines(LogLevel.Info), l => l.StartsWith("quest tracking is not built yet: FinishLevelWithoutKillingEnemy +1"));
     }
