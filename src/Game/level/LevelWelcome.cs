@@ -1,15 +1,31 @@
+using System.Collections;
+using System.Globalization;
 using Engine;
+using Engine.UI;
+using Game.Scenes;
 using Game.Services;
 
 namespace Game;
 
 /// <summary>
-/// The level intro's run-wide flags, which the whole level reads, and a stand-in for the intro panel
-/// until it is built: with no panel to press, a run starts as soon as the level does (hardcore if
-/// <see cref="HardCore"/> is set), the way a quick start skips the intro.
+/// The level's intro panel and the run-wide flags the whole level reads. The level opens frozen behind
+/// it, showing the level, best score, stars, gem and counts; the player starts a normal or a hardcore
+/// run, may buy one-shot powers for gems, and once per application run is offered an advertisement that
+/// gives a random power. A restart skips it (<see cref="QuickStart"/>). The panel is built here unless
+/// the scene gives its own views.
 /// </summary>
 public sealed class LevelWelcome : Behaviour
 {
+    public const int PowerPrice = 5;
+    /// <summary>Seconds the offer counts down on its button before it reads plain "okay".</summary>
+    public const int OfferCountdown = 8;
+    public const int BestScoreEntry = 45, OkayEntry = 86;
+    /// <summary>Caption entries of the five powers, in the order of store keys 30 to 34.</summary>
+    public static readonly int[] PowerCaptions = [116, 120, 53, 54, 118];
+    public static readonly Color HardcoreStarColor = new(1f, 0.392f, 0.392f);
+    /// <summary>The tint of a star or gem not earned yet.</summary>
+    public static readonly Color Unearned = new(0.35f, 0.28f, 0.5f, 0.7f);
+
     /// <summary>Play is running: not in the intro, not paused, not dead, not finished.</summary>
     public static bool IsPlaying { get; set; }
 
@@ -19,24 +35,108 @@ public sealed class LevelWelcome : Behaviour
     /// <summary>The next level start skips the intro (a restart); the intro clears it.</summary>
     public static bool QuickStart { get; set; }
 
+    /// <summary>The advertisement offer was already shown in this application run.</summary>
+    public static bool AdRequested { get; set; }
+
     public static LevelWelcome? Instance { get; private set; }
 
-    protected override void Awake() => Instance = this;
+    // ---- views, set by the scene or built by the intro ----
+    public GameObject? panel;
+    public Label? level, episode, highScore;
+    public Image[] stars = [], hardcoreStars = [];
+    public Image? gemCollect;
+    public Label? totalEnemy, totalCoins;
+    public GameObject? powerUpUI;
+    public Label? gemAmountTxt;
+    public Label[] powerupHeadTxt = [];
+    public Button[] watchAdBtn = [];
+    public Image[] youGotImages = [];
+    public GameObject? rewardUI;
+    /// <summary>This level offers neither powers nor the advertisement.</summary>
+    public bool stopAdandPowerup;
+    public GameObject? adRequestObject;
+    public Label? adText;
 
-    protected override void Start()
-    {
-        QuickStart = false;
-        PlayMode();
-    }
+    private readonly WaitForSecondsRealtime sec_1 = new(1);
+    private string okay = "";
+    private RewardedAd? ad;
+
+    /// <summary>The level's rewarded advertisement is loaded and can be shown.</summary>
+    public bool AdReady => ad?.CanShowAd() == true;
+
+    protected override void Awake() => Instance = this;
 
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
+        ad?.Destroy();
     }
 
-    /// <summary>Starts the run: the hero and the HUD switched to hardcore if it is one, play on, time running, the level's maximum score fixed, the start reported.</summary>
+    protected override void Start()
+    {
+        if (panel is null) LevelWelcomePanel.Build(this);
+        FillIntro();
+        Time.TimeScale = 0;
+        IsPlaying = false;
+        if (QuickStart)
+        {
+            if (HardCore) PlayHardCore(); else Play();
+            QuickStart = false;
+        }
+        if (stopAdandPowerup) return;
+        UpdateTxt();
+        SetAdButtons(false);
+        LoadAd();
+        okay = LevelText.Entry(OkayEntry);
+    }
+
+    private void FillIntro()
+    {
+        var manager = LevelManager.Instance;
+        if (manager is null) return;
+        if (level is not null && episode is not null) manager.SetLevelData(level, episode);
+        int id = manager.Level;
+        if (highScore is not null)
+            highScore.Text = string.Format(CultureInfo.InvariantCulture, "{0} : {1:000000}", LevelText.Entry(BestScoreEntry), Save.GetInt(LevelData.Score, id));
+        if (totalEnemy is not null) totalEnemy.Text = $"{manager.TotalEnemy}x";
+        if (totalCoins is not null) totalCoins.Text = $"{manager.TotalCoin}x";
+        Colour(stars, Save.GetInt(LevelData.Star, id), Color.White);
+        Colour(hardcoreStars, Save.GetInt(LevelData.HardCoreStar, id), HardcoreStarColor);
+        if (gemCollect is not null) gemCollect.Color = manager.GemsInLevel() ? Color.White : Unearned;
+    }
+
+    private static void Colour(Image[] images, int earned, Color color)
+    {
+        for (int i = 0; i < images.Length; i++) images[i].Color = i < earned ? color : Unearned;
+    }
+
+    // ---- starting ----
+
+    public void Play()
+    {
+        HardCore = false;
+        PlayMode();
+    }
+
+    public void PlayHardCore()
+    {
+        HardCore = true;
+        PlayMode();
+    }
+
+    /// <summary>
+    /// Starts the run, unless this is the first start of the application run with the advertisement
+    /// ready: then the offer shows instead and the next press of a start button plays.
+    /// </summary>
     public void PlayMode()
     {
+        if (!AdRequested && !QuickStart && !stopAdandPowerup && AdReady)
+        {
+            AdRequested = true;
+            adRequestObject?.SetActive(true);
+            StartCoroutine(OfferCountdownRun());
+            return;
+        }
         if (HardCore)
         {
             FindWithTag(LevelManager.HeroTag)?.GetComponent<PlayerHealth>()?.SetHardCoreMode();
@@ -44,6 +144,8 @@ public sealed class LevelWelcome : Behaviour
         }
         IsPlaying = true;
         Time.TimeScale = 1;
+        panel?.SetActive(false);
+        adRequestObject?.SetActive(false);
         var manager = LevelManager.Instance;
         manager?.TotalScore();
         if (manager is not null)
@@ -52,4 +154,106 @@ public sealed class LevelWelcome : Behaviour
 
     /// <summary>How analytics names a run: "H-7" for a hardcore run of level 7, "L-7" otherwise.</summary>
     public static string RunName(int level) => $"{(HardCore ? "H" : "L")}-{level}";
+
+    private IEnumerator OfferCountdownRun()
+    {
+        for (int n = OfferCountdown; n >= 1; n--)
+        {
+            if (adText is not null) adText.Text = string.Format(CultureInfo.InvariantCulture, "{0}({1})", okay, n);
+            yield return sec_1;
+        }
+        if (adText is not null) adText.Text = okay;
+    }
+
+    /// <summary>Back to the main menu.</summary>
+    public void Exit()
+    {
+        Time.TimeScale = 1;
+        Host.Scenes.LoadScene(SceneIndex.MainMenu);
+    }
+
+    // ---- powers ----
+
+    public void EnablePowerBuyUI()
+    {
+        powerUpUI?.SetActive(true);
+        rewardUI?.SetActive(false);
+        foreach (var picture in youGotImages) picture.GameObject.SetActive(false);
+        UpdateTxt();
+    }
+
+    /// <summary>Buys one of power <paramref name="id"/> (0 to 4) for <see cref="PowerPrice"/> gems; without them nothing happens.</summary>
+    public void BuyItem(int id)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(id);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(id, UI.PowerCount);
+        int gems = Save.GetInt(Data.Gems);
+        if (gems < PowerPrice) return;
+        var key = Data.InstantEnemyKillPower + id;
+        Save.SetInt(key, Save.GetInt(key) + 1, Save.Token);
+        Save.SetInt(Data.Gems, gems - PowerPrice, Save.Token);
+        Save.SaveData();
+        UpdateTxt();
+    }
+
+    /// <summary>Shows the stored gems and each power's caption and count, and refreshes the HUD's power buttons.</summary>
+    public void UpdateTxt()
+    {
+        if (gemAmountTxt is not null) gemAmountTxt.Text = Save.GetInt(Data.Gems).ToString(CultureInfo.InvariantCulture);
+        for (int i = 0; i < powerupHeadTxt.Length && i < UI.PowerCount; i++)
+            powerupHeadTxt[i].Text = string.Format(CultureInfo.InvariantCulture, "{0} x {1}",
+                LevelText.Entry(PowerCaptions[i]), Save.GetInt(Data.InstantEnemyKillPower + i));
+        UI.Instance?.UpdatePowerUpValueOnUI();
+    }
+
+    // ---- the advertisement ----
+
+    private void LoadAd()
+    {
+        var services = PlatformServices.Instance;
+        services.Ads.LoadRewardedAd(services.Options.AdUnits.LevelWelcome, (loaded, error) =>
+        {
+            if (Instance != this) { loaded?.Destroy(); return; }
+            ad = loaded;
+            if (loaded is null)
+            {
+                Host.Log.Warning($"the level's advertisement did not load: {error}");
+                AdFailed();
+                return;
+            }
+            loaded.OnAdFullScreenContentFailed += _ => AdFailed();
+            AdLoaded();
+        });
+    }
+
+    public void AdLoaded() => SetAdButtons(true);
+
+    public void AdFailed() => SetAdButtons(false);
+
+    private void SetAdButtons(bool enabled)
+    {
+        foreach (var button in watchAdBtn) button.Interactable = enabled;
+    }
+
+    public void ShowAd()
+    {
+        if (ad is null) return;
+        ad.Show(_ => OnAdReward());
+        SetAdButtons(false);
+    }
+
+    /// <summary>The advertisement was watched: one random power is given and shown.</summary>
+    public void OnAdReward()
+    {
+        adRequestObject?.SetActive(false);
+        if (!IsPlaying) Time.TimeScale = 0;
+        int id = Host.Random.Range(0, UI.PowerCount);
+        var key = Data.InstantEnemyKillPower + id;
+        Save.SetInt(key, Save.GetInt(key) + 1, Save.Token);
+        Save.SaveData();
+        rewardUI?.SetActive(true);
+        powerUpUI?.SetActive(true);
+        for (int i = 0; i < youGotImages.Length; i++) youGotImages[i].GameObject.SetActive(i == id);
+        UpdateTxt();
+    }
 }

@@ -55,6 +55,7 @@ public sealed class LevelManagerTests : IDisposable
     public void The_finish_ends_play_and_hands_the_run_to_the_completion_screen()
     {
         level.Load();
+        LevelWelcome.Instance!.Play();
         level.Step(30);
         level.Manager.GameOver();
         Assert.False(LevelWelcome.IsPlaying);
@@ -66,9 +67,10 @@ public sealed class LevelManagerTests : IDisposable
     [Theory]
     [InlineData(false, "L-4")]
     [InlineData(true, "H-4")]
-    public void Without_an_intro_panel_the_run_starts_with_the_level_and_is_reported(bool hardcore, string run)
+    public void A_quick_start_starts_the_run_with_the_level_and_reports_it(bool hardcore, string run)
     {
         LevelWelcome.HardCore = hardcore;
+        LevelWelcome.QuickStart = true;
         level.Coins(1).Load();
         Assert.True(LevelWelcome.IsPlaying);
         Assert.Equal(1f, level.Host.Time.TimeScale);
@@ -111,8 +113,9 @@ public sealed class LevelManagerTests : IDisposable
     [Fact]
     public void A_hardcore_run_switches_the_hero_to_hardcore_when_it_starts()
     {
-        LevelWelcome.HardCore = true;
         level.Hero(Vector2.Zero).Load();
+        Assert.False(level.HeroHealth.Hardcore);
+        LevelWelcome.Instance!.PlayHardCore();
         Assert.True(level.HeroHealth.Hardcore);
         Assert.Equal(0f, level.HeroHealth.GetHealth);
     }
@@ -121,6 +124,7 @@ public sealed class LevelManagerTests : IDisposable
     public void Play_time_runs_only_while_playing_and_on_game_time()
     {
         level.Load();
+        LevelWelcome.Instance!.Play();
         float start = level.Manager.TotalTimePlayed;
         level.Step(60);
         LevelWelcome.IsPlaying = false;

@@ -53,6 +53,8 @@ public sealed class LevelScoreTests : IDisposable
     public void The_maximum_score_is_fixed_when_play_begins_and_moves_only_by_changes()
     {
         level.Coins(2).Enemies(EnemyVariant.Jetman, EnemyVariant.Jetman).Load();
+        Assert.Equal(-1, level.Manager.totalScore);
+        LevelWelcome.Instance!.Play();
         Assert.Equal(1800 * 2 + 650 * 2 + 10500, level.Manager.totalScore);
         level.Host.World.Destroy(level.Host.World.FindWithTag(LevelManager.EnemyTag));
         LevelWelcome.HardCore = true;

@@ -39,6 +39,8 @@ internal sealed class LevelSceneFixture : IDisposable
         Host.Scenes.Register(SceneIndex, "test level", build);
         Host.Scenes.LoadScene(SceneIndex);
         Host.Run(2, Frame);
+        // The player presses play on the intro; a level that failed to build has none.
+        LevelWelcome.Instance?.Play();
     }
 
     public void Dispose()

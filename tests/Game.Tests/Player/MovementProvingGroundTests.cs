@@ -20,7 +20,9 @@ public sealed class MovementProvingGroundTests : IDisposable
         store.Host.Ui.ScreenSize = new System.Numerics.Vector2(1920, 1080);
         store.Host.Scenes.Register(50, "proving ground", LevelScene.For(Path.Combine(LevelLoader.Folder, "level-1.txt")));
         store.Host.Scenes.LoadScene(50);
-        store.Host.Run(30, Frame);
+        store.Host.Run(2, Frame);
+        LevelWelcome.Instance!.Play();
+        store.Host.Run(28, Frame);
     }
 
     public void Dispose()

@@ -1,0 +1,97 @@
+using Engine;
+using Engine.UI;
+using Game.Scenes;
+
+namespace Game;
+
+/// <summary>
+/// The intro's panel in the game's dusk style: a card over the frozen level with the level, best score,
+/// stars and counts, the start buttons, and the hidden power shop and advertisement offer.
+/// </summary>
+public static class LevelWelcomePanel
+{
+    // Text entries of the captions.
+    public const int PlayEntry = 1, MainMenuEntry = 26, PowersEntry = 55, WatchAdEntry = 71, NightmareEntry = 85,
+        OfferEntry = 87, GemsEntry = 101;
+    public const int SortOrder = 20;
+    private static readonly Color Nightmare = new(0.78f, 0.3f, 0.36f);
+
+    public static void Build(LevelWelcome intro)
+    {
+        var world = intro.GameObject.World;
+        HudArt.AddTo(world.Host.Sprites);
+        var root = SceneWidgets.Canvas(world, "Level Intro", SortOrder).Transform;
+        var shade = SceneWidgets.Panel(root, "shade", Spot.At(Spot.Middle, 0, 0, 1920, 1080), DuskArt.PanelShade).Transform;
+        intro.panel = shade.GameObject;
+        var card = SceneWidgets.Panel(shade, "card", Spot.At(Spot.Middle, 0, 0, 1100, 780), DuskArt.Ink).Transform;
+        Summary(intro, card);
+        Starts(intro, card);
+        intro.powerUpUI = PowerShop(intro, root);
+        intro.adRequestObject = Offer(intro, root);
+    }
+
+    private static void Summary(LevelWelcome intro, Transform card)
+    {
+        intro.level = SceneWidgets.Label(card, "level", "", Spot.At(Spot.Top, 0, -70, 900, 90), 72, DuskArt.Gold);
+        intro.episode = SceneWidgets.Label(card, "episode", "", Spot.At(Spot.Top, 0, -150, 900, 56), 40, DuskArt.Mist);
+        intro.highScore = SceneWidgets.Label(card, "best score", "", Spot.At(Spot.Top, 0, -220, 900, 56), 40, DuskArt.Amber);
+        intro.stars = StarRow(card, "stars", -310);
+        intro.hardcoreStars = StarRow(card, "nightmare stars", -400);
+        intro.gemCollect = SceneWidgets.Picture(card, "gem", Spot.At(Spot.Top, 330, -355, 90, 90), HudArt.Powers[4]);
+        SceneWidgets.Picture(card, "enemy icon", Spot.At(Spot.Top, -250, -490, 64, 64), HudArt.Aim);
+        intro.totalEnemy = SceneWidgets.Label(card, "enemies", "", Spot.At(Spot.Top, -160, -490, 120, 60), 44, DuskArt.Mist, HorizontalAlignment.Left);
+        SceneWidgets.Picture(card, "coin icon", Spot.At(Spot.Top, 90, -490, 64, 64), HudArt.Coin);
+        intro.totalCoins = SceneWidgets.Label(card, "coins", "", Spot.At(Spot.Top, 180, -490, 120, 60), 44, DuskArt.Mist, HorizontalAlignment.Left);
+    }
+
+    private static Image[] StarRow(Transform card, string name, float y)
+        => Enumerable.Range(0, 3).Select(i => SceneWidgets.Picture(card, $"{name} {i + 1}", Spot.At(Spot.Top, (i - 1) * 110, y, 90, 90), HudArt.Star)).ToArray();
+
+    private static void Starts(LevelWelcome intro, Transform card)
+    {
+        SceneWidgets.Button(card, "play", LevelText.Entry(PlayEntry), Spot.At(Spot.Bottom, -230, 150, 400, 120), DuskArt.Gold, DuskArt.Ink, intro.Play);
+        SceneWidgets.Button(card, "nightmare", LevelText.Entry(NightmareEntry), Spot.At(Spot.Bottom, 230, 150, 400, 120), Nightmare, DuskArt.Mist, intro.PlayHardCore);
+        SceneWidgets.Button(card, "powers", LevelText.Entry(PowersEntry), Spot.At(Spot.Bottom, -230, 40, 300, 80), DuskArt.Lavender, DuskArt.Mist, intro.EnablePowerBuyUI)
+            .GameObject.SetActive(!intro.stopAdandPowerup);
+        SceneWidgets.Button(card, "menu", LevelText.Entry(MainMenuEntry), Spot.At(Spot.Bottom, 230, 40, 300, 80), DuskArt.Lavender, DuskArt.Mist, intro.Exit);
+    }
+
+    private static GameObject PowerShop(LevelWelcome intro, Transform root)
+    {
+        var shop = SceneWidgets.Panel(root, "powers", Spot.At(Spot.Middle, 0, 0, 1000, 860), DuskArt.Ink);
+        var at = shop.Transform;
+        SceneWidgets.Label(at, "gems word", LevelText.Entry(GemsEntry), Spot.At(Spot.Top, -120, -60, 300, 70), 44, DuskArt.Mist);
+        intro.gemAmountTxt = SceneWidgets.Label(at, "gems", "", Spot.At(Spot.Top, 120, -60, 200, 70), 52, DuskArt.Gold);
+        var heads = new Label[UI.PowerCount];
+        var pictures = new Image[UI.PowerCount];
+        for (int i = 0; i < UI.PowerCount; i++)
+        {
+            int id = i;
+            float y = -160 - i * 110;
+            pictures[i] = SceneWidgets.Picture(at, $"power {i + 1}", Spot.At(Spot.Top, -380, y, 90, 90), HudArt.Powers[i]);
+            heads[i] = SceneWidgets.Label(at, $"power {i + 1} count", "", Spot.At(Spot.Top, -60, y, 480, 80), 40, DuskArt.Mist, HorizontalAlignment.Left);
+            SceneWidgets.Button(at, $"buy power {i + 1}", $"{LevelWelcome.PowerPrice}", Spot.At(Spot.Top, 340, y, 180, 80), DuskArt.Gold, DuskArt.Ink, () => intro.BuyItem(id));
+        }
+        intro.powerupHeadTxt = heads;
+        intro.youGotImages = pictures;
+        var watch = SceneWidgets.Button(at, "watch ad", LevelText.Entry(WatchAdEntry), Spot.At(Spot.Bottom, -200, 60, 340, 90), DuskArt.Amber, DuskArt.Ink, intro.ShowAd);
+        SceneWidgets.Button(at, "close", LevelText.Entry(LevelWelcome.OkayEntry), Spot.At(Spot.Bottom, 200, 60, 260, 90), DuskArt.Lavender, DuskArt.Mist,
+            () => shop.GameObject.SetActive(false));
+        intro.watchAdBtn = [.. intro.watchAdBtn, watch];
+        shop.GameObject.SetActive(false);
+        return shop.GameObject;
+    }
+
+    private static GameObject Offer(LevelWelcome intro, Transform root)
+    {
+        var offer = SceneWidgets.Panel(root, "advertisement offer", Spot.At(Spot.Middle, 0, 0, 900, 420), DuskArt.Ink);
+        var at = offer.Transform;
+        SceneWidgets.Label(at, "question", LevelText.Entry(OfferEntry), Spot.At(Spot.Top, 0, -90, 800, 120), 48, DuskArt.Mist);
+        var watch = SceneWidgets.Button(at, "watch ad", LevelText.Entry(WatchAdEntry), Spot.At(Spot.Bottom, -200, 80, 340, 100), DuskArt.Amber, DuskArt.Ink, intro.ShowAd);
+        var okay = SceneWidgets.Button(at, "okay", LevelText.Entry(LevelWelcome.OkayEntry), Spot.At(Spot.Bottom, 200, 80, 300, 100), DuskArt.Gold, DuskArt.Ink, intro.PlayMode);
+        intro.adText = okay.GetComponentInChildren<Label>();
+        intro.watchAdBtn = [.. intro.watchAdBtn, watch];
+        offer.GameObject.SetActive(false);
+        return offer.GameObject;
+    }
+}
