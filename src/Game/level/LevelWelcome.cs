@@ -24,7 +24,7 @@ public sealed class LevelWelcome : Behaviour
     public static readonly int[] PowerCaptions = [116, 120, 53, 54, 118];
     public static readonly Color HardcoreStarColor = new(1f, 0.392f, 0.392f);
     /// <summary>The tint of a star or gem not earned yet.</summary>
-    public static readonly Color Unearned = new(0.35f, 0.28f, 0.5f, 0.7f);
+    public static readonly Color Unearned = new(0.3f, 0.24f, 0.45f, 0.6f);
 
     /// <summary>Play is running: not in the intro, not paused, not dead, not finished.</summary>
     public static bool IsPlaying { get; set; }

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Engine;
+using Engine.Rendering;
 using Engine.UI;
 using Game.Scenes;
 
@@ -14,43 +16,55 @@ public static class LevelWelcomePanel
     public const int PlayEntry = 1, MainMenuEntry = 26, PowersEntry = 55, WatchAdEntry = 71, NightmareEntry = 85,
         OfferEntry = 87, GemsEntry = 101;
     public const int SortOrder = 20;
+    public const string GemSprite = "intro-gem";
     private static readonly Color Nightmare = new(0.78f, 0.3f, 0.36f);
 
     public static void Build(LevelWelcome intro)
     {
         var world = intro.GameObject.World;
-        HudArt.AddTo(world.Host.Sprites);
+        AddSprites(world.Host.Sprites);
         var root = SceneWidgets.Canvas(world, "Level Intro", SortOrder).Transform;
         var shade = SceneWidgets.Panel(root, "shade", Spot.At(Spot.Middle, 0, 0, 1920, 1080), DuskArt.PanelShade).Transform;
         intro.panel = shade.GameObject;
-        var card = SceneWidgets.Panel(shade, "card", Spot.At(Spot.Middle, 0, 0, 1100, 780), DuskArt.Ink).Transform;
+        var card = SceneWidgets.Panel(shade, "card", Spot.At(Spot.Middle, 0, 0, 1100, 860), DuskArt.Ink).Transform;
         Summary(intro, card);
         Starts(intro, card);
         intro.powerUpUI = PowerShop(intro, root);
         intro.adRequestObject = Offer(intro, root);
     }
 
-    private static void Summary(LevelWelcome intro, Transform card)
+    private static void AddSprites(SpriteLibrary sprites)
     {
-        intro.level = SceneWidgets.Label(card, "level", "", Spot.At(Spot.Top, 0, -70, 900, 90), 72, DuskArt.Gold);
-        intro.episode = SceneWidgets.Label(card, "episode", "", Spot.At(Spot.Top, 0, -150, 900, 56), 40, DuskArt.Mist);
-        intro.highScore = SceneWidgets.Label(card, "best score", "", Spot.At(Spot.Top, 0, -220, 900, 56), 40, DuskArt.Amber);
-        intro.stars = StarRow(card, "stars", -310);
-        intro.hardcoreStars = StarRow(card, "nightmare stars", -400);
-        intro.gemCollect = SceneWidgets.Picture(card, "gem", Spot.At(Spot.Top, 330, -355, 90, 90), HudArt.Powers[4]);
-        SceneWidgets.Picture(card, "enemy icon", Spot.At(Spot.Top, -250, -490, 64, 64), HudArt.Aim);
-        intro.totalEnemy = SceneWidgets.Label(card, "enemies", "", Spot.At(Spot.Top, -160, -490, 120, 60), 44, DuskArt.Mist, HorizontalAlignment.Left);
-        SceneWidgets.Picture(card, "coin icon", Spot.At(Spot.Top, 90, -490, 64, 64), HudArt.Coin);
-        intro.totalCoins = SceneWidgets.Label(card, "coins", "", Spot.At(Spot.Top, 180, -490, 120, 60), 44, DuskArt.Mist, HorizontalAlignment.Left);
+        HudArt.AddTo(sprites);
+        if (sprites.Contains(GemSprite)) return;
+        // White, so the intro can tint it for a gem not found yet.
+        sprites.Add(new VectorSprite(GemSprite,
+            new PolygonShape(new Vector2(0, 0.5f), new Vector2(0.42f, 0.1f), new Vector2(0, -0.5f), new Vector2(-0.42f, 0.1f)) { Fill = Color.White, Glow = 0.25f },
+            new PolygonShape(new Vector2(0, 0.5f), new Vector2(0.42f, 0.1f), new Vector2(-0.42f, 0.1f)) { Fill = new Color(0.82f, 0.95f, 1f) }));
     }
 
-    private static Image[] StarRow(Transform card, string name, float y)
-        => Enumerable.Range(0, 3).Select(i => SceneWidgets.Picture(card, $"{name} {i + 1}", Spot.At(Spot.Top, (i - 1) * 110, y, 90, 90), HudArt.Star)).ToArray();
+    // Top-anchored views hang down from their offset.
+    private static void Summary(LevelWelcome intro, Transform card)
+    {
+        intro.level = SceneWidgets.Label(card, "level", "", Spot.At(Spot.Top, 0, -40, 900, 90), 72, DuskArt.Gold);
+        intro.episode = SceneWidgets.Label(card, "episode", "", Spot.At(Spot.Top, 0, -130, 900, 56), 40, DuskArt.Mist);
+        intro.highScore = SceneWidgets.Label(card, "best score", "", Spot.At(Spot.Top, 0, -192, 900, 56), 40, DuskArt.Amber);
+        intro.stars = StarRow(card, "stars", -262, 90);
+        intro.hardcoreStars = StarRow(card, "nightmare stars", -362, 70);
+        intro.gemCollect = SceneWidgets.Picture(card, "gem", Spot.At(Spot.Top, 300, -290, 100, 100), GemSprite);
+        SceneWidgets.Picture(card, "enemy icon", Spot.At(Spot.Top, -200, -458, 64, 64), HudArt.Aim);
+        intro.totalEnemy = SceneWidgets.Label(card, "enemies", "", Spot.At(Spot.Top, -90, -458, 140, 64), 44, DuskArt.Mist, HorizontalAlignment.Left);
+        SceneWidgets.Picture(card, "coin icon", Spot.At(Spot.Top, 90, -458, 64, 64), HudArt.Coin);
+        intro.totalCoins = SceneWidgets.Label(card, "coins", "", Spot.At(Spot.Top, 200, -458, 140, 64), 44, DuskArt.Mist, HorizontalAlignment.Left);
+    }
+
+    private static Image[] StarRow(Transform card, string name, float y, float size)
+        => Enumerable.Range(0, 3).Select(i => SceneWidgets.Picture(card, $"{name} {i + 1}", Spot.At(Spot.Top, (i - 1) * size * 1.2f, y, size, size), HudArt.Star)).ToArray();
 
     private static void Starts(LevelWelcome intro, Transform card)
     {
-        SceneWidgets.Button(card, "play", LevelText.Entry(PlayEntry), Spot.At(Spot.Bottom, -230, 150, 400, 120), DuskArt.Gold, DuskArt.Ink, intro.Play);
-        SceneWidgets.Button(card, "nightmare", LevelText.Entry(NightmareEntry), Spot.At(Spot.Bottom, 230, 150, 400, 120), Nightmare, DuskArt.Mist, intro.PlayHardCore);
+        SceneWidgets.Button(card, "play", LevelText.Entry(PlayEntry), Spot.At(Spot.Bottom, -230, 140, 400, 120), DuskArt.Gold, DuskArt.Ink, intro.Play);
+        SceneWidgets.Button(card, "nightmare", LevelText.Entry(NightmareEntry), Spot.At(Spot.Bottom, 230, 140, 400, 120), Nightmare, DuskArt.Mist, intro.PlayHardCore);
         SceneWidgets.Button(card, "powers", LevelText.Entry(PowersEntry), Spot.At(Spot.Bottom, -230, 40, 300, 80), DuskArt.Lavender, DuskArt.Mist, intro.EnablePowerBuyUI)
             .GameObject.SetActive(!intro.stopAdandPowerup);
         SceneWidgets.Button(card, "menu", LevelText.Entry(MainMenuEntry), Spot.At(Spot.Bottom, 230, 40, 300, 80), DuskArt.Lavender, DuskArt.Mist, intro.Exit);
