@@ -11,7 +11,11 @@ internal sealed class EnemyFixture
 {
     public static readonly Vector2 Far = new(20, 0.5f);
 
-    public EnemyFixture(Action<HealthFixture>? world = null) => Level = new HealthFixture(world: world);
+    public EnemyFixture(Action<HealthFixture>? world = null)
+    {
+        Level = new HealthFixture(world: world);
+        Level.Floor.Tag = "Ground";
+    }
 
     public HealthFixture Level { get; }
     public EngineHost Host => Level.Host;
@@ -24,8 +28,13 @@ internal sealed class EnemyFixture
     public T Add<T>(World world, EnemyVariant kind, Vector2 at, T enemy) where T : Enemy
     {
         var go = world.CreateObject($"enemy {kind}");
-        go.Tag = LevelManager.EnemyTag;
         go.Transform.Position2D = at;
+        return Add(world, kind, go, enemy);
+    }
+
+    private T Add<T>(World world, EnemyVariant kind, GameObject go, T enemy) where T : Enemy
+    {
+        go.Tag = LevelManager.EnemyTag;
         go.AddComponent(new BoxCollider2D { Size = new Vector2(0.8f, 0.8f) });
         var fire = world.CreateObject("fire", go.Transform);
         fire.SetActive(false);
@@ -36,6 +45,28 @@ internal sealed class EnemyFixture
         enemy.healer = new Template("heal", _ => HealsDropped++);
         enemy.dieEffect = new Template("poof", _ => Effects++);
         return go.AddComponent(enemy);
+    }
+
+    /// <summary>A walker on the floor pacing between the columns <paramref name="left"/> and <paramref name="right"/>.</summary>
+    public EnemyBaseMovement Walker(EnemyVariant kind, float x, float left, float right, bool facingRight = true)
+    {
+        var world = Host.World;
+        Transform Marker(float at)
+        {
+            var marker = world.CreateObject("marker");
+            marker.Transform.Position2D = new Vector2(at, 0.4f);
+            return marker.Transform;
+        }
+        var walker = new EnemyBaseMovement
+        {
+            leftPos = Marker(left), rightPos = Marker(right), facingRight = facingRight,
+            defaultSpeed = 2, highspeed = 5, timeForSpeed = 1, speedResetTime = 0.5f,
+        };
+        var go = world.CreateObject("walker");
+        go.Transform.Position2D = new Vector2(x, 0.4f);
+        go.AddComponent(new Rigidbody2D { FreezeRotation = true });
+        walker.startPoint = world.CreateObject("start point", go.Transform).Transform;
+        return Add(world, kind, go, walker);
     }
 
     /// <summary>One hero shot from the left, flying straight into <paramref name="enemy"/>.</summary>

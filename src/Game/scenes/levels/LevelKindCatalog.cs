@@ -17,6 +17,7 @@ public static class LevelKindCatalog
                 WorldKinds.RegisterKinds(LevelKinds.Default);
                 HeroKind.RegisterKinds(LevelKinds.Default);
                 HeroKinds.RegisterKinds(LevelKinds.Default);
+                EnemyKinds.RegisterKinds(LevelKinds.Default);
             }
             return LevelKinds.Default;
         }

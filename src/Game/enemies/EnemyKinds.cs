@@ -1,0 +1,98 @@
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+using Engine.Rendering;
+using Game.Scenes;
+
+namespace Game;
+
+/// <summary>
+/// The enemies' level kinds. Every enemy reads `kind` (its <see cref="EnemyVariant"/>); the walker
+/// also its beat, `left` and `right` (tile columns), and its pace.
+/// </summary>
+public static class EnemyKinds
+{
+    public const float BodySize = 0.8f;
+    public const int EnemyOrder = 6;
+
+    public static void RegisterKinds(LevelKindRegistry kinds)
+    {
+        kinds.Register("walker", Walker);
+    }
+
+    private static void Walker(GameObject obj, LevelProperties p)
+    {
+        var (left, right) = Beat(obj, p);
+        var start = obj.World.CreateObject("start point", obj.Transform);
+        Body(obj, p, new EnemyBaseMovement
+        {
+            leftPos = left,
+            rightPos = right,
+            startPoint = start.Transform,
+            defaultSpeed = Positive(p, "defaultSpeed", 2),
+            highspeed = Positive(p, "highspeed", 5),
+            timeForSpeed = Positive(p, "timeForSpeed", 2),
+            speedResetTime = Positive(p, "speedResetTime", 0.5f),
+        });
+    }
+
+    /// <summary>The two end markers, at the tile columns `left` and `right` on the enemy's row.</summary>
+    private static (Transform Left, Transform Right) Beat(GameObject obj, LevelProperties p)
+    {
+        float left = p.Float("left"), right = p.Float("right");
+        if (left >= right) throw p.Fail($"left ({left}) must be less than right ({right})");
+        return (Marker(obj, "left", left, p), Marker(obj, "right", right, p));
+    }
+
+    private static Transform Marker(GameObject obj, string name, float column, LevelProperties p)
+    {
+        var marker = obj.World.CreateObject($"{obj.Name} {name}");
+        marker.Transform.Position2D = LevelMap.TileCentre(new Vector2(column, p.Line.Tile.Y));
+        return marker.Transform;
+    }
+
+    private static float Positive(LevelProperties p, string key, float fallback)
+    {
+        float value = p.Float(key, fallback);
+        if (value <= 0) throw p.Fail($"{key} must be more than 0, not {value}");
+        return value;
+    }
+
+    /// <summary>What every enemy has: its body and picture, health bar, burn flame, death burst and heal drop.</summary>
+    private static T Body<T>(GameObject obj, LevelProperties p, T enemy) where T : Enemy
+    {
+        var sprites = obj.World.Host.Sprites;
+        HeroArt.AddTo(sprites);
+        var kind = p.Enum("kind", EnemyVariant.Proto);
+        obj.Tag = LevelManager.EnemyTag;
+        obj.AddComponent(new Rigidbody2D { FreezeRotation = true });
+        obj.AddComponent(new BoxCollider2D { Size = new Vector2(BodySize, BodySize), Friction = 0 });
+        enemy.enemyVariant = kind;
+        enemy.thisImage = LevelArt.Draw(obj, EnemyArt.Body(sprites, kind), Vector2.Zero, LevelArt.ObjectLayer, EnemyOrder);
+        enemy.enemyHealthSlider = HealthBar(obj, sprites);
+        enemy.fire = LevelArt.Draw(obj, EnemyArt.Flame(sprites), new Vector2(0, 0.45f), LevelArt.ObjectLayer, EnemyOrder + 1).GameObject;
+        enemy.fire.SetActive(false);
+        enemy.dieEffect = new Template("enemy-death", go => go.AddComponent<EnemyBurst>());
+        enemy.healer = HealDrop(p.Level.Header.ZeroGravity);
+        return obj.AddComponent(enemy);
+    }
+
+    private static EnemyHealthBar HealthBar(GameObject obj, SpriteLibrary sprites)
+    {
+        var bar = obj.World.CreateObject("health bar", obj.Transform);
+        bar.Transform.LocalPosition = new Vector3(0, 0.65f, 0);
+        LevelArt.Draw(bar, EnemyArt.Bar(sprites, fill: false), Vector2.Zero, LevelArt.ObjectLayer, EnemyOrder + 1);
+        var fill = LevelArt.Draw(bar, EnemyArt.Bar(sprites, fill: true), Vector2.Zero, LevelArt.ObjectLayer, EnemyOrder + 2);
+        return bar.AddComponent(new EnemyHealthBar { fill = fill.Transform, width = EnemyArt.BarWidth });
+    }
+
+    /// <summary>The heal orb an enemy leaves behind; the hero collects it as any other.</summary>
+    private static Template HealDrop(bool zeroGravity) => new("enemy-heal", go =>
+    {
+        go.Tag = "Heal";
+        go.AddComponent(new Rigidbody2D { FreezeRotation = true });
+        go.AddComponent(new CircleCollider2D { Radius = 0.22f });
+        go.World.CreateObject("orb", go.Transform).AddComponent(new SpriteRenderer { Sprite = go.World.Host.Sprites[HeroArt.HealOrb], SortingOrder = EnemyOrder });
+        go.AddComponent(new Heal { zeroGravity = zeroGravity });
+    });
+}

@@ -1,0 +1,74 @@
+using Engine;
+using Engine.Rendering;
+using Game.Scenes;
+using Game.Tests.Levels;
+
+namespace Game.Tests.Enemies;
+
+public sealed class EnemyKindsTests
+{
+    private const string File = "levels/t.txt";
+
+    private static string Level(string enemies) => $"""
+        level 1
+        episode 1
+        map
+        X..................X
+        XXXXXXXXXXXXXXXXXXXX
+        end
+        objects
+        hero 1 1
+        finish 18 1
+        {enemies}
+
+        """;
+
+    [Fact]
+    public void A_walker_from_a_level_file_has_its_looks_and_paces_its_beat_on_the_tiles()
+    {
+        using var f = new LevelSceneFixture();
+        f.LoadText(Level("walker 8 1 kind=Proto_Gold left=6 right=10 defaultSpeed=4"));
+        Assert.Empty(f.Errors);
+        var walker = Assert.Single(f.Host.World.FindObjectsOfType<EnemyBaseMovement>());
+        Assert.Equal(EnemyVariant.Proto_Gold, walker.ThisEnemyVariant);
+        Assert.Equal(LevelManager.EnemyTag, walker.Tag);
+        Assert.Equal("enemy-Proto_Gold", walker.thisImage!.Sprite!.Name);
+        Assert.False(walker.enemyHealthSlider!.Shown);
+        Assert.False(walker.fire!.ActiveSelf);
+        float lowest = float.MaxValue, highest = float.MinValue;
+        for (int i = 0; i < 8 * 60; i++)
+        {
+            f.Host.Step(LevelSceneFixture.Frame);
+            lowest = MathF.Min(lowest, walker.Transform.Position.X);
+            highest = MathF.Max(highest, walker.Transform.Position.X);
+        }
+        Assert.Equal(LevelMap.TileCentre(new(6, 1)).X, lowest, 2);
+        Assert.Equal(LevelMap.TileCentre(new(10, 1)).X, highest, 2);
+        Assert.InRange(walker.Transform.Position.Y, 1f, 2f);
+    }
+
+    [Fact]
+    public void Each_kind_has_a_picture_of_its_own()
+    {
+        var sprites = new SpriteLibrary();
+        var looks = Enum.GetValues<EnemyVariant>().Select(k => Look(EnemyArt.Body(sprites, k))).ToList();
+        Assert.Equal(looks.Count, looks.Distinct().Count());
+    }
+
+    /// <summary>The body's shapes and their colours.</summary>
+    private static string Look(VectorSprite sprite) => string.Join(",", sprite.Shapes.Select(s => $"{s.Kind} {s.Fill}"));
+
+    [Theory]
+    [InlineData("walker 8 1 left=10 right=6", "levels/t.txt:10: walker: left (10) must be less than right (6)")]
+    [InlineData("walker 8 1 right=6", "levels/t.txt:10: walker: needs the key 'left'")]
+    [InlineData("walker 8 1 left=2 right=6 kind=Dragon", "levels/t.txt:10: walker: kind must be one of Proto, Jetman, Vinotham, Ghost, LazerBoy, Proto_Gold, Penman, Teleman, ObsBoy, Tutorial, Boss_Proto, not 'Dragon'")]
+    [InlineData("walker 8 1 left=2 right=6 highspeed=0", "levels/t.txt:10: walker: highspeed must be more than 0, not 0")]
+    public void A_walker_line_with_a_fault_names_its_line(string line, string expected)
+    {
+        var host = new EngineHost();
+        Runtime.Attach(host);
+        var level = LevelLoader.Parse(File, Level(line), LevelKindCatalog.Kinds);
+        var e = Assert.Throws<LevelFileException>(() => LevelObjectBuilder.Build(host.World, level, LevelKindCatalog.Kinds));
+        Assert.Equal(expected, e.Message);
+    }
+}
