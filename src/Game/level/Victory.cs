@@ -70,7 +70,8 @@ public sealed partial class Victory : Behaviour
     public void GameOver()
     {
         if (gameOvered) return;
-        (gameOver ?? GameObject).SetActive(true);
+        if (gameOver is null) VictoryScreen.Build(this);
+        gameOver!.SetActive(true);
         OurStart();
         ui?.GameObject.SetActive(false);
         ui?.Effects?.SetActive(false);
@@ -90,6 +91,8 @@ public sealed partial class Victory : Behaviour
         valueAddedPro = progress / (float)TIMETOFINISH_MS;
         coinsCollected = getHealth?.GetComponent<PlayerLevel>()?.CoinAmount() ?? 0;
         if (bounsCoinDis is not null) bounsCoinDis.Text = string.Format(CultureInfo.InvariantCulture, "+{0:00}", RespawnBonus);
+        // Nothing to take when no respawn point was reached.
+        if (bounsButton is not null && RespawnBonus == 0) bounsButton.Interactable = false;
         showGem?.SetActive(Manager.Gemcollected);
         if (CompletionRecord.Store(Level, progress, totalScore, Hardcore, coinsCollected)) UnlockAchivemnet(Level);
         if (Level > 0) ReportQuests();

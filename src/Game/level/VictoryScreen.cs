@@ -1,0 +1,74 @@
+using Engine;
+using Engine.UI;
+using Game.Scenes;
+using static Game.Scenes.SceneWidgets;
+
+namespace Game;
+
+/// <summary>
+/// The completion screen's widgets in the dusk style, hidden until the finish: the level and episode
+/// captions, three dim stars that light up as the score counts, the score, best score and coin counters,
+/// the gem found, and the bonus, advertisement, restart, menu and next-level buttons.
+/// </summary>
+public static class VictoryScreen
+{
+    public const int SortOrder = 30;
+    // Text entries of the captions: "Completed", "Restart", "Next Level", "Watch Ad", "Main Menu".
+    private const int CompletedEntry = 152, RestartEntry = 42, NextEntry = 46, WatchAdEntry = 71, MenuEntry = 26;
+    private static readonly Color StarDim = new(0.3f, 0.25f, 0.4f);
+
+    /// <summary>Builds the screen for <paramref name="victory"/> and fills in its widget fields.</summary>
+    public static void Build(Victory victory)
+    {
+        var world = victory.GameObject.World;
+        HudArt.AddTo(world.Host.Sprites);
+        DuskArt.AddTo(world.Host.Sprites);
+        var canvas = Canvas(world, "Completion Screen", SortOrder);
+        var root = canvas.Transform;
+        Panel(root, "shade", Spot.At(Spot.Middle, 0, 0, 1920 * 2, 1080 * 2), new Color(0.03f, 0.02f, 0.07f, 0.6f));
+        var panel = Panel(root, "panel", Spot.At(Spot.Middle, 0, 0, 1100, 860), DuskArt.PanelShade).Transform;
+        Label(panel, "title", Text(CompletedEntry), Spot.At(Spot.Top, 0, -40, 900, 90), 72, DuskArt.Gold);
+        victory.lvl = Label(panel, "level", "", Spot.At(Spot.Top, 0, -130, 900, 50), 40, DuskArt.Mist);
+        victory.ep = Label(panel, "episode", "", Spot.At(Spot.Top, 0, -180, 900, 44), 32, DuskArt.Lavender);
+        victory.star1 = Star(panel, "star 1", -210, -235, 150);
+        victory.star2 = Star(panel, "star 2", 0, -215, 190);
+        victory.star3 = Star(panel, "star 3", 210, -235, 150);
+        victory.lvlpro = Label(panel, "score", "", Spot.At(Spot.Middle, 0, -20, 800, 60), 46, DuskArt.Mist);
+        victory.lvlHighScore = Label(panel, "best score", "", Spot.At(Spot.Middle, 0, -85, 800, 50), 36, DuskArt.Lavender);
+        Counters(victory, panel);
+        Buttons(victory, panel);
+        victory.load = Label(root, "loading", "", Spot.At(Spot.Bottom, 0, 40, 900, 60), 40, DuskArt.Mist);
+        victory.load.GameObject.SetActive(false);
+        victory.gameOver = canvas.GameObject;
+        canvas.GameObject.SetActive(false);
+    }
+
+    private static void Counters(Victory victory, Transform panel)
+    {
+        Picture(panel, "coin icon", Spot.At(Spot.Middle, -150, -160, 60, 60), HudArt.Coin);
+        victory.coinDis = Label(panel, "coins", "00+", Spot.At(Spot.Middle, -40, -160, 140, 60), 44, DuskArt.Gold, HorizontalAlignment.Left);
+        var gem = Picture(panel, "gem", Spot.At(Spot.Middle, 150, -160, 60, 60), LevelArt.Gem(panel.GameObject.World.Host.Sprites).Name);
+        victory.showGem = gem.GameObject;
+        gem.GameObject.SetActive(false);
+    }
+
+    private static void Buttons(Victory victory, Transform panel)
+    {
+        // The bonus button's caption is the bonus itself, "+20".
+        victory.bounsButton = Button(panel, "bonus button", "+00", Spot.At(Spot.Bottom, -260, 130, 240, 76), DuskArt.Gold, DuskArt.Ink, () => victory.BounsCoin(true));
+        victory.bounsCoinDis = victory.bounsButton.GetComponentInChildren<Label>();
+        victory.adButton = Button(panel, "ad button", Text(WatchAdEntry), Spot.At(Spot.Bottom, 260, 130, 300, 76), DuskArt.Amber, DuskArt.Ink, victory.ShowAd);
+        Button(panel, "restart", Text(RestartEntry), Spot.At(Spot.Bottom, -330, 30, 280, 80), DuskArt.Lavender, DuskArt.Mist, victory.Restart);
+        Button(panel, "menu", Text(MenuEntry), Spot.At(Spot.Bottom, 0, 30, 280, 80), DuskArt.Lavender, DuskArt.Mist, victory.Menu);
+        Button(panel, "next", Text(NextEntry), Spot.At(Spot.Bottom, 330, 30, 280, 80), DuskArt.Gold, DuskArt.Ink, victory.Continue);
+    }
+
+    private static GameObject Star(Transform panel, string name, float x, float y, float size)
+    {
+        var star = Picture(panel, name, Spot.At(Spot.Top, x, y, size, size), HudArt.Star);
+        star.Color = StarDim;
+        return star.GameObject;
+    }
+
+    private static string Text(int entry) => LevelText.Entry(entry);
+}
