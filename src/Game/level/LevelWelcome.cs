@@ -75,6 +75,8 @@ public sealed class LevelWelcome : Behaviour
     protected override void Start()
     {
         if (panel is null) LevelWelcomePanel.Build(this);
+        // Every story level can be paused once its run starts.
+        if (Host.World.FindObjectOfType<Pause>() is null) GameObject.AddComponent<Pause>();
         FillIntro();
         Time.TimeScale = 0;
         IsPlaying = false;
