@@ -56,6 +56,8 @@ public static class PausePanel
         var panel = SceneWidgets.Panel(shade, "native ad", Spot.At(Spot.Bottom, 0, 60, 1100, 320), DuskArt.Ink);
         var at = panel.Transform;
         pause.adBackGround = SceneWidgets.Picture(at, "background", Spot.At(Spot.Middle, 0, 0, 1080, 300), "");
+        // Dimmed, so the advertisement's texts stay readable over its picture.
+        pause.adBackGround.Color = new Color(0.45f, 0.35f, 0.65f, 0.3f);
         pause.adIcon = SceneWidgets.Picture(at, "icon", Spot.At(Spot.Top, -440, -30, 160, 160), "");
         pause.adChoices = SceneWidgets.Picture(at, "ad choices", Spot.At(Spot.Top, 520, -10, 40, 40), "");
         pause.adHeadline = SceneWidgets.Label(at, "headline", "", Spot.At(Spot.Top, 80, -30, 800, 70), 48, DuskArt.Gold, HorizontalAlignment.Left);
