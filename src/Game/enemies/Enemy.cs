@@ -31,7 +31,7 @@ public class Enemy : Behaviour
     public AudioClip? enemyDamage;
     public float enemyDamageVol = 0.5f;
     public float health;
-    protected PlayerAttack? playerAttack;
+    private PlayerAttack? playerAttack;
     private float oldHealth;
     private bool playerCollied;
     private bool damaged;
@@ -43,9 +43,15 @@ public class Enemy : Behaviour
 
     public bool PlayerCollied => playerCollied;
 
+    /// <summary>True once <see cref="Die"/> has run; the object goes at the end of that frame.</summary>
+    public bool IsDead { get; private set; }
+
+    /// <summary>The hero's attack; where it stands is where the hero is for every enemy.</summary>
+    protected PlayerAttack? HeroAttack => playerAttack ??= Player.Instance?.GetComponent<PlayerAttack>();
+
     protected override void Awake()
     {
-        playerAttack = Player.Instance?.GetComponent<PlayerAttack>();
+        playerAttack = HeroAttack;
         thisImage ??= GetComponent<SpriteRenderer>();
         health = EnemyData.GetEnemyHealth(enemyVariant);
         oldHealth = health;
@@ -113,8 +119,8 @@ public class Enemy : Behaviour
 
     protected float ShotPower(GameObject bullet)
     {
-        playerAttack ??= bullet.GetComponent<AttackBullet>()?.Shooter ?? Player.Instance?.GetComponent<PlayerAttack>();
-        return playerAttack?.AttackPower ?? 0f;
+        playerAttack ??= bullet.GetComponent<AttackBullet>()?.Shooter;
+        return HeroAttack?.AttackPower ?? 0f;
     }
 
     public void TakeDamage(float loss)
@@ -140,8 +146,11 @@ public class Enemy : Behaviour
         fire?.SetActive(false);
     }
 
+    /// <summary>Runs once: a second cause of death in the same frame (a shot and the instant kill) changes nothing.</summary>
     public virtual void Die(bool heal)
     {
+        if (IsDead) return;
+        IsDead = true;
         Destroy(parent ?? GameObject);
         var at = Transform.Position;
         if (dieEffect is not null) Host.World.Instantiate(dieEffect, at, Transform.EulerAngles);

@@ -46,10 +46,7 @@ public class EnemyBaseMovement : Enemy
     protected override void Update()
     {
         base.Update();
-        if (startPoint is null || leftPos is null || rightPos is null) return;
-        float x = startPoint.Position.X;
-        if (x <= leftPos.Position.X && !facingRight) Flip();
-        else if (x >= rightPos.Position.X && facingRight) Flip();
+        if (EnemyFacing.AtEnd(startPoint, leftPos, rightPos, facingRight)) Flip();
     }
 
     protected override void FixedUpdate() => Move();
@@ -71,9 +68,5 @@ public class EnemyBaseMovement : Enemy
         if (!other.CompareTag("Ground") && !other.CompareTag("basicpower")) Flip();
     }
 
-    public void Flip()
-    {
-        facingRight = !facingRight;
-        Transform.Rotation = EnemyFacing.Rotation(facingRight);
-    }
+    public void Flip() => facingRight = EnemyFacing.Flip(Transform, facingRight);
 }

@@ -7,8 +7,8 @@ using Game.Scenes;
 namespace Game;
 
 /// <summary>
-/// The enemies' level kinds. Every enemy reads `kind` (its <see cref="EnemyVariant"/>); the walker
-/// also its beat, `left` and `right` (tile columns), and its pace.
+/// The enemies' level kinds. Every enemy reads `kind` (its <see cref="EnemyVariant"/>); walkers and
+/// chasers their beat, `left` and `right` (tile columns); flyers their flight to either side.
 /// </summary>
 public static class EnemyKinds
 {
@@ -18,13 +18,15 @@ public static class EnemyKinds
     public static void RegisterKinds(LevelKindRegistry kinds)
     {
         kinds.Register("walker", Walker);
+        kinds.Register("chaser", Chaser);
+        kinds.Register("flyer", Flyer);
     }
 
     private static void Walker(GameObject obj, LevelProperties p)
     {
         var (left, right) = Beat(obj, p);
         var start = obj.World.CreateObject("start point", obj.Transform);
-        Body(obj, p, new EnemyBaseMovement
+        Body(obj, p, RigidbodyType2D.Dynamic, new EnemyBaseMovement
         {
             leftPos = left,
             rightPos = right,
@@ -36,6 +38,57 @@ public static class EnemyKinds
         });
     }
 
+    /// <summary>A chaser: its beat is also the region it watches, up to the row `up` and down to `down` when given.</summary>
+    private static void Chaser(GameObject obj, LevelProperties p)
+    {
+        var (left, right) = Beat(obj, p);
+        var start = obj.World.CreateObject("start point", obj.Transform);
+        var (up, down) = Rows(obj, p);
+        Body(obj, p, RigidbodyType2D.Dynamic, new EnemyFollowPlayer
+        {
+            left = left, right = right, up = up, down = down,
+            startPoint = start.Transform,
+            speed = Positive(p, "speed", 5),
+        });
+    }
+
+    private static (Transform? Up, Transform? Down) Rows(GameObject obj, LevelProperties p)
+    {
+        float up = p.Float("up", float.NaN), down = p.Float("down", float.NaN);
+        if (float.IsNaN(up) != float.IsNaN(down)) throw p.Fail("up and down go together: give both or neither");
+        if (float.IsNaN(up)) return (null, null);
+        if (down >= up) throw p.Fail($"down ({down}) must be less than up ({up})");
+        return (Row(obj, "up", up), Row(obj, "down", down));
+    }
+
+    /// <summary>
+    /// A flyer: the object at x y is where it hovers from; it flies between `start` and `end` (tiles to
+    /// the side of it, start less than end) and, with `upwards`, bobs up `up` tiles and back.
+    /// </summary>
+    private static void Flyer(GameObject obj, LevelProperties p)
+    {
+        float from = p.Float("start", -2), to = p.Float("end", 2);
+        if (from >= to) throw p.Fail($"start ({from}) must be less than end ({to})");
+        var flyer = obj.World.CreateObject("flyer", obj.Transform);
+        Body(flyer, p, RigidbodyType2D.Kinematic, new FlyingEnemyMovement
+        {
+            parent = obj,
+            startingPoint = Local(obj, "starting point", new Vector2(from, 0)),
+            endingPoint = Local(obj, "ending point", new Vector2(to, 0)),
+            upwardsPoint = Local(obj, "upwards point", new Vector2(0, Positive(p, "up", 1))),
+            upwards = p.Bool("upwards", true),
+            speed = Positive(p, "speed", 3),
+            upSpeed = Positive(p, "upSpeed", 1),
+        }, kind: EnemyVariant.Jetman);
+    }
+
+    private static Transform Local(GameObject parent, string name, Vector2 at)
+    {
+        var marker = parent.World.CreateObject(name, parent.Transform);
+        marker.Transform.LocalPosition = new Vector3(at, 0);
+        return marker.Transform;
+    }
+
     /// <summary>The two end markers, at the tile columns `left` and `right` on the enemy's row.</summary>
     private static (Transform Left, Transform Right) Beat(GameObject obj, LevelProperties p)
     {
@@ -45,9 +98,16 @@ public static class EnemyKinds
     }
 
     private static Transform Marker(GameObject obj, string name, float column, LevelProperties p)
+        => Fixed(obj, name, LevelMap.TileCentre(new Vector2(column, p.Line.Tile.Y)));
+
+    private static Transform Row(GameObject obj, string name, float row)
+        => Fixed(obj, name, LevelMap.TileCentre(new Vector2(0, row)));
+
+    /// <summary>A marker that stays put while its enemy moves.</summary>
+    private static Transform Fixed(GameObject obj, string name, Vector2 at)
     {
         var marker = obj.World.CreateObject($"{obj.Name} {name}");
-        marker.Transform.Position2D = LevelMap.TileCentre(new Vector2(column, p.Line.Tile.Y));
+        marker.Transform.Position2D = at;
         return marker.Transform;
     }
 
@@ -59,13 +119,13 @@ public static class EnemyKinds
     }
 
     /// <summary>What every enemy has: its body and picture, health bar, burn flame, death burst and heal drop.</summary>
-    private static T Body<T>(GameObject obj, LevelProperties p, T enemy) where T : Enemy
+    private static T Body<T>(GameObject obj, LevelProperties p, RigidbodyType2D bodyType, T enemy, EnemyVariant kind = EnemyVariant.Proto) where T : Enemy
     {
         var sprites = obj.World.Host.Sprites;
         HeroArt.AddTo(sprites);
-        var kind = p.Enum("kind", EnemyVariant.Proto);
+        kind = p.Enum("kind", kind);
         obj.Tag = LevelManager.EnemyTag;
-        obj.AddComponent(new Rigidbody2D { FreezeRotation = true });
+        obj.AddComponent(new Rigidbody2D { FreezeRotation = true, BodyType = bodyType });
         obj.AddComponent(new BoxCollider2D { Size = new Vector2(BodySize, BodySize), Friction = 0 });
         enemy.enemyVariant = kind;
         enemy.thisImage = LevelArt.Draw(obj, EnemyArt.Body(sprites, kind), Vector2.Zero, LevelArt.ObjectLayer, EnemyOrder);

@@ -47,19 +47,60 @@ internal sealed class EnemyFixture
         return go.AddComponent(enemy);
     }
 
+    /// <summary>A chaser on the floor watching the columns <paramref name="left"/> to <paramref name="right"/>, and the rows <paramref name="rows"/> when given.</summary>
+    public T Chaser<T>(T chaser, float x, float left, float right, (float Down, float Up)? rows = null) where T : EnemyFollowPlayer
+    {
+        var world = Host.World;
+        chaser.left = Marker(left, 0.4f);
+        chaser.right = Marker(right, 0.4f);
+        if (rows is { } r)
+        {
+            chaser.down = Marker(x, r.Down);
+            chaser.up = Marker(x, r.Up);
+        }
+        var go = world.CreateObject("chaser");
+        go.Transform.Position2D = new Vector2(x, 0.4f);
+        go.AddComponent(new Rigidbody2D { FreezeRotation = true });
+        chaser.startPoint = world.CreateObject("start point", go.Transform).Transform;
+        return Add(world, EnemyVariant.Penman, go, chaser);
+    }
+
+    /// <summary>A flyer hovering from <paramref name="at"/>, flying 2 units either side and bobbing up 1.</summary>
+    public FlyingEnemyMovement Flyer(Vector2 at, bool upwards)
+    {
+        var world = Host.World;
+        var parent = world.CreateObject("flyer base");
+        parent.Transform.Position2D = at;
+        Transform Local(float x, float y)
+        {
+            var marker = world.CreateObject("marker", parent.Transform);
+            marker.Transform.LocalPosition = new Vector3(x, y, 0);
+            return marker.Transform;
+        }
+        var flyer = new FlyingEnemyMovement
+        {
+            parent = parent, startingPoint = Local(-2, 0), endingPoint = Local(2, 0), upwardsPoint = Local(0, 1),
+            speed = 5, upSpeed = 2, upwards = upwards,
+        };
+        var go = world.CreateObject("flyer", parent.Transform);
+        go.AddComponent(new Rigidbody2D { BodyType = RigidbodyType2D.Kinematic });
+        return Add(world, EnemyVariant.Jetman, go, flyer);
+    }
+
+    public Transform Marker(float x, float y)
+    {
+        var marker = Host.World.CreateObject("marker");
+        marker.Transform.Position2D = new Vector2(x, y);
+        return marker.Transform;
+    }
+
     /// <summary>A walker on the floor pacing between the columns <paramref name="left"/> and <paramref name="right"/>.</summary>
     public EnemyBaseMovement Walker(EnemyVariant kind, float x, float left, float right, bool facingRight = true)
     {
         var world = Host.World;
-        Transform Marker(float at)
-        {
-            var marker = world.CreateObject("marker");
-            marker.Transform.Position2D = new Vector2(at, 0.4f);
-            return marker.Transform;
-        }
         var walker = new EnemyBaseMovement
         {
-            leftPos = Marker(left), rightPos = Marker(right), facingRight = facingRight,
+            leftPos = Marker(left, 0.4f), rightPos = Marker(right, 0.4f), facingRight = facingRight,
             defaultSpeed = 2, highspeed = 5, timeForSpeed = 1, speedResetTime = 0.5f,
         };
         var go = world.CreateObject("walker");

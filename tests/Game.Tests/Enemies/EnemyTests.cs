@@ -90,6 +90,19 @@ public sealed class EnemyTests
     }
 
     [Fact]
+    public void A_second_death_in_the_same_frame_counts_for_nothing()
+    {
+        var f = new EnemyFixture();
+        var proto = f.Add<Enemy>(EnemyVariant.Proto);
+        f.Level.Step();
+        proto.TakeDamage(5);
+        proto.Die(true);
+        f.Level.Step();
+        Assert.True(f.Gone(proto));
+        Assert.Equal((1, 1, 1), (f.HealsDropped, f.Effects, f.KillReports()));
+    }
+
+    [Fact]
     public void An_enemy_fallen_off_the_world_goes_without_score_or_kill_report()
     {
         var f = new EnemyFixture();
