@@ -151,20 +151,30 @@ public sealed class WelcomeTests : IDisposable
         Assert.Equal(0, Save.GetInt(Data.ExtraShieldPower));
     }
 
-    [Fact]
-    public void The_advertisement_reward_gives_one_random_power_and_shows_only_its_picture()
+    [Theory]
+    [InlineData(6, true)]
+    [InlineData(2, false)]
+    public void The_offered_advertisement_watched_to_its_end_gives_one_random_power_and_shows_only_its_picture(int watchedSeconds, bool rewarded)
     {
+        var overlay = new HeadlessAdOverlay();
+        PlatformServices.Install(level.Host, new ServiceOptions(), adOverlay: overlay);
         level.Load();
         level.Step(AdLoadFrames);
         Intro.Play();
-        Intro.OnAdReward();
+        Intro.ShowAd();
+        level.Step(watchedSeconds * 60);
+        overlay.Rewarded!.Close();
+        level.Step();
+
         var counts = Enumerable.Range(0, UI.PowerCount).Select(i => Save.GetInt(Data.InstantEnemyKillPower + i)).ToArray();
-        Assert.Equal(1, counts.Sum());
+        Assert.Equal(rewarded ? 1 : 0, counts.Sum());
+        Assert.Equal(0f, level.Host.Time.TimeScale);
+        Assert.False(LevelWelcome.IsPlaying);
+        if (!rewarded) return;
         int power = Array.IndexOf(counts, 1);
         Assert.Equal(Enumerable.Range(0, UI.PowerCount).Select(i => i == power), Intro.youGotImages.Select(p => p.GameObject.ActiveSelf));
         Assert.True(Intro.powerUpUI!.ActiveSelf);
         Assert.False(Intro.adRequestObject!.ActiveSelf);
-        Assert.Equal(0f, level.Host.Time.TimeScale);
         Assert.Equal($"e{LevelWelcome.PowerCaptions[power]} x 1", Intro.powerupHeadTxt[power].Text);
     }
 }
