@@ -94,7 +94,7 @@ public sealed class LevelManager : Behaviour
         PlayerHealth.respawnPoint = 0;
         Gemcollected = false;
         if (level != LevelWithoutHeroHealth) getHealth = FindWithTag(HeroTag)?.GetComponent<PlayerHealth>();
-        // Until levels have their intro panel, the stand-in starts the run with the level.
+        // A level whose scene gives no intro gets the built one: the level opens frozen behind it until a start.
         if (Host.World.FindObjectOfType<LevelWelcome>() is null) GameObject.AddComponent<LevelWelcome>();
         PlatformServices.Instance.CrashReporter.Log(string.Format(CultureInfo.InvariantCulture, "Scene Loaded ID - {0}", Host.Scenes.CurrentIndex));
     }
