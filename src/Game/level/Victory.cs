@@ -62,8 +62,8 @@ public sealed partial class Victory : Behaviour
 
     private static LevelManager Manager => LevelManager.Instance ?? throw new InvalidOperationException("the completion screen needs the level manager");
     private bool Hardcore => getHealth?.Hardcore ?? LevelWelcome.HardCore;
-    // Until the death screen counts lives, a hardcore finish scores the three a run starts with.
-    private const int LivesLeft = 3;
+    // A run without a death has had no death screen yet and keeps all its lives.
+    private int LivesLeft => Die.Of(GameObject.World)?.Life ?? Die.StartLives;
     private int RespawnBonus => getHealth?.GetComponent<PlayerLevel>()?.BounsCoin ?? 0;
 
     /// <summary>Settles the run; once per level.</summary>

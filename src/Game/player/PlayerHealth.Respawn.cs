@@ -19,7 +19,9 @@ public sealed partial class PlayerHealth
         if (!Hardcore) health = getHealth = 0;
         SetVisualsActive(false);
         IsDie = true;
-        DeathScreenStandIn.Enable(this, DiedText());
+        var screen = Die.For(GameObject.World);
+        screen.Enable();
+        screen.DiedText(DiedText());
     }
 
     public void Respawn()

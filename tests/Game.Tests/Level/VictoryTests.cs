@@ -56,9 +56,11 @@ public sealed class VictoryTests : IDisposable
         level.Hero(new System.Numerics.Vector2(0, 0)).Load();
         level.HeroHealth.Hardcore = true;
         Save.SetInt(LevelData.Star, 4, 1, Save.Token);
+        level.HeroHealth.PlayerDie();
+        level.Step(200);
         var victory = Finish(6000, 10f);
-        // Three lives of 23500 * 20 / 300 = 1566 each.
-        Assert.Equal(6000 + 3 * 1566 + 7500, victory.progress);
+        // Two lives left, of 23500 * 20 / 300 = 1566 each.
+        Assert.Equal(6000 + 2 * 1566 + 7500, victory.progress);
         Assert.Equal(1, Stored(LevelData.Star, 4));
         Assert.Equal(2, Stored(LevelData.HardCoreStar, 4));
     }

@@ -94,8 +94,9 @@ public class HealthTests
         f.Step();
         Assert.True(f.Health.IsDie);
         Assert.Equal(0f, f.Host.Time.TimeScale);
-        Assert.Contains(f.Log, l => l.Contains("death screen not built yet") && l.Contains("e28"));
-        f.Seconds(1.2f);
+        Assert.Equal("e28", Die.Instance!.reason!.Text);
+        // The first death of a run spends a life: a three-second countdown, then the checkpoint.
+        f.Seconds(3.2f);
         Assert.False(f.Health.IsDie);
         Assert.Equal(6f, f.Position.X, 2);
         Assert.Equal(health, f.Health.GetHealth, 3);

@@ -1,0 +1,72 @@
+using Engine;
+using Engine.UI;
+using Game.Scenes;
+using static Game.Scenes.SceneWidgets;
+
+namespace Game;
+
+/// <summary>
+/// The death screen's widgets in the dusk style: the cause of death, the gems and the price of a
+/// continue, the gem and advertisement continues, restart, the confirmation panel for paying, the
+/// countdown panel of a spent life, and the message line. Everything starts hidden.
+/// </summary>
+public static class DieScreen
+{
+    public const int SortOrder = 40;
+    // Text entries: "Game Over", "Use Gems", "Watch Ad", "Restart", "Continue?", "Yes", "No".
+    private const int GameOverEntry = 233, UseGemsEntry = 72, WatchAdEntry = 71, RestartEntry = 42, ContinueEntry = 73, YesEntry = 74, NoEntry = 75;
+    private static readonly Color Blood = new(0.85f, 0.3f, 0.38f);
+
+    public static Die Build(World world)
+    {
+        DuskArt.AddTo(world.Host.Sprites);
+        var canvas = Canvas(world, "Death Screen", SortOrder);
+        var die = canvas.GameObject.AddComponent<Die>();
+        var root = canvas.Transform;
+        die.background = Background(die, root);
+        die.confirmScreen = Confirm(die, root);
+        die.quickResapwn = Countdown(die, root);
+        die.errorDis = Label(root, "message", "", Spot.At(Spot.Middle, 0, -380, 1000, 70), 44, DuskArt.Gold);
+        die.errorDis.GameObject.SetActive(false);
+        return die;
+    }
+
+    private static GameObject Background(Die die, Transform root)
+    {
+        var shade = Panel(root, "background", Spot.At(Spot.Middle, 0, 0, 1920 * 2, 1080 * 2), new Color(0.05f, 0.01f, 0.06f, 0.72f));
+        var panel = Panel(shade.Transform, "panel", Spot.At(Spot.Middle, 0, 0, 1000, 640), DuskArt.PanelShade).Transform;
+        Label(panel, "title", Text(GameOverEntry), Spot.At(Spot.Top, 0, -40, 800, 90), 72, Blood);
+        die.reason = Label(panel, "reason", "", Spot.At(Spot.Top, 0, -140, 880, 60), 40, DuskArt.Mist);
+        die.reason2 = Label(panel, "reason shadow", "", Spot.At(Spot.Top, 0, -200, 880, 40), 28, DuskArt.Lavender);
+        var gem = LevelArt.Gem(root.GameObject.World.Host.Sprites).Name;
+        Picture(panel, "gem icon", Spot.At(Spot.Middle, -90, 20, 64, 64), gem);
+        die.gemsText = Label(panel, "gems", "0", Spot.At(Spot.Middle, 20, 20, 160, 64), 48, DuskArt.Gold, HorizontalAlignment.Left);
+        var price = Button(panel, "gem continue", Text(UseGemsEntry), Spot.At(Spot.Bottom, -200, 130, 340, 90), DuskArt.Gold, DuskArt.Ink, () => die.GetConfirm(true));
+        Picture(price.Transform, "price icon", Spot.At(new System.Numerics.Vector2(1, 0.5f), -20, 0, 44, 44), gem);
+        die.gemAmountText = Label(price.Transform, "price", "1", Spot.At(new System.Numerics.Vector2(1, 0.5f), -70, 0, 50, 50), 38, DuskArt.Ink);
+        Button(panel, "ad continue", Text(WatchAdEntry), Spot.At(Spot.Bottom, 200, 130, 340, 90), DuskArt.Amber, DuskArt.Ink, () => die.Continue(0));
+        Button(panel, "restart", Text(RestartEntry), Spot.At(Spot.Bottom, 0, 30, 300, 80), DuskArt.Lavender, DuskArt.Mist, die.Restart);
+        shade.GameObject.SetActive(false);
+        return shade.GameObject;
+    }
+
+    private static GameObject Confirm(Die die, Transform root)
+    {
+        var panel = Panel(root, "confirm", Spot.At(Spot.Middle, 0, 0, 760, 360), new Color(0.16f, 0.1f, 0.26f, 0.97f));
+        Label(panel.Transform, "question", Text(ContinueEntry), Spot.At(Spot.Top, 0, -50, 640, 80), 56, DuskArt.Gold);
+        Button(panel.Transform, "yes", Text(YesEntry), Spot.At(Spot.Bottom, -160, 50, 260, 90), DuskArt.Gold, DuskArt.Ink, () => die.Continue(1));
+        Button(panel.Transform, "no", Text(NoEntry), Spot.At(Spot.Bottom, 160, 50, 260, 90), DuskArt.Lavender, DuskArt.Mist, () => die.GetConfirm(false));
+        panel.GameObject.SetActive(false);
+        return panel.GameObject;
+    }
+
+    private static GameObject Countdown(Die die, Transform root)
+    {
+        var panel = Panel(root, "quick respawn", Spot.At(Spot.Middle, 0, 0, 820, 200), DuskArt.PanelShade);
+        die.quickResapwnTxt = Label(panel.Transform, "countdown", "", Spot.At(Spot.Middle, 0, 0, 760, 140), 72, DuskArt.Mist);
+        panel.GameObject.SetActive(false);
+        return panel.GameObject;
+    }
+
+    private static string Text(int entry) => Duskhollow.Text[entry];
+}
