@@ -205,4 +205,44 @@ public sealed class PauseTests : IDisposable
         StartLevel();
         Assert.Equal("e61\ne41 - 4", Screen.headText!.Text);
     }
+
+    [Fact]
+    public void The_menu_confirmation_drops_a_seen_advertisement_and_closing_it_asks_for_a_new_one()
+    {
+        StartLevel();
+        level.Step(AdAnswerFrames);
+        Screen.PauseGame();
+        level.Step(2);
+        var seen = Pause.NativePaused!;
+        Screen.Confirmation(true);
+        Assert.True(Screen.confirmation!.ActiveSelf);
+        Assert.True(seen.IsDestroyed);
+        Assert.Null(Pause.NativePaused);
+        Screen.Confirmation(false);
+        Assert.False(Screen.confirmation.ActiveSelf);
+        level.Step(AdAnswerFrames);
+        Assert.NotNull(Pause.NativePaused);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Leaving_for_the_main_menu_from_the_intro_or_the_pause_screen_lets_time_run(bool fromPause)
+    {
+        level.Host.Scenes.Register(2, "main menu", _ => { });
+        if (fromPause)
+        {
+            StartLevel();
+            Screen.PauseGame();
+            Screen.Exit();
+        }
+        else
+        {
+            level.Load();
+            LevelWelcome.Instance!.Exit();
+        }
+        level.Step();
+        Assert.Equal(2, level.Host.Scenes.CurrentIndex);
+        Assert.Equal(1f, level.Host.Time.TimeScale);
+    }
 }
