@@ -224,6 +224,8 @@ public sealed class LevelWelcome : Behaviour
                 return;
             }
             loaded.OnAdFullScreenContentFailed += _ => AdFailed();
+            // A watched advertisement is spent; the power panel offers the next one.
+            loaded.OnAdFullScreenContentClosed += LoadAd;
             AdLoaded();
         });
     }

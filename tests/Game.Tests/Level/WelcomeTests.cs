@@ -170,6 +170,10 @@ public sealed class WelcomeTests : IDisposable
         Assert.Equal(rewarded ? 1 : 0, counts.Sum());
         Assert.Equal(0f, level.Host.Time.TimeScale);
         Assert.False(LevelWelcome.IsPlaying);
+        Assert.False(Intro.AdReady);
+        level.Step(AdLoadFrames);
+        Assert.True(Intro.AdReady);
+        Assert.All(Intro.watchAdBtn, b => Assert.True(b.Interactable));
         if (!rewarded) return;
         int power = Array.IndexOf(counts, 1);
         Assert.Equal(Enumerable.Range(0, UI.PowerCount).Select(i => i == power), Intro.youGotImages.Select(p => p.GameObject.ActiveSelf));
