@@ -77,23 +77,32 @@ public static class LevelWelcomePanel
         SceneWidgets.Label(at, "gems word", LevelText.Entry(GemsEntry), Spot.At(Spot.Top, -120, -60, 300, 70), 44, DuskArt.Mist);
         intro.gemAmountTxt = SceneWidgets.Label(at, "gems", "", Spot.At(Spot.Top, 120, -60, 200, 70), 52, DuskArt.Gold);
         var heads = new Label[UI.PowerCount];
-        var pictures = new Image[UI.PowerCount];
         for (int i = 0; i < UI.PowerCount; i++)
         {
             int id = i;
             float y = -160 - i * 110;
-            pictures[i] = SceneWidgets.Picture(at, $"power {i + 1}", Spot.At(Spot.Top, -380, y, 90, 90), HudArt.Powers[i]);
+            SceneWidgets.Picture(at, $"power {i + 1}", Spot.At(Spot.Top, -380, y, 90, 90), HudArt.Powers[i]);
             heads[i] = SceneWidgets.Label(at, $"power {i + 1} count", "", Spot.At(Spot.Top, -60, y, 480, 80), 40, DuskArt.Mist, HorizontalAlignment.Left);
             SceneWidgets.Button(at, $"buy power {i + 1}", $"{LevelWelcome.PowerPrice}", Spot.At(Spot.Top, 340, y, 180, 80), DuskArt.Gold, DuskArt.Ink, () => intro.BuyItem(id));
         }
         intro.powerupHeadTxt = heads;
-        intro.youGotImages = pictures;
+        Reward(intro, at);
         var watch = SceneWidgets.Button(at, "watch ad", LevelText.Entry(WatchAdEntry), Spot.At(Spot.Bottom, -200, 60, 340, 90), DuskArt.Amber, DuskArt.Ink, intro.ShowAd);
         SceneWidgets.Button(at, "close", LevelText.Entry(LevelWelcome.OkayEntry), Spot.At(Spot.Bottom, 200, 60, 260, 90), DuskArt.Lavender, DuskArt.Mist,
             () => shop.GameObject.SetActive(false));
         intro.watchAdBtn = [.. intro.watchAdBtn, watch];
         shop.GameObject.SetActive(false);
         return shop.GameObject;
+    }
+
+    // The badge of the power an advertisement gave: a glow with that power's picture.
+    private static void Reward(LevelWelcome intro, Transform shop)
+    {
+        var badge = SceneWidgets.Panel(shop, "reward", Spot.At(Spot.Top, -380, -30, 130, 110), DuskArt.Lavender);
+        intro.youGotImages = Enumerable.Range(0, UI.PowerCount)
+            .Select(i => SceneWidgets.Picture(badge.Transform, $"got power {i + 1}", Spot.At(Spot.Middle, 0, 0, 90, 90), HudArt.Powers[i])).ToArray();
+        intro.rewardUI = badge.GameObject;
+        badge.GameObject.SetActive(false);
     }
 
     private static GameObject Offer(LevelWelcome intro, Transform root)

@@ -178,6 +178,7 @@ public sealed class WelcomeTests : IDisposable
         int power = Array.IndexOf(counts, 1);
         Assert.Equal(Enumerable.Range(0, UI.PowerCount).Select(i => i == power), Intro.youGotImages.Select(p => p.GameObject.ActiveSelf));
         Assert.True(Intro.powerUpUI!.ActiveSelf);
+        Assert.True(Intro.rewardUI!.ActiveSelf);
         Assert.False(Intro.adRequestObject!.ActiveSelf);
         Assert.Equal($"e{LevelWelcome.PowerCaptions[power]} x 1", Intro.powerupHeadTxt[power].Text);
     }
