@@ -66,4 +66,23 @@ public sealed class WalkerTests
         Assert.True(FacesRight(walker));
         Assert.Equal(9.2f - Enemy.RamDamage, walker.health, 4);
     }
+
+    [Fact]
+    public void The_health_bar_shows_from_the_first_hit_and_fills_from_the_other_side_while_turned()
+    {
+        var f = new EnemyFixture();
+        var walker = f.Walker(EnemyVariant.Penman, x: 20, left: 10, right: 30);
+        var bar = walker.enemyHealthSlider!;
+        bar.fill = f.Host.World.CreateObject("fill", bar.Transform).Transform;
+        f.Level.Step();
+        Assert.False(bar.Shown);
+        walker.TakeDamage(4.6f);
+        f.Level.Step();
+        Assert.True(bar.Shown);
+        Assert.Equal((0.5f, false), (bar.Fraction, bar.FillRightToLeft));
+        Assert.Equal(0.5f, bar.fill.LocalScale.X, 3);
+        walker.Flip();
+        f.Level.Step();
+        Assert.True(bar.FillRightToLeft);
+    }
 }
