@@ -51,7 +51,6 @@ public class Enemy : Behaviour
 
     protected override void Awake()
     {
-        playerAttack = HeroAttack;
         thisImage ??= GetComponent<SpriteRenderer>();
         health = EnemyData.GetEnemyHealth(enemyVariant);
         oldHealth = health;
