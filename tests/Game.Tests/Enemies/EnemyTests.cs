@@ -72,6 +72,24 @@ public sealed class EnemyTests
     }
 
     [Fact]
+    public void Falling_ice_costs_six_and_a_burn_that_kills_midway_ends_with_the_enemy()
+    {
+        var f = new EnemyFixture();
+        var penman = f.Add<Enemy>(EnemyVariant.Penman);
+        var proto = f.Add<Enemy>(EnemyVariant.Proto, new Vector2(30, 0.5f));
+        var ice = f.Level.Target(EnemyFixture.Far + new Vector2(0, 2), "Ice");
+        ice.AddComponent(new Engine.Physics.Rigidbody2D());
+        ice.AddComponent(new Engine.Physics.BoxCollider2D { Size = new Vector2(0.5f, 0.5f) });
+        f.Level.Step();
+        f.Shoot(proto, strong: true);
+        f.Level.Seconds(3);
+        Assert.Equal(9.2f - Enemy.IceDamage, penman.health, 4);
+        Assert.True(f.Gone(proto));
+        Assert.Equal(1, f.KillReports());
+        Assert.DoesNotContain(f.Level.Log, m => m.Contains("Exception"));
+    }
+
+    [Fact]
     public void A_hit_flashes_red_and_the_tint_returns_to_white()
     {
         var f = new EnemyFixture();
