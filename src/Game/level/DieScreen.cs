@@ -15,6 +15,7 @@ public static class DieScreen
     public const int SortOrder = 40;
     // Text entries: "Game Over", "Use Gems", "Watch Ad", "Restart", "Continue?", "Yes", "No".
     private const int GameOverEntry = 233, UseGemsEntry = 72, WatchAdEntry = 71, RestartEntry = 42, ContinueEntry = 73, YesEntry = 74, NoEntry = 75;
+    private static readonly System.Numerics.Vector2 Left = new(0, 0.5f), Right = new(1, 0.5f);
     private static readonly Color Blood = new(0.85f, 0.3f, 0.38f);
 
     public static Die Build(World world)
@@ -36,15 +37,18 @@ public static class DieScreen
         var shade = Panel(root, "background", Spot.At(Spot.Middle, 0, 0, 1920 * 2, 1080 * 2), new Color(0.05f, 0.01f, 0.06f, 0.72f));
         var panel = Panel(shade.Transform, "panel", Spot.At(Spot.Middle, 0, 0, 1000, 640), DuskArt.PanelShade).Transform;
         Label(panel, "title", Text(GameOverEntry), Spot.At(Spot.Top, 0, -40, 800, 90), 72, Blood);
-        die.reason = Label(panel, "reason", "", Spot.At(Spot.Top, 0, -140, 880, 60), 40, DuskArt.Mist);
-        die.reason2 = Label(panel, "reason shadow", "", Spot.At(Spot.Top, 0, -200, 880, 40), 28, DuskArt.Lavender);
+        // The second reason label is the first one's shadow, drawn behind it.
+        die.reason2 = Label(panel, "reason shadow", "", Spot.At(Spot.Top, 3, -153, 880, 60), 40, new Color(0, 0, 0, 0.6f));
+        die.reason = Label(panel, "reason", "", Spot.At(Spot.Top, 0, -150, 880, 60), 40, DuskArt.Mist);
         var gem = LevelArt.Gem(root.GameObject.World.Host.Sprites).Name;
         Picture(panel, "gem icon", Spot.At(Spot.Middle, -90, 20, 64, 64), gem);
         die.gemsText = Label(panel, "gems", "0", Spot.At(Spot.Middle, 20, 20, 160, 64), 48, DuskArt.Gold, HorizontalAlignment.Left);
-        var price = Button(panel, "gem continue", Text(UseGemsEntry), Spot.At(Spot.Bottom, -200, 130, 340, 90), DuskArt.Gold, DuskArt.Ink, () => die.GetConfirm(true));
-        Picture(price.Transform, "price icon", Spot.At(new System.Numerics.Vector2(1, 0.5f), -20, 0, 44, 44), gem);
-        die.gemAmountText = Label(price.Transform, "price", "1", Spot.At(new System.Numerics.Vector2(1, 0.5f), -70, 0, 50, 50), 38, DuskArt.Ink);
-        Button(panel, "ad continue", Text(WatchAdEntry), Spot.At(Spot.Bottom, 200, 130, 340, 90), DuskArt.Amber, DuskArt.Ink, () => die.Continue(0));
+        // The gem continue reads "Use Gems" on the left and the price with a gem on the right.
+        var price = Button(panel, "gem continue", "", Spot.At(Spot.Bottom, -210, 130, 380, 90), DuskArt.Gold, DuskArt.Ink, () => die.GetConfirm(true));
+        Label(price.Transform, "caption", Text(UseGemsEntry), Spot.At(Left, 36, 0, 220, 60), 36, DuskArt.Ink, HorizontalAlignment.Left);
+        die.gemAmountText = Label(price.Transform, "price", "1", Spot.At(Right, -80, 0, 50, 56), 38, DuskArt.Ink, HorizontalAlignment.Right);
+        Picture(price.Transform, "price icon", Spot.At(Right, -28, 0, 46, 46), gem);
+        Button(panel, "ad continue", Text(WatchAdEntry), Spot.At(Spot.Bottom, 210, 130, 380, 90), DuskArt.Amber, DuskArt.Ink, () => die.Continue(0));
         Button(panel, "restart", Text(RestartEntry), Spot.At(Spot.Bottom, 0, 30, 300, 80), DuskArt.Lavender, DuskArt.Mist, die.Restart);
         shade.GameObject.SetActive(false);
         return shade.GameObject;
