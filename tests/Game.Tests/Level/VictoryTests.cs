@@ -143,6 +143,24 @@ public sealed class VictoryTests : IDisposable
         Assert.Equal(20, Duskhollow.Coin);
     }
 
+    [Fact]
+    public void The_advertisement_button_wakes_when_the_advertisement_loads_and_watching_it_pays_again()
+    {
+        var overlay = new Game.Services.HeadlessAdOverlay();
+        Game.Services.PlatformServices.Install(level.Host, new Game.Services.ServiceOptions(), adOverlay: overlay);
+        var victory = FinishWithBonus(20);
+        Assert.False(victory.adButton!.Interactable);
+        level.Step(70);
+        Assert.True(victory.adButton.Interactable);
+        victory.BounsCoin(true);
+        victory.ShowAd();
+        level.Step(5 * 60 + 10);
+        overlay.Rewarded!.Close();
+        level.Step(2);
+        Assert.Equal(40, Duskhollow.Coin);
+        Assert.False(victory.adButton.Interactable);
+    }
+
     private Victory FinishWithBonus(int bonus)
     {
         level.Hero(new System.Numerics.Vector2(0, 0)).Load();
