@@ -10,7 +10,6 @@ namespace Game;
 /// </summary>
 public sealed class PlayerSuperPower : Behaviour
 {
-
     private int respawnIndexId = -1;
     private bool requireBossFigth;
 
@@ -20,16 +19,29 @@ public sealed class PlayerSuperPower : Behaviour
 
     private PlayerHealth? Health => GetComponent<PlayerHealth>();
 
+    /// <summary>How far beyond the visible area the instant kill still reaches, in units on every side.</summary>
+    public const float InstantKillReach = 9f;
+
     /// <summary>
-    /// The instant-kill power. Enemies cannot be killed yet, so the walk over the objects tagged "Enemy"
-    /// ends at the first one, which has no enemy behaviour, and the power reports failure.
+    /// The instant-kill power: every enemy inside the camera's rectangle widened by
+    /// <see cref="InstantKillReach"/> dies, with its heal drop. The walk over the objects tagged "Enemy"
+    /// ends at the first one without an enemy behaviour; success means at least one enemy died.
     /// </summary>
     public void SuperInstantAttack(out bool success)
     {
         success = false;
-        if (FindGameObjectsWithTag("Enemy").Count > 0) Host.Log.Warning("instant kill: enemies are not built yet; nothing was killed");
+        if (CameraPosition.Instance is not { } view) return;
+        var (pt, nt) = (view.pt, view.nt);
+        foreach (var target in FindGameObjectsWithTag(LevelManager.EnemyTag))
+        {
+            if (target.GetComponent<Enemy>() is not { } enemy) break;
+            var p = target.Transform.Position2D;
+            if (p.X >= pt.X + InstantKillReach || p.X <= nt.X - InstantKillReach
+                || p.Y >= pt.Y + InstantKillReach || p.Y <= nt.Y - InstantKillReach) continue;
+            enemy.Die(true);
+            success = true;
+        }
     }
-
 
     private static FollowCamera? Follower => CameraPosition.FollowCamera;
 

@@ -163,7 +163,7 @@ public class AttackTests
     }
 
     [Fact]
-    public void The_instant_kill_fails_while_no_enemy_can_die_and_the_respawn_power_cycles_checkpoints()
+    public void The_instant_kill_fails_with_no_enemy_in_view_and_the_respawn_power_cycles_checkpoints()
     {
         var f = new HealthFixture(world: w => { w.Checkpoint(new Vector2(5, 1), 1); w.Checkpoint(new Vector2(9, 1), 2); w.Checkpoint(new Vector2(14, 1), 3); });
         f.Step();
