@@ -20,6 +20,7 @@ public static class EnemyKinds
         kinds.Register("walker", Walker);
         kinds.Register("chaser", Chaser);
         kinds.Register("flyer", Flyer);
+        SpecialEnemyKinds.RegisterKinds(kinds);
     }
 
     private static void Walker(GameObject obj, LevelProperties p)
@@ -52,7 +53,7 @@ public static class EnemyKinds
         });
     }
 
-    private static (Transform? Up, Transform? Down) Rows(GameObject obj, LevelProperties p)
+    internal static (Transform? Up, Transform? Down) Rows(GameObject obj, LevelProperties p)
     {
         float up = p.Float("up", float.NaN), down = p.Float("down", float.NaN);
         if (float.IsNaN(up) != float.IsNaN(down)) throw p.Fail("up and down go together: give both or neither");
@@ -82,7 +83,7 @@ public static class EnemyKinds
         }, kind: EnemyVariant.Jetman);
     }
 
-    private static Transform Local(GameObject parent, string name, Vector2 at)
+    internal static Transform Local(GameObject parent, string name, Vector2 at)
     {
         var marker = parent.World.CreateObject(name, parent.Transform);
         marker.Transform.LocalPosition = new Vector3(at, 0);
@@ -90,7 +91,7 @@ public static class EnemyKinds
     }
 
     /// <summary>The two end markers, at the tile columns `left` and `right` on the enemy's row.</summary>
-    private static (Transform Left, Transform Right) Beat(GameObject obj, LevelProperties p)
+    internal static (Transform Left, Transform Right) Beat(GameObject obj, LevelProperties p)
     {
         float left = p.Float("left"), right = p.Float("right");
         if (left >= right) throw p.Fail($"left ({left}) must be less than right ({right})");
@@ -111,7 +112,7 @@ public static class EnemyKinds
         return marker.Transform;
     }
 
-    private static float Positive(LevelProperties p, string key, float fallback)
+    internal static float Positive(LevelProperties p, string key, float fallback)
     {
         float value = p.Float(key, fallback);
         if (value <= 0) throw p.Fail($"{key} must be more than 0, not {value}");
@@ -119,7 +120,7 @@ public static class EnemyKinds
     }
 
     /// <summary>What every enemy has: its body and picture, health bar, burn flame, death burst and heal drop.</summary>
-    private static T Body<T>(GameObject obj, LevelProperties p, RigidbodyType2D bodyType, T enemy, EnemyVariant kind = EnemyVariant.Proto) where T : Enemy
+    internal static T Body<T>(GameObject obj, LevelProperties p, RigidbodyType2D bodyType, T enemy, EnemyVariant kind = EnemyVariant.Proto) where T : Enemy
     {
         var sprites = obj.World.Host.Sprites;
         HeroArt.AddTo(sprites);

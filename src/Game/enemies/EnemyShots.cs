@@ -1,0 +1,30 @@
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+using Game.Scenes;
+
+namespace Game;
+
+/// <summary>The shots enemies fire: small hazards of a given type that fly straight and break on contact.</summary>
+public static class EnemyShots
+{
+    public const float Radius = 0.12f;
+
+    /// <summary>A shot template of <paramref name="type"/> drawn with <paramref name="picture"/>.</summary>
+    public static Template Shot(string name, ObstractionsType type, Func<World, Engine.Rendering.VectorSprite> picture) => new(name, go =>
+    {
+        go.Tag = "Obsraction";
+        go.AddComponent(new Rigidbody2D { GravityScale = 0, FreezeRotation = true });
+        go.AddComponent(new CircleCollider2D { Radius = Radius });
+        go.AddComponent(new ObstractionStandIn { ObstractionsType = type });
+        go.AddComponent<MiniBullet>();
+        LevelArt.Draw(go, picture(go.World), Vector2.Zero, LevelArt.ObjectLayer, EnemyKinds.EnemyOrder + 1);
+    });
+
+    /// <summary>Sends <paramref name="shot"/> off at <paramref name="velocity"/>, passing through <paramref name="shooter"/>.</summary>
+    public static void Launch(GameObject shot, GameObject shooter, Vector2 velocity)
+    {
+        if (shot.GetComponent<MiniBullet>() is { } bullet) bullet.BulletLan = shooter;
+        if (shot.GetComponent<Rigidbody2D>() is { } rb) rb.Velocity = velocity;
+    }
+}

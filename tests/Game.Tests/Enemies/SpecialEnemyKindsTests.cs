@@ -1,0 +1,51 @@
+using Engine;
+using Game.Scenes;
+using Game.Tests.Levels;
+
+namespace Game.Tests.Enemies;
+
+public sealed class SpecialEnemyKindsTests
+{
+    private const string File = "levels/t.txt";
+
+    private static string Level(string enemies) => $"""
+        level 1
+        episode 1
+        map
+        X..................X
+        XXXXXXXXXXXXXXXXXXXX
+        end
+        objects
+        hero 1 1
+        finish 18 1
+        {enemies}
+
+        """;
+
+    [Fact]
+    public void A_pen_from_a_level_file_watches_its_box_and_carries_a_gun_that_fires_hazard_shots()
+    {
+        using var f = new LevelSceneFixture();
+        f.LoadText(Level("pen 8 1 left=2 right=14 down=0 up=4"));
+        f.Host.Step(1f / 60f);
+        var pen = Assert.Single(f.Host.World.FindObjectsOfType<Pen>());
+        Assert.Equal((EnemyVariant.Penman, LevelManager.EnemyTag), (pen.ThisEnemyVariant, pen.Tag));
+        Assert.Equal(LevelMap.TileCentre(new(0, 4)).Y, pen.up!.Position.Y);
+        Assert.True(pen.attacker!.IsChildOf(pen.pointer!));
+        var shot = f.Host.World.Instantiate(pen.lazer!);
+        Assert.Equal("Obsraction", shot.Tag);
+        Assert.Equal(ObstractionsType.PenManBullet, shot.GetRequiredComponent<ObstractionStandIn>().ObstractionsType);
+        Assert.NotNull(shot.GetComponent<MiniBullet>());
+    }
+
+    [Theory]
+    [InlineData("pen 8 1 left=2 right=14", "levels/t.txt:10: pen: a pen needs the rows up and down of the box it watches")]
+    public void A_special_enemy_line_that_cannot_work_names_its_fault(string line, string expected)
+    {
+        var host = new EngineHost(new EngineHostOptions { Seed = 1 });
+        Runtime.Attach(host);
+        var level = LevelLoader.Parse(File, Level(line), LevelKindCatalog.Kinds);
+        var e = Assert.Throws<LevelFileException>(() => LevelObjectBuilder.Build(host.World, level, LevelKindCatalog.Kinds));
+        Assert.Equal(expected, e.Message);
+    }
+}
