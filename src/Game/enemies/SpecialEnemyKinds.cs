@@ -7,7 +7,8 @@ namespace Game;
 
 /// <summary>
 /// The level kinds of the enemies with behaviour of their own. A `pen` watches the box between the
-/// columns `left` and `right` and the rows `down` and `up` (all four needed).
+/// columns `left` and `right` and the rows `down` and `up` (all four needed); a `lazerboy` paces
+/// between those columns too.
 /// </summary>
 public static class SpecialEnemyKinds
 {
@@ -17,14 +18,13 @@ public static class SpecialEnemyKinds
     public static void RegisterKinds(LevelKindRegistry kinds)
     {
         kinds.Register("pen", Pen);
+        kinds.Register("lazerboy", LazerBoy);
     }
 
     private static void Pen(GameObject obj, LevelProperties p)
     {
-        var (left, right) = EnemyKinds.Beat(obj, p);
-        var (up, down) = EnemyKinds.Rows(obj, p);
-        if (up is null) throw p.Fail("a pen needs the rows up and down of the box it watches");
-        var (pointer, attacker) = Gun(obj, SpecialEnemyArt.PenGun, SpecialEnemyArt.PenTip);
+        var (left, right, up, down) = Box(obj, p);
+        var (pointer, attacker) = Gun(obj, SpecialEnemyArt.PenGun, SpecialEnemyArt.PenTip, GunPivot, 0);
         EnemyKinds.Body(obj, p, RigidbodyType2D.Kinematic, new Pen
         {
             left = left, right = right, up = up, down = down,
@@ -33,10 +33,33 @@ public static class SpecialEnemyKinds
         }, kind: EnemyVariant.Penman);
     }
 
-    /// <summary>The gun on its pivot and the muzzle at its tip.</summary>
-    private static (Transform Pointer, Transform Attacker) Gun(GameObject obj, Color body, Color tip)
+    /// <summary>A lazerboy: `speed` is its patrol pace in hundredths of a tile per physics step (default 3).</summary>
+    private static void LazerBoy(GameObject obj, LevelProperties p)
     {
-        var pointer = EnemyKinds.Local(obj, "pointer", GunPivot);
+        var (left, right, up, down) = Box(obj, p);
+        var (pointer, attacker) = Gun(obj, SpecialEnemyArt.LazerGun, SpecialEnemyArt.LazerTip, new Vector2(0.15f, -0.05f), 180);
+        EnemyKinds.Body(obj, p, RigidbodyType2D.Kinematic, new LazerBoy
+        {
+            left = left, right = right, up = up, down = down,
+            pointer = pointer, attacker = attacker,
+            speed = EnemyKinds.Positive(p, "speed", 3) / 100f,
+            lazer = EnemyShots.Shot("lazerboy-shot", ObstractionsType.LazerBoyLazer, w => SpecialEnemyArt.Bolt(w.Host.Sprites, SpecialEnemyArt.LazerTip)),
+        }, kind: EnemyVariant.LazerBoy);
+    }
+
+    private static (Transform Left, Transform Right, Transform Up, Transform Down) Box(GameObject obj, LevelProperties p)
+    {
+        var (left, right) = EnemyKinds.Beat(obj, p);
+        var (up, down) = EnemyKinds.Rows(obj, p);
+        if (up is null || down is null) throw p.Fail("needs the rows up and down of the box it watches");
+        return (left, right, up, down);
+    }
+
+    /// <summary>The gun on its pivot and the muzzle at its tip.</summary>
+    private static (Transform Pointer, Transform Attacker) Gun(GameObject obj, Color body, Color tip, Vector2 pivot, float turn)
+    {
+        var pointer = EnemyKinds.Local(obj, "pointer", pivot);
+        pointer.LocalRotation = Angles.FromEuler(new Vector3(0, 0, turn));
         LevelArt.Draw(pointer.GameObject, SpecialEnemyArt.Gun(obj.World.Host.Sprites, body, tip), Vector2.Zero, LevelArt.ObjectLayer, EnemyKinds.EnemyOrder + 1);
         var attacker = EnemyKinds.Local(pointer.GameObject, "attacker", Muzzle);
         return (pointer, attacker);

@@ -39,13 +39,13 @@ public sealed class SpecialEnemyKindsTests
     }
 
     [Theory]
-    [InlineData("pen 8 1 left=2 right=14", "levels/t.txt:10: pen: a pen needs the rows up and down of the box it watches")]
+    [InlineData("pen 8 1 left=2 right=14", "levels/t.txt:10: pen: needs the rows up and down of the box it watches")]
+    [InlineData("lazerboy 8 1 left=2 right=14 up=4 down=0 speed=-1", "levels/t.txt:10: lazerboy: speed must be more than 0, not -1")]
     public void A_special_enemy_line_that_cannot_work_names_its_fault(string line, string expected)
     {
-        var host = new EngineHost(new EngineHostOptions { Seed = 1 });
-        Runtime.Attach(host);
+        using var f = new LevelSceneFixture();
         var level = LevelLoader.Parse(File, Level(line), LevelKindCatalog.Kinds);
-        var e = Assert.Throws<LevelFileException>(() => LevelObjectBuilder.Build(host.World, level, LevelKindCatalog.Kinds));
+        var e = Assert.Throws<LevelFileException>(() => LevelObjectBuilder.Build(f.Host.World, level, LevelKindCatalog.Kinds));
         Assert.Equal(expected, e.Message);
     }
 }
