@@ -19,6 +19,7 @@ public static class SpecialEnemyKinds
     {
         kinds.Register("pen", Pen);
         kinds.Register("lazerboy", LazerBoy);
+        kinds.Register("obsboy", ObsBoy);
     }
 
     private static void Pen(GameObject obj, LevelProperties p)
@@ -45,6 +46,28 @@ public static class SpecialEnemyKinds
             speed = EnemyKinds.Positive(p, "speed", 3) / 100f,
             lazer = EnemyShots.Shot("lazerboy-shot", ObstractionsType.LazerBoyLazer, w => SpecialEnemyArt.Bolt(w.Host.Sprites, SpecialEnemyArt.LazerTip)),
         }, kind: EnemyVariant.LazerBoy);
+    }
+
+    /// <summary>
+    /// An obsboy paces its beat as a walker does, on a base at its row that it ducks into; its body
+    /// holds its height itself, so it does not fall.
+    /// </summary>
+    private static void ObsBoy(GameObject obj, LevelProperties p)
+    {
+        var (left, right) = EnemyKinds.Beat(obj, p);
+        var body = obj.World.CreateObject("obsboy", obj.Transform);
+        var start = obj.World.CreateObject("start point", body.Transform);
+        EnemyKinds.Body(body, p, RigidbodyType2D.Kinematic, new ObsBoy
+        {
+            parent = obj,
+            leftPos = left,
+            rightPos = right,
+            startPoint = start.Transform,
+            defaultSpeed = EnemyKinds.Positive(p, "defaultSpeed", 2),
+            highspeed = EnemyKinds.Positive(p, "highspeed", 5),
+            timeForSpeed = EnemyKinds.Positive(p, "timeForSpeed", 2),
+            speedResetTime = EnemyKinds.Positive(p, "speedResetTime", 0.5f),
+        }, kind: EnemyVariant.ObsBoy);
     }
 
     private static (Transform Left, Transform Right, Transform Up, Transform Down) Box(GameObject obj, LevelProperties p)

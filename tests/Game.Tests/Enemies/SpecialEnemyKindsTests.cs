@@ -38,6 +38,21 @@ public sealed class SpecialEnemyKindsTests
         Assert.NotNull(shot.GetComponent<MiniBullet>());
     }
 
+    [Fact]
+    public void An_obsboy_from_a_level_file_stands_on_a_base_at_its_row_that_goes_with_it()
+    {
+        using var f = new LevelSceneFixture();
+        f.LoadText(Level("obsboy 12 1 left=10 right=14"));
+        f.Host.Step(1f / 60f);
+        var boy = Assert.Single(f.Host.World.FindObjectsOfType<ObsBoy>());
+        Assert.Equal(EnemyVariant.ObsBoy, boy.ThisEnemyVariant);
+        Assert.Equal(LevelMap.TileCentre(new(12, 1)), boy.parent!.Transform.Position2D);
+        Assert.Equal(Engine.Physics.RigidbodyType2D.Kinematic, boy.GetRequiredComponent<Engine.Physics.Rigidbody2D>().BodyType);
+        boy.Die(heal: false);
+        f.Host.Step(1f / 60f);
+        Assert.True(boy.parent.IsDestroyed);
+    }
+
     [Theory]
     [InlineData("pen 8 1 left=2 right=14", "levels/t.txt:10: pen: needs the rows up and down of the box it watches")]
     [InlineData("lazerboy 8 1 left=2 right=14 up=4 down=0 speed=-1", "levels/t.txt:10: lazerboy: speed must be more than 0, not -1")]
