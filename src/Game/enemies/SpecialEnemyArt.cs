@@ -23,6 +23,14 @@ public static class SpecialEnemyArt
         new CircleShape(Vector2.Zero, EnemyShots.Radius) { Fill = new Color(0.45f, 0.95f, 0.3f), OutlineColor = new Color(0.1f, 0.4f, 0.1f), OutlineWidth = 0.03f, Glow = 0.4f },
         new CircleShape(new Vector2(-0.04f, 0.04f), 0.035f) { Fill = new Color(0.9f, 1f, 0.8f) }));
 
+    /// <summary>The plant's mouth: a dark slit when shut, a wide red maw with teeth when open.</summary>
+    public static VectorSprite Mouth(SpriteLibrary sprites, bool open) => LevelArt.Get(sprites, open ? "enemy-mouth-open" : "enemy-mouth-shut", name => open
+        ? new VectorSprite(name,
+            new EllipseShape(Vector2.Zero, new Vector2(0.22f, 0.16f)) { Fill = new Color(0.6f, 0.05f, 0.15f), OutlineColor = new Color(0.1f, 0.35f, 0.1f), OutlineWidth = 0.04f },
+            new PolygonShape(new Vector2(-0.12f, 0.12f), new Vector2(-0.08f, 0.04f), new Vector2(-0.04f, 0.12f)) { Fill = Color.White },
+            new PolygonShape(new Vector2(0.04f, 0.12f), new Vector2(0.08f, 0.04f), new Vector2(0.12f, 0.12f)) { Fill = Color.White })
+        : new VectorSprite(name, new RectShape(Vector2.Zero, new Vector2(0.36f, 0.05f), 0.025f) { Fill = new Color(0.1f, 0.3f, 0.1f) }));
+
     public static readonly Color PenGun = new(0.3f, 0.35f, 0.7f), PenTip = new(0.6f, 0.85f, 1f);
     public static readonly Color LazerGun = new(0.5f, 0.1f, 0.1f), LazerTip = new(1f, 0.3f, 0.3f);
 }

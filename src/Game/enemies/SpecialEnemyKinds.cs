@@ -20,6 +20,7 @@ public static class SpecialEnemyKinds
         kinds.Register("pen", Pen);
         kinds.Register("lazerboy", LazerBoy);
         kinds.Register("obsboy", ObsBoy);
+        kinds.Register("vinotham", Vinotham);
     }
 
     private static void Pen(GameObject obj, LevelProperties p)
@@ -68,6 +69,25 @@ public static class SpecialEnemyKinds
             timeForSpeed = EnemyKinds.Positive(p, "timeForSpeed", 2),
             speedResetTime = EnemyKinds.Positive(p, "speedResetTime", 0.5f),
         }, kind: EnemyVariant.ObsBoy);
+    }
+
+    /// <summary>
+    /// A vinotham: `angle` turns it about the screen (0 upright, 270 hanging to spit down), `flip` faces
+    /// it left; `speedX`, `speedY` are its ball's velocity in tiles per second while upright facing right.
+    /// </summary>
+    private static void Vinotham(GameObject obj, LevelProperties p)
+    {
+        obj.Transform.LocalEulerAngles = new Vector3(0, p.Bool("flip", false) ? 180 : 0, p.Float("angle", 0));
+        var sprites = obj.World.Host.Sprites;
+        var mouth = LevelArt.Draw(obj, SpecialEnemyArt.Mouth(sprites, open: false), new Vector2(0.12f, 0.1f), LevelArt.ObjectLayer, EnemyKinds.EnemyOrder + 1);
+        EnemyKinds.Body(obj, p, RigidbodyType2D.Kinematic, new Vinotham
+        {
+            open = SpecialEnemyArt.Mouth(sprites, open: true),
+            close = SpecialEnemyArt.Mouth(sprites, open: false),
+            month = mouth,
+            speed = new Vector2(p.Float("speedX", 3), p.Float("speedY", 3)),
+            thrower = EnemyShots.Shot("poison-ball", ObstractionsType.Poison, w => SpecialEnemyArt.PoisonBall(w.Host.Sprites)),
+        }, kind: EnemyVariant.Vinotham);
     }
 
     private static (Transform Left, Transform Right, Transform Up, Transform Down) Box(GameObject obj, LevelProperties p)

@@ -54,6 +54,22 @@ public sealed class SpecialEnemyKindsTests
     }
 
     [Theory]
+    [InlineData("vinotham 8 1 speedX=4 speedY=1", 4f, 1f)]
+    [InlineData("vinotham 8 1 flip=true speedX=4 speedY=1", -4f, 1f)]
+    [InlineData("vinotham 8 3 angle=270 speedX=4", 0f, -4f)]
+    public void A_vinotham_from_a_level_file_spits_poison_the_way_it_is_turned(string line, float x, float y)
+    {
+        using var f = new LevelSceneFixture();
+        f.LoadText(Level(line));
+        f.Host.Step(1f / 60f);
+        var plant = Assert.Single(f.Host.World.FindObjectsOfType<Vinotham>());
+        Assert.Equal(new System.Numerics.Vector2(x, y), plant.PoisonSpeed());
+        Assert.Equal("enemy-mouth-shut", plant.month!.Sprite!.Name);
+        var ball = f.Host.World.Instantiate(plant.thrower!);
+        Assert.Equal(ObstractionsType.Poison, ball.GetRequiredComponent<ObstractionStandIn>().ObstractionsType);
+    }
+
+    [Theory]
     [InlineData("pen 8 1 left=2 right=14", "levels/t.txt:10: pen: needs the rows up and down of the box it watches")]
     [InlineData("lazerboy 8 1 left=2 right=14 up=4 down=0 speed=-1", "levels/t.txt:10: lazerboy: speed must be more than 0, not -1")]
     public void A_special_enemy_line_that_cannot_work_names_its_fault(string line, string expected)
