@@ -21,6 +21,9 @@ public static class EnemyShots
         LevelArt.Draw(go, picture(go.World), Vector2.Zero, LevelArt.ObjectLayer, EnemyKinds.EnemyOrder + 1);
     });
 
+    /// <summary>The velocity of a shot leaving at <paramref name="speed"/> along the line from <paramref name="from"/> through <paramref name="to"/>.</summary>
+    public static Vector2 Along(Vector2 from, Vector2 to, float speed) => to == from ? Vector2.Zero : speed * Vector2.Normalize(to - from);
+
     /// <summary>Sends <paramref name="shot"/> off at <paramref name="velocity"/>, passing through <paramref name="shooter"/>.</summary>
     public static void Launch(GameObject shot, GameObject shooter, Vector2 velocity)
     {

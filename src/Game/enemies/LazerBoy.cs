@@ -50,8 +50,7 @@ public class LazerBoy : EnemyPlayerAI
     {
         if (lazer is null || attacker is null) return;
         var shot = Instantiate(lazer, attacker.Position, attacker.EulerAngles);
-        var way = attacker.Position2D - Transform.Position2D;
-        EnemyShots.Launch(shot, GameObject, way == Vector2.Zero ? Vector2.Zero : Pen.ShotSpeed * Vector2.Normalize(way));
+        EnemyShots.Launch(shot, GameObject, EnemyShots.Along(Transform.Position2D, attacker.Position2D, Pen.ShotSpeed));
         if (attackSound is not null) LevelManager.Instance?.GentrateAudio(shot.Transform.Position, attackSound, attackSoundVol);
     }
 

@@ -16,10 +16,12 @@ public class ObsBoy : EnemyBaseMovement
     private bool entered;
     private bool exited = true;
     public float target = TopPos;
+    private Engine.Physics.Rigidbody2D? body;
 
     protected override void Awake()
     {
         base.Awake();
+        body = GetComponent<Engine.Physics.Rigidbody2D>();
         StartCoroutine(CheckPlayerEntered());
     }
 
@@ -59,6 +61,6 @@ public class ObsBoy : EnemyBaseMovement
         base.Move();
         var at = Transform.LocalPosition;
         Transform.LocalPosition = new Vector3(at.X, EnemyFacing.MoveTowards(at.Y, target, DuckStep), 0);
-        if (GetComponent<Engine.Physics.Rigidbody2D>() is { } rb) rb.Position = Transform.Position2D;
+        if (body is not null) body.Position = Transform.Position2D;
     }
 }

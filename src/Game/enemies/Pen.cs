@@ -42,11 +42,9 @@ public class Pen : EnemyPlayerAI
         if (lazer is null || pointer is null || attacker is null) return;
         var aim = pointer.EulerAngles;
         var shot = Instantiate(lazer, attacker.Position, new Vector3(0, aim.Y, aim.Z - 180));
-        EnemyShots.Launch(shot, GameObject, ShotSpeed * Direction(pointer.Position2D, attacker.Position2D));
+        EnemyShots.Launch(shot, GameObject, EnemyShots.Along(pointer.Position2D, attacker.Position2D, ShotSpeed));
         if (attackSound is not null) LevelManager.Instance?.GentrateAudio(shot.Transform.Position, attackSound, attackSoundVol);
     }
-
-    private static Vector2 Direction(Vector2 from, Vector2 to) => to == from ? Vector2.Zero : Vector2.Normalize(to - from);
 
     protected override void FixedUpdate()
     {
