@@ -10,7 +10,7 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(host);
         host.Scenes.Register(SceneIndex.Loading, "loading", LoadingScene.Build);
         host.Scenes.Register(SceneIndex.Tutorial, "tutorial", StandInScene.For(StandInScene.TutorialEntry));
-        host.Scenes.Register(SceneIndex.MainMenu, "main menu", StandInScene.For(StandInScene.MainMenuEntry));
+        host.Scenes.Register(SceneIndex.MainMenu, "main menu", LevelListScene.Build);
         LevelScenes.Register(host);
     }
 }
