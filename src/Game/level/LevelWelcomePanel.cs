@@ -63,7 +63,9 @@ public static class LevelWelcomePanel
 
     private static void Starts(LevelWelcome intro, Transform card)
     {
-        SceneWidgets.Button(card, "play", LevelText.Entry(PlayEntry), Spot.At(Spot.Bottom, -230, 140, 400, 120), DuskArt.Gold, DuskArt.Ink, intro.Play);
+        var play = SceneWidgets.Button(card, "play", LevelText.Entry(PlayEntry), Spot.At(Spot.Bottom, -230, 140, 400, 120), DuskArt.Gold, DuskArt.Ink, intro.Play);
+        // Enter or the gamepad's A starts the level at once; the arrows move on to the other buttons.
+        intro.Host.Ui.SetFocus(play);
         SceneWidgets.Button(card, "nightmare", LevelText.Entry(NightmareEntry), Spot.At(Spot.Bottom, 230, 140, 400, 120), Nightmare, DuskArt.Mist, intro.PlayHardCore);
         SceneWidgets.Button(card, "powers", LevelText.Entry(PowersEntry), Spot.At(Spot.Bottom, -230, 40, 300, 80), DuskArt.Lavender, DuskArt.Mist, intro.EnablePowerBuyUI)
             .GameObject.SetActive(!intro.stopAdandPowerup);

@@ -4,13 +4,13 @@ using Engine.UI;
 namespace Game.Scenes;
 
 /// <summary>
-/// What scenes 1 and 2 show until the tutorial and the main menu are in the game: a panel naming the
-/// scene, "coming soon", and a way back to the loading scene (the back key works too).
+/// What a scene shows until it is in the game (now the tutorial): a panel naming the scene, "coming
+/// soon", and a way back to the loading scene (the back key works too).
 /// </summary>
 public static class StandInScene
 {
-    // Text entries: the tutorial's and the main menu's names, "coming soon", "back".
-    public const int TutorialEntry = 104, MainMenuEntry = 26;
+    // Text entries: the tutorial's name, "coming soon", "back".
+    public const int TutorialEntry = 104;
     private const int ComingSoonEntry = 220, BackEntry = 52;
 
     /// <summary>The builder of a stand-in named by text entry <paramref name="titleEntry"/>.</summary>

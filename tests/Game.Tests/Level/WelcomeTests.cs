@@ -43,6 +43,19 @@ public sealed class WelcomeTests : IDisposable
         Assert.Equal(0f, level.Manager.TotalTimePlayed);
     }
 
+    [Fact]
+    public void The_confirm_key_starts_a_normal_run_from_the_intro()
+    {
+        level.Hero(System.Numerics.Vector2.Zero).Load();
+        level.Step(2);
+        level.Host.Input.SetButton(Engine.Input.ActionNames.Confirm, true);
+        level.Step(1);
+        level.Host.Input.SetButton(Engine.Input.ActionNames.Confirm, false);
+        level.Step(1);
+        Assert.True(LevelWelcome.IsPlaying);
+        Assert.False(LevelWelcome.HardCore);
+    }
+
     [Theory]
     [InlineData(false, "L-4")]
     [InlineData(true, "H-4")]
