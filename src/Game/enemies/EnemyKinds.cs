@@ -20,7 +20,7 @@ public static class EnemyKinds
         kinds.Register("walker", Walker);
         kinds.Register("chaser", Chaser);
         kinds.Register("flyer", Flyer);
-        SpecialEnemyKinds.RegisterKinds(kinds);
+        SentryKinds.RegisterKinds(kinds);
     }
 
     private static void Walker(GameObject obj, LevelProperties p)

@@ -7,27 +7,11 @@ namespace Game.Tests.Enemies;
 
 public sealed class EnemyKindsTests
 {
-    private const string File = "levels/t.txt";
-
-    private static string Level(string enemies) => $"""
-        level 1
-        episode 1
-        map
-        X..................X
-        XXXXXXXXXXXXXXXXXXXX
-        end
-        objects
-        hero 1 1
-        finish 18 1
-        {enemies}
-
-        """;
-
     [Fact]
     public void A_walker_from_a_level_file_has_its_looks_and_paces_its_beat_on_the_tiles()
     {
         using var f = new LevelSceneFixture();
-        f.LoadText(Level("walker 8 1 kind=Proto_Gold left=6 right=10 defaultSpeed=4"));
+        f.LoadText(EnemyLevelText.Level("walker 8 1 kind=Proto_Gold left=6 right=10 defaultSpeed=4"));
         Assert.Empty(f.Errors);
         var walker = Assert.Single(f.Host.World.FindObjectsOfType<EnemyBaseMovement>());
         Assert.Equal(EnemyVariant.Proto_Gold, walker.ThisEnemyVariant);
@@ -51,7 +35,7 @@ public sealed class EnemyKindsTests
     public void A_chaser_and_a_flyer_from_a_level_file_are_built_with_their_markers()
     {
         using var f = new LevelSceneFixture();
-        f.LoadText(Level("chaser 12 1 left=10 right=16 up=3 down=0 speed=4\nflyer 6 3 start=-1 end=2 up=1.5 upwards=false"));
+        f.LoadText(EnemyLevelText.Level("chaser 12 1 left=10 right=16 up=3 down=0 speed=4\nflyer 6 3 start=-1 end=2 up=1.5 upwards=false"));
         Assert.Empty(f.Errors);
         var chaser = Assert.Single(f.Host.World.FindObjectsOfType<EnemyFollowPlayer>());
         Assert.Equal((EnemyVariant.Proto, 4f), (chaser.ThisEnemyVariant, chaser.speed));
@@ -92,7 +76,7 @@ public sealed class EnemyKindsTests
     {
         var host = new EngineHost();
         Runtime.Attach(host);
-        var level = LevelLoader.Parse(File, Level(line), LevelKindCatalog.Kinds);
+        var level = LevelLoader.Parse(EnemyLevelText.File, EnemyLevelText.Level(line), LevelKindCatalog.Kinds);
         var e = Assert.Throws<LevelFileException>(() => LevelObjectBuilder.Build(host.World, level, LevelKindCatalog.Kinds));
         Assert.Equal(expected, e.Message);
     }

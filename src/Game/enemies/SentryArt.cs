@@ -6,7 +6,7 @@ using Game.Scenes;
 namespace Game;
 
 /// <summary>The guns the turret enemies carry and the shots they fire, each kind in its own colour.</summary>
-public static class SpecialEnemyArt
+public static class SentryArt
 {
     /// <summary>A barrel pointing left from its pivot, with a glowing tip.</summary>
     public static VectorSprite Gun(SpriteLibrary sprites, Color body, Color tip) => LevelArt.Get(sprites, $"enemy-gun-{body}", name => new VectorSprite(name,

@@ -10,7 +10,7 @@ namespace Game;
 /// columns `left` and `right` and the rows `down` and `up` (all four needed); a `lazerboy` paces
 /// between those columns too.
 /// </summary>
-public static class SpecialEnemyKinds
+public static class SentryKinds
 {
     public static readonly Vector2 GunPivot = new(0, 0.05f);
     public static readonly Vector2 Muzzle = new(-0.55f, 0);
@@ -26,12 +26,12 @@ public static class SpecialEnemyKinds
     private static void Pen(GameObject obj, LevelProperties p)
     {
         var (left, right, up, down) = Box(obj, p);
-        var (pointer, attacker) = Gun(obj, SpecialEnemyArt.PenGun, SpecialEnemyArt.PenTip, GunPivot, 0);
+        var (pointer, attacker) = Gun(obj, SentryArt.PenGun, SentryArt.PenTip, GunPivot, 0);
         EnemyKinds.Body(obj, p, RigidbodyType2D.Kinematic, new Pen
         {
             left = left, right = right, up = up, down = down,
             pointer = pointer, attacker = attacker,
-            lazer = EnemyShots.Shot("pen-shot", ObstractionsType.PenManBullet, w => SpecialEnemyArt.Bolt(w.Host.Sprites, SpecialEnemyArt.PenTip)),
+            lazer = EnemyShots.Shot("pen-shot", ObstractionsType.PenManBullet, w => SentryArt.Bolt(w.Host.Sprites, SentryArt.PenTip)),
         }, kind: EnemyVariant.Penman);
     }
 
@@ -39,13 +39,13 @@ public static class SpecialEnemyKinds
     private static void LazerBoy(GameObject obj, LevelProperties p)
     {
         var (left, right, up, down) = Box(obj, p);
-        var (pointer, attacker) = Gun(obj, SpecialEnemyArt.LazerGun, SpecialEnemyArt.LazerTip, new Vector2(0.15f, -0.05f), 180);
+        var (pointer, attacker) = Gun(obj, SentryArt.LazerGun, SentryArt.LazerTip, new Vector2(0.15f, -0.05f), 180);
         EnemyKinds.Body(obj, p, RigidbodyType2D.Kinematic, new LazerBoy
         {
             left = left, right = right, up = up, down = down,
             pointer = pointer, attacker = attacker,
             speed = EnemyKinds.Positive(p, "speed", 3) / 100f,
-            lazer = EnemyShots.Shot("lazerboy-shot", ObstractionsType.LazerBoyLazer, w => SpecialEnemyArt.Bolt(w.Host.Sprites, SpecialEnemyArt.LazerTip)),
+            lazer = EnemyShots.Shot("lazerboy-shot", ObstractionsType.LazerBoyLazer, w => SentryArt.Bolt(w.Host.Sprites, SentryArt.LazerTip)),
         }, kind: EnemyVariant.LazerBoy);
     }
 
@@ -79,14 +79,14 @@ public static class SpecialEnemyKinds
     {
         obj.Transform.LocalEulerAngles = new Vector3(0, p.Bool("flip", false) ? 180 : 0, p.Float("angle", 0));
         var sprites = obj.World.Host.Sprites;
-        var mouth = LevelArt.Draw(obj, SpecialEnemyArt.Mouth(sprites, open: false), new Vector2(0.12f, 0.1f), LevelArt.ObjectLayer, EnemyKinds.EnemyOrder + 1);
+        var mouth = LevelArt.Draw(obj, SentryArt.Mouth(sprites, open: false), new Vector2(0.12f, 0.1f), LevelArt.ObjectLayer, EnemyKinds.EnemyOrder + 1);
         EnemyKinds.Body(obj, p, RigidbodyType2D.Kinematic, new Vinotham
         {
-            open = SpecialEnemyArt.Mouth(sprites, open: true),
-            close = SpecialEnemyArt.Mouth(sprites, open: false),
+            open = SentryArt.Mouth(sprites, open: true),
+            close = SentryArt.Mouth(sprites, open: false),
             month = mouth,
             speed = new Vector2(p.Float("speedX", 3), p.Float("speedY", 3)),
-            thrower = EnemyShots.Shot("poison-ball", ObstractionsType.Poison, w => SpecialEnemyArt.PoisonBall(w.Host.Sprites)),
+            thrower = EnemyShots.Shot("poison-ball", ObstractionsType.Poison, w => SentryArt.PoisonBall(w.Host.Sprites)),
         }, kind: EnemyVariant.Vinotham);
     }
 
@@ -103,7 +103,7 @@ public static class SpecialEnemyKinds
     {
         var pointer = EnemyKinds.Local(obj, "pointer", pivot);
         pointer.LocalRotation = Angles.FromEuler(new Vector3(0, 0, turn));
-        LevelArt.Draw(pointer.GameObject, SpecialEnemyArt.Gun(obj.World.Host.Sprites, body, tip), Vector2.Zero, LevelArt.ObjectLayer, EnemyKinds.EnemyOrder + 1);
+        LevelArt.Draw(pointer.GameObject, SentryArt.Gun(obj.World.Host.Sprites, body, tip), Vector2.Zero, LevelArt.ObjectLayer, EnemyKinds.EnemyOrder + 1);
         var attacker = EnemyKinds.Local(pointer.GameObject, "attacker", Muzzle);
         return (pointer, attacker);
     }

@@ -4,29 +4,13 @@ using Game.Tests.Levels;
 
 namespace Game.Tests.Enemies;
 
-public sealed class SpecialEnemyKindsTests
+public sealed class SentryKindsTests
 {
-    private const string File = "levels/t.txt";
-
-    private static string Level(string enemies) => $"""
-        level 1
-        episode 1
-        map
-        X..................X
-        XXXXXXXXXXXXXXXXXXXX
-        end
-        objects
-        hero 1 1
-        finish 18 1
-        {enemies}
-
-        """;
-
     [Fact]
     public void A_pen_from_a_level_file_watches_its_box_and_carries_a_gun_that_fires_hazard_shots()
     {
         using var f = new LevelSceneFixture();
-        f.LoadText(Level("pen 8 1 left=2 right=14 down=0 up=4"));
+        f.LoadText(EnemyLevelText.Level("pen 8 1 left=2 right=14 down=0 up=4"));
         f.Host.Step(1f / 60f);
         var pen = Assert.Single(f.Host.World.FindObjectsOfType<Pen>());
         Assert.Equal((EnemyVariant.Penman, LevelManager.EnemyTag), (pen.ThisEnemyVariant, pen.Tag));
@@ -42,7 +26,7 @@ public sealed class SpecialEnemyKindsTests
     public void An_obsboy_from_a_level_file_stands_on_a_base_at_its_row_that_goes_with_it()
     {
         using var f = new LevelSceneFixture();
-        f.LoadText(Level("obsboy 12 1 left=10 right=14"));
+        f.LoadText(EnemyLevelText.Level("obsboy 12 1 left=10 right=14"));
         f.Host.Step(1f / 60f);
         var boy = Assert.Single(f.Host.World.FindObjectsOfType<ObsBoy>());
         Assert.Equal(EnemyVariant.ObsBoy, boy.ThisEnemyVariant);
@@ -60,7 +44,7 @@ public sealed class SpecialEnemyKindsTests
     public void A_vinotham_from_a_level_file_spits_poison_the_way_it_is_turned(string line, float x, float y)
     {
         using var f = new LevelSceneFixture();
-        f.LoadText(Level(line));
+        f.LoadText(EnemyLevelText.Level(line));
         f.Host.Step(1f / 60f);
         var plant = Assert.Single(f.Host.World.FindObjectsOfType<Vinotham>());
         Assert.Equal(new System.Numerics.Vector2(x, y), plant.PoisonSpeed());
@@ -75,7 +59,7 @@ public sealed class SpecialEnemyKindsTests
     public void A_special_enemy_line_that_cannot_work_names_its_fault(string line, string expected)
     {
         using var f = new LevelSceneFixture();
-        var level = LevelLoader.Parse(File, Level(line), LevelKindCatalog.Kinds);
+        var level = LevelLoader.Parse(EnemyLevelText.File, EnemyLevelText.Level(line), LevelKindCatalog.Kinds);
         var e = Assert.Throws<LevelFileException>(() => LevelObjectBuilder.Build(f.Host.World, level, LevelKindCatalog.Kinds));
         Assert.Equal(expected, e.Message);
     }
