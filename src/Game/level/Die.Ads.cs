@@ -11,6 +11,9 @@ public partial class Die
     private RewardedAd? rewardedAd;
     private bool adFailed;
 
+    /// <summary>The continue's advertisement has loaded and can be shown at once.</summary>
+    public bool AdReady => rewardedAd?.CanShowAd() == true;
+
     /// <summary>Continue for an advertisement: show it if ready, else wait for it a second at a time, else ask for a new one.</summary>
     public virtual void Ad()
     {

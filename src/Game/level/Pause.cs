@@ -117,6 +117,7 @@ public sealed partial class Pause : Behaviour
     {
         ui?.Canvas?.GameObject.SetActive(shown);
         effect?.SetActive(shown);
+        if (!endless && Player.Instance?.GetComponent<EffectsController>() is { } effects) effects.OverlaysFading = shown;
     }
 
     private GameObject? FollowedBossPanel()

@@ -29,6 +29,8 @@ public sealed class EffectsController : Behaviour
     /// <summary>The low-life overlay's pulse is on (at 20 % health or less, outside hardcore).</summary>
     public bool LowLife { get; private set; }
     public bool Freezing => freezing;
+    /// <summary>The hit and freeze overlays fade; the pause screen holds them where they are.</summary>
+    public bool OverlaysFading { get; set; } = true;
 
     protected override void Start() => playerHealth = GetComponent<PlayerHealth>();
 
@@ -42,6 +44,7 @@ public sealed class EffectsController : Behaviour
         if (Overlays is null) return;
         float pulse = LowLife ? 0.85f + 0.15f * MathF.Sin(Time.RealtimeSinceStartup * 6f) : 1f;
         Overlays.LowLife.Color = new Color(0, 0, 0, Math.Clamp(3000f / p / 255f, 0, 1) * pulse);
+        if (!OverlaysFading) return;
         Fade(Overlays.Blood, 0, bloodFade * realDt);
         Fade(Overlays.Freeze, freezing ? freezePeak : 0, freezeFade * realDt);
     }

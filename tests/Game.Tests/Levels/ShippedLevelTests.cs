@@ -2,34 +2,33 @@ using Game.Scenes;
 
 namespace Game.Tests.Levels;
 
-/// <summary>The level checker: every level file shipped loads, builds, plays 3000 frames headless, and can be finished.</summary>
+/// <summary>The level checker: every level file shipped (and the tests' own) loads, builds, plays 3000 frames headless, and can be finished.</summary>
 public sealed class ShippedLevelTests : IDisposable
 {
     private readonly LevelSceneFixture scene = new();
 
-    public static TheoryData<string> Files => new(LevelLoader.ShippedFiles().Select(Path.GetFileName)!);
-
-    private static string PathOf(string file) => Path.Combine(LevelLoader.Folder, file);
+    public static TheoryData<string> Files
+        => new(LevelLoader.ShippedFiles().Concat(Directory.EnumerateFiles(FixtureLevels.Folder, "*.txt").Order(StringComparer.Ordinal)));
 
     [Fact]
-    public void The_proving_ground_and_the_zero_gravity_level_are_scenes_5_and_6()
+    public void The_story_levels_1_to_3_are_scenes_5_to_7_and_nothing_follows_them()
     {
         LevelScenes.Register(scene.Host);
-        Assert.Equal("level 1", SceneName(5));
-        Assert.Equal("level 2", SceneName(6));
-        Assert.True(LevelLoader.Load(PathOf("level-2.txt"), LevelKindCatalog.Kinds).Header.ZeroGravity);
+        Assert.Equal(["level 1", "level 2", "level 3"], new[] { 5, 6, 7 }.Select(SceneName));
+        Assert.False(scene.Host.Scenes.Exists(8));
     }
 
     [Fact]
     public void The_proving_ground_holds_every_kind_and_tile_and_hands_its_coins_and_gem_to_the_level_manager()
     {
-        var level = LevelLoader.Load(PathOf("level-1.txt"), LevelKindCatalog.Kinds);
+        string path = FixtureLevels.PathOf(FixtureLevels.ProvingGround);
+        var level = LevelLoader.Load(path, LevelKindCatalog.Kinds);
         Assert.Subset(level.Objects.Select(o => o.Kind).ToHashSet(),
             new HashSet<string> { "hero", "coin", "gem", "spell", "checkpoint", "heal", "spikes", "water", "outOfWorld", "finish" });
         var tiles = Enumerable.Range(0, level.Map.Width).SelectMany(x => Enumerable.Range(0, level.Map.Height).Select(y => level.Map[x, y])).ToHashSet();
         Assert.Subset(tiles, new HashSet<TileKind> { TileKind.Ground, TileKind.OneWay, TileKind.OutOfWorld });
 
-        scene.LoadFile(PathOf("level-1.txt"));
+        scene.LoadFile(path);
         var world = scene.Host.World;
         var manager = LevelManager.Instance!;
         Assert.Equal(level.Objects.Count(o => o.Kind == "coin"), manager.totalcoins);
@@ -41,9 +40,10 @@ public sealed class ShippedLevelTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Files))]
-    public void The_hero_starts_on_ground_and_can_reach_the_finish(string file)
+    public void The_hero_starts_on_ground_and_can_reach_the_finish(string path)
     {
-        var level = LevelLoader.Load(PathOf(file), LevelKindCatalog.Kinds);
+        string file = Path.GetFileName(path);
+        var level = LevelLoader.Load(path, LevelKindCatalog.Kinds);
         var reach = new LevelReach(level);
         Assert.True(reach.Clear(reach.Start.X, reach.Start.Y), $"{file}: the hero starts inside a wall at {reach.Start}");
         if (!level.Header.ZeroGravity) Assert.True(reach.StandsOnGround, $"{file}: the hero starts in the air at {reach.Start}");
@@ -52,24 +52,27 @@ public sealed class ShippedLevelTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Files))]
-    public void Every_coin_and_the_gem_can_be_picked_up_so_the_maximum_score_is_reachable(string file)
+    public void Every_coin_and_the_gem_can_be_picked_up_so_the_maximum_score_is_reachable(string path)
     {
-        var level = LevelLoader.Load(PathOf(file), LevelKindCatalog.Kinds);
+        string file = Path.GetFileName(path);
+        var level = LevelLoader.Load(path, LevelKindCatalog.Kinds);
         var missed = new LevelReach(level).OutOfReach(level.Objects.Where(o => o.Kind is "coin" or "gem"));
         Assert.Empty(missed.Select(o => $"{file}:{o.Line}: {o.Kind} at {o.Tile}"));
     }
 
     [Theory]
     [MemberData(nameof(Files))]
-    public void The_level_builds_and_plays_3000_frames_without_an_error(string file)
+    public void The_level_builds_and_plays_3000_frames_without_an_error(string path)
     {
-        scene.LoadFile(PathOf(file));
+        scene.LoadFile(path);
         scene.Host.Run(2998, LevelSceneFixture.Frame);
 
         Assert.Empty(scene.Errors);
-        Assert.Equal(LevelLoader.LevelNumber(file), LevelManager.Instance!.level);
+        Assert.Equal(LevelLoader.Load(path, LevelKindCatalog.Kinds).Header.Level, LevelManager.Instance!.level);
         Assert.Single(scene.Host.World.FindGameObjectsWithTag("Player"));
         Assert.NotEmpty(scene.Host.World.FindGameObjectsWithTag(WorldKinds.FinishTag));
+        // The death screen waits hidden from the start, its continue advertisement already loaded.
+        Assert.True(Die.Instance is { AdReady: true, background.ActiveSelf: false });
     }
 
     [Theory]

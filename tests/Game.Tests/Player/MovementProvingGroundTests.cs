@@ -5,7 +5,7 @@ using Game.Tests.Core;
 
 namespace Game.Tests.Player;
 
-/// <summary>The shipped proving ground, played headless with the keys a desktop player presses.</summary>
+/// <summary>The proving ground, played headless with the keys a desktop player presses.</summary>
 public sealed class MovementProvingGroundTests : IDisposable
 {
     private const float Frame = 1f / 60f;
@@ -18,7 +18,7 @@ public sealed class MovementProvingGroundTests : IDisposable
         store.Host.World.CreateObject("texts").AddComponent(new TextFile { file = new TextFileObject { file = texts } });
         TextFileManager.Instance.Restart();
         store.Host.Ui.ScreenSize = new System.Numerics.Vector2(1920, 1080);
-        store.Host.Scenes.Register(50, "proving ground", LevelScene.For(Path.Combine(LevelLoader.Folder, "level-1.txt")));
+        store.Host.Scenes.Register(50, "proving ground", LevelScene.For(Levels.FixtureLevels.PathOf(Levels.FixtureLevels.ProvingGround)));
         store.Host.Scenes.LoadScene(50);
         store.Host.Run(2, Frame);
         LevelWelcome.Instance!.Play();

@@ -6,7 +6,7 @@ namespace Game.Scenes;
 
 /// <summary>
 /// Builds a story level's scene from its file: camera, backdrop, tile map, the objects of its object
-/// lines, the level manager with the header's values, and the coins' bobbing. A file that cannot be
+/// lines, the level manager with the header's values, the hidden death screen and the coins' bobbing. A file that cannot be
 /// played shows its fault on a message screen (and the fault is logged as an error) instead of a level.
 /// </summary>
 public static class LevelScene
@@ -42,6 +42,8 @@ public static class LevelScene
         TileMapBuilder.Build(world, level.Map, header.Episode);
         var objects = LevelObjectBuilder.Build(world, level, kinds);
         Manager(world, header, objects);
+        // Built hidden now, so its rewarded advertisement is loading long before the first death.
+        DieScreen.Build(world);
         world.CreateObject("Coin Animation").AddComponent<CoinAnimation>();
     }
 
