@@ -13,11 +13,10 @@ public static class EnemyShots
     /// <summary>A shot template of <paramref name="type"/> drawn with <paramref name="picture"/>.</summary>
     public static Template Shot(string name, ObstractionsType type, Func<World, Engine.Rendering.VectorSprite> picture) => new(name, go =>
     {
-        go.Tag = "Obsraction";
+        go.Tag = Obstractions.HazardTag;
         go.AddComponent(new Rigidbody2D { GravityScale = 0, FreezeRotation = true });
         go.AddComponent(new CircleCollider2D { Radius = Radius });
-        go.AddComponent(new ObstractionStandIn { ObstractionsType = type });
-        go.AddComponent<MiniBullet>();
+        go.AddComponent(new MiniBullet { ObstractionsType = type });
         LevelArt.Draw(go, picture(go.World), Vector2.Zero, LevelArt.ObjectLayer, EnemyKinds.EnemyOrder + 1);
     });
 

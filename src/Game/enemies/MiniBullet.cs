@@ -4,7 +4,7 @@ using Engine.Physics;
 namespace Game;
 
 /// <summary>A small hostile shot: it breaks on the first thing it touches except whatever fired it.</summary>
-public sealed class MiniBullet : Behaviour
+public sealed class MiniBullet : Obstractions
 {
     public GameObject? BulletLan { get; set; }
 

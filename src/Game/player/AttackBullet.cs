@@ -53,7 +53,7 @@ public sealed class AttackBullet : Behaviour
         // The bullet's own strength at launch decides, so the last strong shot still smashes what it hits.
         if (StrongAttack)
         {
-            if (other.CompareTag("Obsraction"))
+            if (other.CompareTag(Obstractions.HazardTag))
             {
                 HeroEffects.Spawn(Host, HeroEffects.Smashed, other.Transform.Position);
                 Destroy(other);

@@ -55,7 +55,7 @@ public sealed class Heal : Behaviour
             case "Finish" or "Heal" or "bulletproducer" or "Boss":
                 Bounce(collision.GameObject, SoftBounce);
                 break;
-            case "Obsraction":
+            case Obstractions.HazardTag:
                 Bounce(collision.GameObject, HazardBounce);
                 break;
         }
@@ -65,7 +65,7 @@ public sealed class Heal : Behaviour
     {
         var go = other.GameObject;
         if (go.CompareTag("OutOfWorld") || go.CompareTag("Water")) Follow();
-        else if (go.CompareTag("Obsraction") && go.GetComponent<ObstractionStandIn>()?.ObstractionsType is ObstractionsType.AcidBlock or ObstractionsType.Poison) Follow();
+        else if (go.CompareTag(Obstractions.HazardTag) && go.GetComponent<Obstractions>()?.ObstractionsType is ObstractionsType.AcidBlock or ObstractionsType.Poison) Follow();
     }
 
     private void Bounce(GameObject other, float force)

@@ -51,9 +51,9 @@ public static class HeroKinds
 
     private static void Spikes(GameObject obj, LevelProperties p)
     {
-        obj.Tag = "Obsraction";
+        obj.Tag = Obstractions.HazardTag;
         obj.AddComponent(new BoxCollider2D { Size = new Vector2(0.9f, 0.5f), Offset = new Vector2(0, -0.25f) });
-        obj.AddComponent(new ObstractionStandIn { ObstractionsType = p.Enum("type", ObstractionsType.Sharp) });
+        obj.AddComponent(new Obstractions { ObstractionsType = p.Enum("type", ObstractionsType.Sharp) });
         Draw(obj, Sprites(obj)[HeroArt.Spikes], "spikes", 4);
     }
 

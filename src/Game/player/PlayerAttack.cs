@@ -74,7 +74,7 @@ public sealed partial class PlayerAttack : Behaviour
     {
         skin ??= GetComponent<SkinSelector>();
         attackPointers.AddRange(FindGameObjectsWithTag("Enemy"));
-        OtherAttackable.AddRange(FindGameObjectsWithTag("Obsraction"));
+        OtherAttackable.AddRange(FindGameObjectsWithTag(Obstractions.HazardTag));
         OtherAttackable.AddRange(FindGameObjectsWithTag("bulletproducer"));
     }
 

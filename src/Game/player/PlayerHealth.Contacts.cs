@@ -10,7 +10,7 @@ public sealed partial class PlayerHealth
         var other = collision.GameObject;
         switch (other.Tag)
         {
-            case "Obsraction":
+            case Obstractions.HazardTag:
                 SolidHazard(other);
                 break;
             case "Enemy":
@@ -31,7 +31,7 @@ public sealed partial class PlayerHealth
         var target = other.GameObject;
         switch (target.Tag)
         {
-            case "Obsraction":
+            case Obstractions.HazardTag:
                 HazardArea(target);
                 break;
             case "Water":
@@ -49,7 +49,7 @@ public sealed partial class PlayerHealth
 
     private void SolidHazard(GameObject other)
     {
-        var hazard = other.GetComponent<ObstractionStandIn>();
+        var hazard = other.GetComponent<Obstractions>();
         if (hazard is null) return;
         obsDam = PlayerDamgeData.GetObsDamage(hazard.ObstractionsType);
         if (((obsDam < getHealth || damaged) && !Hardcore) || Shield) KnockBack(HitForce, other);
@@ -69,7 +69,7 @@ public sealed partial class PlayerHealth
 
     private void HazardArea(GameObject other)
     {
-        var hazard = other.GetComponent<ObstractionStandIn>();
+        var hazard = other.GetComponent<Obstractions>();
         if (hazard is null) return;
         var type = hazard.ObstractionsType;
         if (type is ObstractionsType.Ice or ObstractionsType.IceHeavy or ObstractionsType.Carrot) return;

@@ -18,7 +18,7 @@ public sealed class SentryKindsTests
         Assert.True(pen.attacker!.IsChildOf(pen.pointer!));
         var shot = f.Host.World.Instantiate(pen.lazer!);
         Assert.Equal("Obsraction", shot.Tag);
-        Assert.Equal(ObstractionsType.PenManBullet, shot.GetRequiredComponent<ObstractionStandIn>().ObstractionsType);
+        Assert.Equal(ObstractionsType.PenManBullet, shot.GetRequiredComponent<Obstractions>().ObstractionsType);
         Assert.NotNull(shot.GetComponent<MiniBullet>());
     }
 
@@ -50,7 +50,7 @@ public sealed class SentryKindsTests
         Assert.Equal(new System.Numerics.Vector2(x, y), plant.PoisonSpeed());
         Assert.Equal("enemy-mouth-shut", plant.month!.Sprite!.Name);
         var ball = f.Host.World.Instantiate(plant.thrower!);
-        Assert.Equal(ObstractionsType.Poison, ball.GetRequiredComponent<ObstractionStandIn>().ObstractionsType);
+        Assert.Equal(ObstractionsType.Poison, ball.GetRequiredComponent<Obstractions>().ObstractionsType);
     }
 
     [Theory]

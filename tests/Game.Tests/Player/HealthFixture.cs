@@ -77,7 +77,7 @@ internal sealed class HealthFixture
         go.Tag = "Obsraction";
         go.Transform.Position2D = at;
         go.AddComponent(new BoxCollider2D { Size = new Vector2(1, 0.5f), IsTrigger = area });
-        go.AddComponent(new ObstractionStandIn { ObstractionsType = type });
+        go.AddComponent(new Obstractions { ObstractionsType = type });
         return go;
     }
 

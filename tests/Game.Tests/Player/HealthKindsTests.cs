@@ -35,7 +35,7 @@ public class HealthKindsTests
         Assert.Equal((4, true), (checkpoint.respawnID, checkpoint.off));
         Assert.Equal("Respawn", checkpoint.Tag);
         var spikes = Build("spikes 5 1 type=SharpGold");
-        Assert.Equal(("Obsraction", ObstractionsType.SharpGold), (spikes.Tag, spikes.GetRequiredComponent<ObstractionStandIn>().ObstractionsType));
+        Assert.Equal(("Obsraction", ObstractionsType.SharpGold), (spikes.Tag, spikes.GetRequiredComponent<Obstractions>().ObstractionsType));
         var orb = Build("spell 5 1 spell=Jump").GetComponentInChildren<Spell>()!;
         Assert.Equal((Spell.SpellTypes.Jump, "spell"), (orb.SpellType, orb.Tag));
         Assert.NotEqual(Spell.SpellTypes.None, Build("spell 5 1").GetComponentInChildren<Spell>()!.SpellType);
