@@ -14,17 +14,17 @@ public static class Launcher
         if (options.Bench is not null) return Benchmarks.Run(options);
         var host = GameSetup.CreateHost(options);
         using var crashReports = PlatformServices.Instance.CrashReporter.Install(AppDomain.CurrentDomain);
-        if (options.Headless) return RunHeadless(options, host);
-        return new Window.GameWindow(options, host, WindowLanguage()).Run();
+        var playback = options.InputFile is null ? null : LoadPlayback(options.InputFile);
+        if (options.Headless) return RunHeadless(options, host, playback);
+        return new Window.GameWindow(options, host, WindowLanguage(), playback).Run();
     }
 
     /// <summary>
     /// Runs the frames without a window, playing back the input timeline if one is given; a logged error
     /// or an escaped exception fails the run.
     /// </summary>
-    private static int RunHeadless(Options options, EngineHost host)
+    private static int RunHeadless(Options options, EngineHost host, TimelinePlayback? playback)
     {
-        var playback = options.InputFile is null ? null : LoadPlayback(options.InputFile);
         int frames = options.Frames ?? 1;
         for (int frame = 0; frame < frames && !host.QuitRequested; frame++)
         {

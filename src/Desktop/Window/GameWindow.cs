@@ -14,7 +14,7 @@ namespace Desktop.Window;
 /// was asked for), feeds it the devices, draws the world and the UI, follows resizes, focus and
 /// fullscreen, plays the sound, and saves a screenshot at the end of a fixed run.
 /// </summary>
-public sealed class GameWindow(Options options, EngineHost host, string language)
+public sealed class GameWindow(Options options, EngineHost host, string language, TimelinePlayback? playback)
 {
     private const float MaxFrameDelta = 0.1f; // a stall (dragging the window) must not fast-forward the game
     private int frame;
@@ -23,7 +23,6 @@ public sealed class GameWindow(Options options, EngineHost host, string language
     {
         Open();
         var recorder = options.RecordFile is null ? null : new TimelineRecorder(options.RecordFile, pixels => CanvasPoints.ToCanvas(host, pixels));
-        var playback = options.InputFile is null ? null : TimelinePlayback.Load(options.InputFile);
         var input = new DesktopInput(Bindings.Load(host.Files, host.Log), playback, recorder);
         try
         {

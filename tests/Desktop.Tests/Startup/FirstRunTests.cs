@@ -50,4 +50,19 @@ public class FirstRunTests : IDisposable
         Assert.True(code == expectedCode, $"the game exited with {code}:\n{output}");
         Assert.Contains(expectedOutput, output);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_faulty_input_file_is_named_with_its_line_before_anything_runs(bool window)
+    {
+        Directory.CreateDirectory(dir);
+        string input = Path.Combine(dir, "run.txt");
+        File.WriteAllText(input, "30 jump down\n10 jump up\n");
+        string[] mode = window ? ["--frames", "30"] : ["--headless", "--frames", "30"];
+        var (code, output) = GameProcess.Run(window, ["--data-dir", dir, .. mode, "--input", input]);
+        Assert.True(code == 2, $"the game exited with {code}:\n{output}");
+        Assert.Contains($"--input: {input}:2: frame 10 comes after frame 30", output);
+        Assert.DoesNotContain("   at ", output);
+    }
 }
