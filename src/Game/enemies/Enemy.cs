@@ -98,13 +98,13 @@ public class Enemy : Behaviour
     /// <summary>The start of a touch by the hero, one of its shots, or ice.</summary>
     protected virtual void Contact(GameObject other)
     {
-        if (other.CompareTag("Player"))
+        if (other.CompareTag(Tags.Player))
         {
             TakeDamage(RamDamage);
             playerCollied = true;
         }
-        if (other.CompareTag("basicpower")) Shot(other);
-        if (other.CompareTag("Ice")) TakeDamage(IceDamage);
+        if (other.CompareTag(Tags.BasicPower)) Shot(other);
+        if (other.CompareTag(Tags.Ice)) TakeDamage(IceDamage);
     }
 
     /// <summary>A hero shot: its power, and a fresh burn when it was a strong one.</summary>

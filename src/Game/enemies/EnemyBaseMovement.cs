@@ -65,7 +65,7 @@ public class EnemyBaseMovement : Enemy
     protected override void Contact(GameObject other)
     {
         base.Contact(other);
-        if (!other.CompareTag("Ground") && !other.CompareTag("basicpower")) Flip();
+        if (!other.CompareTag(Tags.Ground) && !other.CompareTag(Tags.BasicPower)) Flip();
     }
 
     public void Flip() => facingRight = EnemyFacing.Flip(Transform, facingRight);

@@ -45,12 +45,12 @@ public class EnemyFollowPlayer : EnemyPlayerAI
     protected override void Contact(GameObject other)
     {
         base.Contact(other);
-        if (other.CompareTag(LevelManager.EnemyTag))
+        if (other.CompareTag(Tags.Enemy))
         {
             hits++;
             if (hits > MostEnemyHits) Die(false);
         }
-        else if (other.CompareTag("Ground") || other.CompareTag("basicpower")) return;
+        else if (other.CompareTag(Tags.Ground) || other.CompareTag(Tags.BasicPower)) return;
         Flip();
     }
 

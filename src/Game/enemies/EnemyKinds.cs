@@ -125,7 +125,7 @@ public static class EnemyKinds
         var sprites = obj.World.Host.Sprites;
         HeroArt.AddTo(sprites);
         kind = p.Enum("kind", kind);
-        obj.Tag = LevelManager.EnemyTag;
+        obj.Tag = Tags.Enemy;
         obj.AddComponent(new Rigidbody2D { FreezeRotation = true, BodyType = bodyType });
         obj.AddComponent(new BoxCollider2D { Size = new Vector2(BodySize, BodySize), Friction = 0 });
         enemy.enemyVariant = kind;
@@ -150,7 +150,7 @@ public static class EnemyKinds
     /// <summary>The heal orb an enemy leaves behind; the hero collects it as any other.</summary>
     private static Template HealDrop(bool zeroGravity) => new("enemy-heal", go =>
     {
-        go.Tag = "Heal";
+        go.Tag = Tags.Heal;
         go.AddComponent(new Rigidbody2D { FreezeRotation = true });
         go.AddComponent(new CircleCollider2D { Radius = 0.22f });
         go.World.CreateObject("orb", go.Transform).AddComponent(new SpriteRenderer { Sprite = go.World.Host.Sprites[HeroArt.HealOrb], SortingOrder = EnemyOrder });

@@ -13,7 +13,7 @@ public static class EnemyShots
     /// <summary>A shot template of <paramref name="type"/> drawn with <paramref name="picture"/>.</summary>
     public static Template Shot(string name, ObstractionsType type, Func<World, Engine.Rendering.VectorSprite> picture) => new(name, go =>
     {
-        go.Tag = Obstractions.HazardTag;
+        go.Tag = Tags.Hazard;
         go.AddComponent(new Rigidbody2D { GravityScale = 0, FreezeRotation = true });
         go.AddComponent(new CircleCollider2D { Radius = Radius });
         go.AddComponent(new MiniBullet { ObstractionsType = type });

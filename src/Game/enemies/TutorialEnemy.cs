@@ -7,6 +7,6 @@ public sealed class TutorialEnemy : Enemy
 {
     protected override void Contact(GameObject other)
     {
-        if (other.CompareTag("basicpower")) TakeDamage(ShotPower(other));
+        if (other.CompareTag(Tags.BasicPower)) TakeDamage(ShotPower(other));
     }
 }

@@ -9,8 +9,6 @@ namespace Game;
 /// </summary>
 public class Obstractions : Behaviour
 {
-    public const string HazardTag = "Obsraction";
-
     public ObstractionsType type;
 
     public ObstractionsType ObstractionsType

@@ -17,9 +17,6 @@ namespace Game;
 /// </summary>
 public sealed class LevelManager : Behaviour
 {
-    public const string CoinTag = "coin";
-    public const string EnemyTag = "Enemy";
-    public const string HeroTag = "Player";
     /// <summary>The level whose hero the level manager leaves alone.</summary>
     public const int LevelWithoutHeroHealth = 11;
     public const int NormalFinishAward = 10500;
@@ -86,14 +83,14 @@ public sealed class LevelManager : Behaviour
 
     protected override void Start()
     {
-        coins = FindGameObjectsWithTag(CoinTag).ToList();
+        coins = FindGameObjectsWithTag(Tags.Coin).ToList();
         totalcoins = coins.Count;
-        totalenemys = FindGameObjectsWithTag(EnemyTag).ToArray();
+        totalenemys = FindGameObjectsWithTag(Tags.Enemy).ToArray();
         // A level's gem can be taken once over the whole game.
         gem?.SetActive(!GemsInLevel());
         PlayerHealth.respawnPoint = 0;
         Gemcollected = false;
-        if (level != LevelWithoutHeroHealth) getHealth = FindWithTag(HeroTag)?.GetComponent<PlayerHealth>();
+        if (level != LevelWithoutHeroHealth) getHealth = FindWithTag(Tags.Player)?.GetComponent<PlayerHealth>();
         // A level whose scene gives no intro gets the built one: the level opens frozen behind it until a start.
         if (Host.World.FindObjectOfType<LevelWelcome>() is null) GameObject.AddComponent<LevelWelcome>();
         PlatformServices.Instance.CrashReporter.Log(string.Format(CultureInfo.InvariantCulture, "Scene Loaded ID - {0}", Host.Scenes.CurrentIndex));
@@ -136,7 +133,7 @@ public sealed class LevelManager : Behaviour
     public void GameOver()
     {
         QuestReceiverStandIn.SetProgerss("FinishLevelInTime", TotalTimePlayed, Host.Log);
-        if (FindGameObjectsWithTag(EnemyTag).Count == totalenemys.Length)
+        if (FindGameObjectsWithTag(Tags.Enemy).Count == totalenemys.Length)
             QuestReceiverStandIn.SetProgerss("FinishLevelWithoutKillingEnemy", 1, Host.Log);
         StartCoroutine(LevelEndRespawns());
         GemCollected(Gemcollected);

@@ -141,7 +141,7 @@ public sealed class LevelWelcome : Behaviour
         }
         if (HardCore)
         {
-            FindWithTag(LevelManager.HeroTag)?.GetComponent<PlayerHealth>()?.SetHardCoreMode();
+            FindWithTag(Tags.Player)?.GetComponent<PlayerHealth>()?.SetHardCoreMode();
             UI.Instance?.SetHardCore();
         }
         IsPlaying = true;

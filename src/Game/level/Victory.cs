@@ -106,7 +106,7 @@ public sealed partial class Victory : Behaviour
         var manager = Manager;
         if (lvl is not null && ep is not null) manager.SetLevelData(lvl, ep);
         ui ??= UI.Instance;
-        getHealth ??= manager.getHealth ?? FindWithTag(LevelManager.HeroTag)?.GetComponent<PlayerHealth>();
+        getHealth ??= manager.getHealth ?? FindWithTag(Tags.Player)?.GetComponent<PlayerHealth>();
         highScore = Save.GetInt(LevelData.Score, Level);
         SetText(lvlHighScore, HighScoreEntry, highScore);
         totalScore = manager.TotalScore();

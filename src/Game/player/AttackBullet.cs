@@ -53,13 +53,13 @@ public sealed class AttackBullet : Behaviour
         // The bullet's own strength at launch decides, so the last strong shot still smashes what it hits.
         if (StrongAttack)
         {
-            if (other.CompareTag(Obstractions.HazardTag))
+            if (other.CompareTag(Tags.Hazard))
             {
                 HeroEffects.Spawn(Host, HeroEffects.Smashed, other.Transform.Position);
                 Destroy(other);
             }
-            else if (other.CompareTag("Boss")) return;
+            else if (other.CompareTag(Tags.Boss)) return;
         }
-        if (!other.CompareTag("basicpower")) Destroy(GameObject);
+        if (!other.CompareTag(Tags.BasicPower)) Destroy(GameObject);
     }
 }

@@ -19,7 +19,7 @@ public sealed class Heal : Behaviour
     /// <summary>Tuning: in zero-gravity levels the orb floats.</summary>
     public bool zeroGravity;
 
-    private Transform? Hero => FindWithTag("Player")?.Transform;
+    private Transform? Hero => FindWithTag(Tags.Player)?.Transform;
 
     protected override void Start()
     {
@@ -52,10 +52,10 @@ public sealed class Heal : Behaviour
     {
         switch (collision.GameObject.Tag)
         {
-            case "Finish" or "Heal" or "bulletproducer" or "Boss":
+            case Tags.Finish or Tags.Heal or Tags.BulletProducer or Tags.Boss:
                 Bounce(collision.GameObject, SoftBounce);
                 break;
-            case Obstractions.HazardTag:
+            case Tags.Hazard:
                 Bounce(collision.GameObject, HazardBounce);
                 break;
         }
@@ -64,8 +64,8 @@ public sealed class Heal : Behaviour
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         var go = other.GameObject;
-        if (go.CompareTag("OutOfWorld") || go.CompareTag("Water")) Follow();
-        else if (go.CompareTag(Obstractions.HazardTag) && go.GetComponent<Obstractions>()?.ObstractionsType is ObstractionsType.AcidBlock or ObstractionsType.Poison) Follow();
+        if (go.CompareTag(Tags.OutOfWorld) || go.CompareTag(Tags.Water)) Follow();
+        else if (go.CompareTag(Tags.Hazard) && go.GetComponent<Obstractions>()?.ObstractionsType is ObstractionsType.AcidBlock or ObstractionsType.Poison) Follow();
     }
 
     private void Bounce(GameObject other, float force)

@@ -13,7 +13,6 @@ namespace Game;
 public static class HeroKind
 {
     public const string Name = "hero";
-    public const string PlayerTag = "Player";
     public const int HeroLayer = 9;
     // The body: a box a little narrower than the soul's glow, so it slips past edges.
     public static readonly Vector2 BodySize = new(0.7f, 0.9f);
@@ -40,7 +39,7 @@ public static class HeroKind
     /// <summary>Makes <paramref name="obj"/> the hero: body, collider and the movement behaviour.</summary>
     public static Player AddHero(GameObject obj, bool zeroGravity, int groundMask)
     {
-        obj.Tag = PlayerTag;
+        obj.Tag = Tags.Player;
         obj.Layer = HeroLayer;
         var rb = obj.AddComponent(new Rigidbody2D { Mass = 1, FreezeRotation = true, GravityScale = zeroGravity ? 0 : 1 });
         obj.AddComponent(new BoxCollider2D { Size = BodySize, Friction = 0 });

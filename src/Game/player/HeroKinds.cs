@@ -22,7 +22,7 @@ public static class HeroKinds
     private static void Checkpoint(GameObject obj, LevelProperties p)
     {
         var sprites = Sprites(obj);
-        obj.Tag = "Respawn";
+        obj.Tag = Tags.Respawn;
         obj.AddComponent(new BoxCollider2D { Size = new Vector2(1f, 2f), Offset = new Vector2(0, 0.5f), IsTrigger = true });
         Draw(obj, sprites[HeroArt.CheckpointPost], "post", 4);
         var light = Draw(obj, sprites[HeroArt.CheckpointLight], "light", 5);
@@ -33,7 +33,7 @@ public static class HeroKinds
 
     private static void HealOrb(GameObject obj, LevelProperties p)
     {
-        obj.Tag = "Heal";
+        obj.Tag = Tags.Heal;
         obj.AddComponent(new Rigidbody2D { FreezeRotation = true });
         obj.AddComponent(new CircleCollider2D { Radius = 0.22f });
         Draw(obj, Sprites(obj)[HeroArt.HealOrb], "orb", 6);
@@ -43,7 +43,7 @@ public static class HeroKinds
     private static void SpellOrb(GameObject obj, LevelProperties p)
     {
         var orb = Draw(obj, Sprites(obj)[HeroArt.SpellOrb], "orb", 6);
-        orb.Tag = "spell";
+        orb.Tag = Tags.Spell;
         orb.AddComponent(new CircleCollider2D { Radius = 0.3f, IsTrigger = true });
         orb.AddComponent(new Spell { spellType = p.Enum("spell", Spell.SpellTypes.None), parent = obj });
         orb.AddComponent<Animator>().AddState("bob", Clips.Bob(0.12f, 1.6f)).Play("bob");
@@ -51,7 +51,7 @@ public static class HeroKinds
 
     private static void Spikes(GameObject obj, LevelProperties p)
     {
-        obj.Tag = Obstractions.HazardTag;
+        obj.Tag = Tags.Hazard;
         obj.AddComponent(new BoxCollider2D { Size = new Vector2(0.9f, 0.5f), Offset = new Vector2(0, -0.25f) });
         obj.AddComponent(new Obstractions { ObstractionsType = p.Enum("type", ObstractionsType.Sharp) });
         Draw(obj, Sprites(obj)[HeroArt.Spikes], "spikes", 4);

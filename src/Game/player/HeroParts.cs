@@ -91,7 +91,7 @@ public static class HeroParts
 
     public static Template BulletTemplate(string name, string sprite) => new(name, root =>
     {
-        root.Tag = "basicpower";
+        root.Tag = Tags.BasicPower;
         root.Layer = BulletLayer;
         root.AddComponent(new Rigidbody2D { Mass = BulletMass, GravityScale = ManualShotGravity, IsBullet = true, FreezeRotation = true });
         root.AddComponent(new CircleCollider2D { Radius = BulletRadius });

@@ -49,6 +49,6 @@ public sealed partial class PlayerAttack
     public void UpdateAttackPointers()
     {
         if (StrongAttack) attackPointers.AddRange(OtherAttackable);
-        else attackPointers.RemoveAll(p => p.IsDestroyed || p.CompareTag(Obstractions.HazardTag) || p.CompareTag("bulletproducer"));
+        else attackPointers.RemoveAll(p => p.IsDestroyed || p.CompareTag(Tags.Hazard) || p.CompareTag(Tags.BulletProducer));
     }
 }

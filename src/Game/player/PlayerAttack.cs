@@ -73,9 +73,9 @@ public sealed partial class PlayerAttack : Behaviour
     protected override void Start()
     {
         skin ??= GetComponent<SkinSelector>();
-        attackPointers.AddRange(FindGameObjectsWithTag("Enemy"));
-        OtherAttackable.AddRange(FindGameObjectsWithTag(Obstractions.HazardTag));
-        OtherAttackable.AddRange(FindGameObjectsWithTag("bulletproducer"));
+        attackPointers.AddRange(FindGameObjectsWithTag(Tags.Enemy));
+        OtherAttackable.AddRange(FindGameObjectsWithTag(Tags.Hazard));
+        OtherAttackable.AddRange(FindGameObjectsWithTag(Tags.BulletProducer));
     }
 
     protected override void Update()
@@ -122,7 +122,7 @@ public sealed partial class PlayerAttack : Behaviour
         foreach (var entry in attackPointers)
         {
             if (entry.IsDestroyed) continue;
-            if (bossFoused && entry.CompareTag("Boss")) return entry;
+            if (bossFoused && entry.CompareTag(Tags.Boss)) return entry;
             float distance = Vector2.Distance(entry.Transform.Position2D, here);
             if (target is not null && distance >= best) continue;
             target = entry;

@@ -10,11 +10,11 @@ public sealed class PlayerCollision : Behaviour
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.GameObject.CompareTag("Player")) PlayerEnter = true;
+        if (other.GameObject.CompareTag(Tags.Player)) PlayerEnter = true;
     }
 
     protected override void OnTriggerExit2D(Collider2D other)
     {
-        if (other.GameObject.CompareTag("Player")) PlayerEnter = false;
+        if (other.GameObject.CompareTag(Tags.Player)) PlayerEnter = false;
     }
 }

@@ -10,16 +10,16 @@ public sealed partial class PlayerHealth
         var other = collision.GameObject;
         switch (other.Tag)
         {
-            case Obstractions.HazardTag:
+            case Tags.Hazard:
                 SolidHazard(other);
                 break;
-            case "Enemy":
+            case Tags.Enemy:
                 EnemyTouch(other);
                 break;
-            case "Heal":
+            case Tags.Heal:
                 TakeHealOrb(other);
                 break;
-            case "Boss":
+            case Tags.Boss:
                 obsDam = BossContactDamage;
                 if (((getHealth > BossContactDamage || damaged) && !Hardcore) || Shield) KnockBack(BossForce, other);
                 break;
@@ -31,17 +31,17 @@ public sealed partial class PlayerHealth
         var target = other.GameObject;
         switch (target.Tag)
         {
-            case Obstractions.HazardTag:
+            case Tags.Hazard:
                 HazardArea(target);
                 break;
-            case "Water":
+            case Tags.Water:
                 StartDrowning();
                 break;
-            case "OutOfWorld":
+            case Tags.OutOfWorld:
                 LastDamage = DiedTypes.OutOfWorld;
                 PlayerDie();
                 break;
-            case "Heal":
+            case Tags.Heal:
                 TakeHealOrb(target);
                 break;
         }

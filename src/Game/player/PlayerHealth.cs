@@ -93,7 +93,7 @@ public sealed partial class PlayerHealth : Behaviour
     {
         respawns.Clear();
         respawnID.Clear();
-        foreach (var point in FindGameObjectsWithTag("Respawn"))
+        foreach (var point in FindGameObjectsWithTag(Tags.Respawn))
         {
             respawns.Add(point);
             respawnID.Add(point.GetComponent<RespawnPoint>()?.respawnID ?? 0);

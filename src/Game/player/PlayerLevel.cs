@@ -31,21 +31,21 @@ public sealed class PlayerLevel : Behaviour
         var target = other.GameObject;
         switch (target.Tag)
         {
-            case "coin":
-            case "SuperCoins":
+            case Tags.Coin:
+            case Tags.SuperCoins:
                 coins++;
                 if (coinCollected is not null) endGame?.GentrateAudio(target.Transform.Position, coinCollected, 1, false);
-                if (target.CompareTag("SuperCoins")) SuperCoins++;
+                if (target.CompareTag(Tags.SuperCoins)) SuperCoins++;
                 QuestReceiverStandIn.SetProgerss("CollectCoin", 1, Host.Log);
                 UpdateScore(ScoreManager.ScoreType.Coin);
                 Destroy(target);
                 break;
-            case "Gem":
+            case Tags.Gem:
                 endGame?.GemCollected();
                 Destroy(target);
                 UpdateScore(ScoreManager.ScoreType.GemOrKey);
                 break;
-            case "Finish":
+            case Tags.Finish:
                 GameObject.SetActive(false);
                 if (endGame2 is not null || endGame is null) endGame2?.SetActive(true);
                 else endGame.GameOver();

@@ -12,7 +12,7 @@ public sealed class PlayerPainter : Behaviour
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (!other.GameObject.CompareTag("Paint")) return;
+        if (!other.GameObject.CompareTag(Tags.Paint)) return;
         var animator = other.GameObject.GetComponent<Animator>();
         animator?.Play(PAINT);
         Destroy(other);

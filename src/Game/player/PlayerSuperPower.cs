@@ -32,7 +32,7 @@ public sealed class PlayerSuperPower : Behaviour
         success = false;
         if (CameraPosition.Instance is not { } view) return;
         var (pt, nt) = (view.pt, view.nt);
-        foreach (var target in FindGameObjectsWithTag(LevelManager.EnemyTag))
+        foreach (var target in FindGameObjectsWithTag(Tags.Enemy))
         {
             if (target.GetComponent<Enemy>() is not { } enemy) break;
             var p = target.Transform.Position2D;

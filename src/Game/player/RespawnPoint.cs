@@ -23,7 +23,7 @@ public sealed class RespawnPoint : Behaviour
 
     protected override void OnTriggerEnter2D(Engine.Physics.Collider2D other)
     {
-        if (!other.GameObject.CompareTag("Player")) return;
+        if (!other.GameObject.CompareTag(Tags.Player)) return;
         PlayerHealth.respawnPoint = respawnID;
         if (off) return;
         StopCoroutine(lightLoop);

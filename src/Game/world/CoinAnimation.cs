@@ -11,7 +11,6 @@ public sealed class CoinAnimation : Behaviour
 {
     public const float INC_PER_FRAME = 0.0035f;
     private const float Top = 0.1f, Bottom = -0.1f;
-    private const string CoinTag = "coin";
 
     public GameObject?[] coins = [];
     public bool evenUp;
@@ -23,7 +22,7 @@ public sealed class CoinAnimation : Behaviour
     /// </summary>
     protected override void Start()
     {
-        var listed = LevelManager.Instance?.Coins ?? (IEnumerable<GameObject>)FindGameObjectsWithTag(CoinTag);
+        var listed = LevelManager.Instance?.Coins ?? (IEnumerable<GameObject>)FindGameObjectsWithTag(Tags.Coin);
         coins = listed.Select(FirstChild).ToArray();
         for (int i = 0; i < coins.Length; i += 2) SetHeight(coins[i], Top);
     }
@@ -31,7 +30,7 @@ public sealed class CoinAnimation : Behaviour
     /// <summary>Rebuilds <see cref="coins"/> from every object tagged "coin": odd indices first, then even.</summary>
     public void GetCoins()
     {
-        var all = FindGameObjectsWithTag(CoinTag).Select(FirstChild).ToList();
+        var all = FindGameObjectsWithTag(Tags.Coin).Select(FirstChild).ToList();
         coins = all.Where((_, i) => i % 2 == 1).Concat(all.Where((_, i) => i % 2 == 0)).ToArray();
     }
 

@@ -34,7 +34,7 @@ internal sealed class EnemyFixture
 
     private T Add<T>(World world, EnemyVariant kind, GameObject go, T enemy) where T : Enemy
     {
-        go.Tag = LevelManager.EnemyTag;
+        go.Tag = Tags.Enemy;
         go.AddComponent(new BoxCollider2D { Size = new Vector2(0.8f, 0.8f) });
         var fire = world.CreateObject("fire", go.Transform);
         fire.SetActive(false);

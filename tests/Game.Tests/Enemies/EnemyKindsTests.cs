@@ -15,7 +15,7 @@ public sealed class EnemyKindsTests
         Assert.Empty(f.Errors);
         var walker = Assert.Single(f.Host.World.FindObjectsOfType<EnemyBaseMovement>());
         Assert.Equal(EnemyVariant.Proto_Gold, walker.ThisEnemyVariant);
-        Assert.Equal(LevelManager.EnemyTag, walker.Tag);
+        Assert.Equal(Tags.Enemy, walker.Tag);
         Assert.Equal("enemy-Proto_Gold", walker.thisImage!.Sprite!.Name);
         Assert.False(walker.enemyHealthSlider!.Shown);
         Assert.False(walker.fire!.ActiveSelf);

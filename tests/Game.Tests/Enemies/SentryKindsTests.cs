@@ -13,7 +13,7 @@ public sealed class SentryKindsTests
         f.LoadText(EnemyLevelText.Level("pen 8 1 left=2 right=14 down=0 up=4"));
         f.Host.Step(1f / 60f);
         var pen = Assert.Single(f.Host.World.FindObjectsOfType<Pen>());
-        Assert.Equal((EnemyVariant.Penman, LevelManager.EnemyTag), (pen.ThisEnemyVariant, pen.Tag));
+        Assert.Equal((EnemyVariant.Penman, Tags.Enemy), (pen.ThisEnemyVariant, pen.Tag));
         Assert.Equal(LevelMap.TileCentre(new(0, 4)).Y, pen.up!.Position.Y);
         Assert.True(pen.attacker!.IsChildOf(pen.pointer!));
         var shot = f.Host.World.Instantiate(pen.lazer!);

@@ -44,7 +44,7 @@ internal sealed class LevelFixture : IDisposable
             for (int i = 0; i < count; i++)
             {
                 var coin = world.CreateObject("coin");
-                coin.Tag = LevelManager.CoinTag;
+                coin.Tag = Tags.Coin;
                 coin.Transform.Position = new Vector3(i, 2, 0);
                 coin.SetActive(active);
             }
@@ -59,7 +59,7 @@ internal sealed class LevelFixture : IDisposable
             foreach (var kind in kinds)
             {
                 var enemy = world.CreateObject($"enemy {kind}");
-                enemy.Tag = LevelManager.EnemyTag;
+                enemy.Tag = Tags.Enemy;
                 enemy.AddComponent(new Enemy { enemyVariant = kind });
             }
         });
@@ -72,7 +72,7 @@ internal sealed class LevelFixture : IDisposable
         contents.Add(world =>
         {
             var hero = world.CreateObject("hero");
-            hero.Tag = LevelManager.HeroTag;
+            hero.Tag = Tags.Player;
             hero.Transform.Position2D = position;
             hero.AddComponent<PlayerHealth>();
         });

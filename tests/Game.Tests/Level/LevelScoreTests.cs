@@ -56,7 +56,7 @@ public sealed class LevelScoreTests : IDisposable
         Assert.Equal(-1, level.Manager.totalScore);
         LevelWelcome.Instance!.Play();
         Assert.Equal(1800 * 2 + 650 * 2 + 10500, level.Manager.totalScore);
-        level.Host.World.Destroy(level.Host.World.FindWithTag(LevelManager.EnemyTag));
+        level.Host.World.Destroy(level.Host.World.FindWithTag(Tags.Enemy));
         LevelWelcome.HardCore = true;
         level.Step();
         Assert.Equal(15400, level.Manager.TotalScore());

@@ -56,7 +56,7 @@ public class OneWayAndCoinTests
             for (int i = 0; i < 3; i++)
             {
                 var coin = host.World.CreateObject("coin");
-                coin.Tag = WorldKinds.CoinTag;
+                coin.Tag = Tags.Coin;
                 pictures.Add(host.World.CreateObject("picture", coin.Transform));
             }
             host.World.CreateObject("bob").AddComponent<CoinAnimation>();

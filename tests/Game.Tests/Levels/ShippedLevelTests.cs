@@ -32,10 +32,10 @@ public sealed class ShippedLevelTests : IDisposable
         var world = scene.Host.World;
         var manager = LevelManager.Instance!;
         Assert.Equal(level.Objects.Count(o => o.Kind == "coin"), manager.totalcoins);
-        Assert.Same(world.FindWithTag(WorldKinds.GemTag), manager.gem);
+        Assert.Same(world.FindWithTag(Tags.Gem), manager.gem);
         Assert.Equal((1, 1, false), (manager.level, manager.episode, manager.zeroGravity));
-        Assert.NotEmpty(world.FindGameObjectsWithTag(WorldZone.WaterTag));
-        Assert.Equal(2, world.FindGameObjectsWithTag(WorldZone.OutOfWorldTag).Count);
+        Assert.NotEmpty(world.FindGameObjectsWithTag(Tags.Water));
+        Assert.Equal(2, world.FindGameObjectsWithTag(Tags.OutOfWorld).Count);
     }
 
     [Theory]
@@ -70,7 +70,7 @@ public sealed class ShippedLevelTests : IDisposable
         Assert.Empty(scene.Errors);
         Assert.Equal(LevelLoader.Load(path, LevelKindCatalog.Kinds).Header.Level, LevelManager.Instance!.level);
         Assert.Single(scene.Host.World.FindGameObjectsWithTag("Player"));
-        Assert.NotEmpty(scene.Host.World.FindGameObjectsWithTag(WorldKinds.FinishTag));
+        Assert.NotEmpty(scene.Host.World.FindGameObjectsWithTag(Tags.Finish));
         // The death screen waits hidden from the start, its continue advertisement already loaded.
         Assert.True(Die.Instance is { AdReady: true, background.ActiveSelf: false });
     }

@@ -56,14 +56,14 @@ public class TileMapTests
         host.World.RunBatch(() => TileMapBuilder.Build(host.World, map, 1));
         host.Step(1f / 60f);
 
-        var ground = host.World.FindWithTag(TileMapBuilder.GroundTag)!;
+        var ground = host.World.FindWithTag(Tags.Ground)!;
         Assert.Equal(2, ground.GetComponents<BoxCollider2D>().Count);
         Assert.Equal(LevelLayers.Ground, ground.Layer);
         var hit = host.Physics.Raycast(new Vector2(3.5f, 5), -Vector2.UnitY, 10, LevelLayers.GroundMask);
         Assert.Equal("Ground", hit.GameObject!.Tag);
         Assert.Equal(2f, hit.Point.Y, 3);
         var water = host.Physics.OverlapPoint(new Vector2(10, 0.5f))!;
-        Assert.Equal((WorldZone.WaterTag, true), (water.GameObject.Tag, water.IsTrigger));
+        Assert.Equal((Tags.Water, true), (water.GameObject.Tag, water.IsTrigger));
         Assert.Null(host.Physics.OverlapPoint(new Vector2(10, 1.5f)));
     }
 }

@@ -69,12 +69,12 @@ public sealed class Spell : Behaviour
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.GameObject.CompareTag("OutOfWorld") || other.GameObject.CompareTag(Obstractions.HazardTag)) Break();
+        if (other.GameObject.CompareTag(Tags.OutOfWorld) || other.GameObject.CompareTag(Tags.Hazard)) Break();
     }
 
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
-        if (collision.GameObject.CompareTag(Obstractions.HazardTag)) Break();
+        if (collision.GameObject.CompareTag(Tags.Hazard)) Break();
     }
 
     /// <summary>An orb lost to the level, not taken by the hero, counts for the score.</summary>

@@ -63,7 +63,7 @@ public sealed partial class SpellEffector : Behaviour
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (!other.GameObject.CompareTag("spell")) return;
+        if (!other.GameObject.CompareTag(Tags.Spell)) return;
         var spell = other.GameObject.GetComponent<Spell>();
         if (spell is null) return;
         spellColor = spell.SpellColor;

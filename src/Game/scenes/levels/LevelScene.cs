@@ -64,7 +64,7 @@ public static class LevelScene
             episode = header.Episode,
             episodeID = header.EpisodeID,
             zeroGravity = header.ZeroGravity,
-            gem = objects.Find(o => o.CompareTag(WorldKinds.GemTag)),
+            gem = objects.Find(o => o.CompareTag(Tags.Gem)),
             bgMusic = LevelMusic.Clip(header.Music),
         });
     }

@@ -29,7 +29,7 @@ public sealed class OneWayPlatform : Behaviour
 
     private void FindHero()
     {
-        hero = FindWithTag("Player");
+        hero = FindWithTag(Tags.Player);
         footDepth = hero is null ? 0 : FootDepth(hero);
     }
 

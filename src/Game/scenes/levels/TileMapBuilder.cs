@@ -10,15 +10,13 @@ namespace Game.Scenes;
 /// </summary>
 public static class TileMapBuilder
 {
-    public const string GroundTag = "Ground";
-
     /// <summary>How thick a one-way ledge is, at the top of its tiles.</summary>
     public const float LedgeThickness = 0.25f;
 
     public static GameObject Build(World world, LevelMap map, int episode)
     {
         var ground = world.CreateObject("Ground");
-        ground.Tag = GroundTag;
+        ground.Tag = Tags.Ground;
         ground.Layer = LevelLayers.Ground;
         var sprites = world.Host.Sprites;
         foreach (var rect in TileRect.Merge(map, TileKind.Ground))
@@ -41,7 +39,7 @@ public static class TileMapBuilder
     private static void Ledge(World world, int episode, TileRect run)
     {
         var ledge = world.CreateObject("OneWay");
-        ledge.Tag = GroundTag;
+        ledge.Tag = Tags.Ground;
         ledge.Layer = LevelLayers.Ground;
         ledge.Transform.Position2D = new Vector2(run.Centre.X, run.Y + 1 - LedgeThickness / 2);
         var box = ledge.AddComponent<BoxCollider2D>();

@@ -11,23 +11,19 @@ namespace Game.Scenes;
 /// </summary>
 public static class WorldKinds
 {
-    public const string CoinTag = "coin";
-    public const string GemTag = "Gem";
-    public const string FinishTag = "Finish";
-
     public static void RegisterKinds(LevelKindRegistry kinds)
     {
         kinds.Register("coin", Coin);
         kinds.Register("gem", Gem);
         kinds.Register(LevelRules.FinishKind, Finish);
         kinds.Register("water", (obj, p) => WorldZone.Water(obj, p.Level.Header.Episode, p.Line.Tile, Size(p, 1, 1)));
-        kinds.Register("outOfWorld", (obj, p) => WorldZone.Make(obj, WorldZone.OutOfWorldTag, p.Line.Tile, Size(p, 1, 1)));
+        kinds.Register("outOfWorld", (obj, p) => WorldZone.Make(obj, Tags.OutOfWorld, p.Line.Tile, Size(p, 1, 1)));
     }
 
     /// <summary>A coin: a trigger with its picture as first child, which the coin animation bobs.</summary>
     private static void Coin(GameObject obj, LevelProperties properties)
     {
-        obj.Tag = CoinTag;
+        obj.Tag = Tags.Coin;
         var area = obj.AddComponent<CircleCollider2D>();
         area.Radius = 0.3f;
         area.IsTrigger = true;
@@ -36,7 +32,7 @@ public static class WorldKinds
 
     private static void Gem(GameObject obj, LevelProperties properties)
     {
-        obj.Tag = GemTag;
+        obj.Tag = Tags.Gem;
         var area = obj.AddComponent<CircleCollider2D>();
         area.Radius = 0.35f;
         area.IsTrigger = true;
@@ -47,7 +43,7 @@ public static class WorldKinds
     private static void Finish(GameObject obj, LevelProperties properties)
     {
         var size = Size(properties, 1, 2);
-        WorldZone.Make(obj, FinishTag, properties.Line.Tile, size);
+        WorldZone.Make(obj, Tags.Finish, properties.Line.Tile, size);
         LevelArt.Draw(obj, LevelArt.Finish(obj.World.Host.Sprites, properties.Level.Header.Episode, size), Vector2.Zero, LevelArt.ObjectLayer, -1);
     }
 

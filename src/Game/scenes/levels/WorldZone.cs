@@ -7,9 +7,6 @@ namespace Game.Scenes;
 /// <summary>Rectangular trigger areas of the level world: water ("Water") and out-of-world zones ("OutOfWorld").</summary>
 public static class WorldZone
 {
-    public const string WaterTag = "Water";
-    public const string OutOfWorldTag = "OutOfWorld";
-
     /// <summary>Turns <paramref name="obj"/> into a trigger area from tile <paramref name="bottomLeft"/> over <paramref name="size"/> tiles.</summary>
     public static BoxCollider2D Make(GameObject obj, string tag, Vector2 bottomLeft, Vector2 size)
     {
@@ -24,22 +21,22 @@ public static class WorldZone
 
     public static GameObject Water(World world, int episode, Vector2 bottomLeft, Vector2 size)
     {
-        var obj = world.CreateObject(WaterTag);
+        var obj = world.CreateObject(Tags.Water);
         Water(obj, episode, bottomLeft, size);
         return obj;
     }
 
     public static void Water(GameObject obj, int episode, Vector2 bottomLeft, Vector2 size)
     {
-        Make(obj, WaterTag, bottomLeft, size);
+        Make(obj, Tags.Water, bottomLeft, size);
         LevelArt.Draw(obj, LevelArt.Water(obj.World.Host.Sprites, episode, size), Vector2.Zero, LevelArt.ObjectLayer, 10);
     }
 
     /// <summary>Out-of-world zones are not drawn: they lie where the world ends.</summary>
     public static GameObject OutOfWorld(World world, Vector2 bottomLeft, Vector2 size)
     {
-        var obj = world.CreateObject(OutOfWorldTag);
-        Make(obj, OutOfWorldTag, bottomLeft, size);
+        var obj = world.CreateObject(Tags.OutOfWorld);
+        Make(obj, Tags.OutOfWorld, bottomLeft, size);
         return obj;
     }
 }
