@@ -72,10 +72,12 @@ public static class HudArt
         float a = turn * MathF.PI / 180;
         Vector2 R(float x, float y) => new(x * MathF.Cos(a) - y * MathF.Sin(a), x * MathF.Sin(a) + y * MathF.Cos(a));
         var disc = new CircleShape(Vector2.Zero, 1f) { Fill = Night, OutlineColor = Glow, OutlineWidth = 0.08f, Glow = 0.15f };
-        VectorShape mark = kind == Jump
-            ? new PolylineShape(0.16f, R(-0.45f, -0.15f), R(0, 0.35f), R(0.45f, -0.15f)) { Fill = Ink, Glow = 0.1f }
-            : new PolygonShape(R(0, 0.5f), R(-0.42f, -0.3f), R(0.42f, -0.3f)) { Fill = Ink, Glow = 0.1f };
-        sprites.Add(new VectorSprite(name, disc, mark));
+        VectorShape[] mark = kind == Jump
+            ? [new PolylineShape(0.16f, R(-0.45f, -0.15f), R(0, 0.35f), R(0.45f, -0.15f)) { Fill = Ink, Glow = 0.1f }]
+            // A head on a stem, so a diagonal turn still reads as one direction.
+            : [new PolygonShape(R(0, 0.55f), R(-0.38f, 0.05f), R(0.38f, 0.05f)) { Fill = Ink, Glow = 0.1f },
+               new PolylineShape(0.2f, R(0, 0.1f), R(0, -0.45f)) { Fill = Ink, Glow = 0.1f }];
+        sprites.Add(new VectorSprite(name, [disc, .. mark]));
         return name;
     }
 
