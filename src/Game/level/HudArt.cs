@@ -42,12 +42,19 @@ public static class HudArt
         sprites.Add(new VectorSprite(Pause, disc,
             new RectShape(new Vector2(-0.2f, 0), new Vector2(0.16f, 0.7f), 0.05f) { Fill = Ink },
             new RectShape(new Vector2(0.2f, 0), new Vector2(0.16f, 0.7f), 0.05f) { Fill = Ink }));
+        // A pouch tied at the neck, and an open hand reaching to pick something up.
         sprites.Add(new VectorSprite(Bag, disc,
-            new RectShape(new Vector2(0, -0.12f), new Vector2(0.8f, 0.6f), 0.15f) { Fill = Ember },
-            new ArcShape(new Vector2(0, 0.2f), 0.22f, 0.08f, 0, 180) { Fill = Ember }));
+            new CircleShape(new Vector2(0, -0.15f), 0.38f) { Fill = Ember },
+            new PolygonShape(new Vector2(-0.14f, 0.18f), new Vector2(0.14f, 0.18f), new Vector2(0.26f, 0.45f), new Vector2(-0.26f, 0.45f)) { Fill = Ember },
+            new PolylineShape(0.07f, new Vector2(-0.2f, 0.2f), new Vector2(0.2f, 0.2f)) { Fill = Ink }));
+        var hand = new Color(0.9f, 0.86f, 1f);
         sprites.Add(new VectorSprite(Hand, disc,
-            new CircleShape(new Vector2(0, -0.05f), 0.32f) { Fill = Ink },
-            new PolylineShape(0.14f, new Vector2(0, 0.5f), new Vector2(0, 0.05f)) { Fill = Ink }));
+            new RectShape(new Vector2(0, -0.2f), new Vector2(0.5f, 0.42f), 0.12f) { Fill = hand },
+            new PolylineShape(0.11f, new Vector2(-0.18f, -0.05f), new Vector2(-0.2f, 0.4f)) { Fill = hand },
+            new PolylineShape(0.11f, new Vector2(-0.06f, -0.05f), new Vector2(-0.06f, 0.5f)) { Fill = hand },
+            new PolylineShape(0.11f, new Vector2(0.06f, -0.05f), new Vector2(0.07f, 0.48f)) { Fill = hand },
+            new PolylineShape(0.11f, new Vector2(0.18f, -0.05f), new Vector2(0.2f, 0.36f)) { Fill = hand },
+            new PolylineShape(0.12f, new Vector2(-0.2f, -0.25f), new Vector2(-0.42f, 0.02f)) { Fill = hand }));
         sprites.Add(new VectorSprite(Heart, [disc, .. HeartShapes(0.5f)]));
         sprites.Add(new VectorSprite(Bolt, disc,
             new PolygonShape(new Vector2(0.1f, 0.55f), new Vector2(-0.3f, -0.05f), new Vector2(0.3f, 0.05f)) { Fill = Ember },
