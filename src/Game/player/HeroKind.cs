@@ -14,6 +14,8 @@ public static class HeroKind
 {
     public const string Name = "hero";
     public const int HeroLayer = 9;
+    /// <summary>The respawn point id of the hero's start; checkpoints take 1 and up.</summary>
+    public const int StartPointId = 0;
     // The body: a box a little narrower than the soul's glow, so it slips past edges.
     public static readonly Vector2 BodySize = new(0.7f, 0.9f);
 
@@ -34,6 +36,19 @@ public static class HeroKind
         HudBuilder.Build(obj.World, player.tutorial);
         CameraRig.Build(obj.World, obj.Transform.Position2D);
         HeroParts.AddTo(obj, p);
+        StartPoint(obj);
+    }
+
+    /// <summary>
+    /// The hero's start is respawn point 0, where a hero who dies before touching a checkpoint comes
+    /// back (without it the hero would land on the map's corner). It records nothing and shows nothing.
+    /// </summary>
+    private static void StartPoint(GameObject hero)
+    {
+        var start = hero.World.CreateObject("hero start");
+        start.Tag = Tags.Respawn;
+        start.Transform.Position = hero.Transform.Position;
+        start.AddComponent(new RespawnPoint { respawnID = StartPointId, off = true });
     }
 
     /// <summary>Makes <paramref name="obj"/> the hero: body, collider and the movement behaviour.</summary>

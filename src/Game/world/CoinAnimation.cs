@@ -22,7 +22,8 @@ public sealed class CoinAnimation : Behaviour
     /// </summary>
     protected override void Start()
     {
-        var listed = LevelManager.Instance?.Coins ?? (IEnumerable<GameObject>)FindGameObjectsWithTag(Tags.Coin);
+        var manager = LevelManager.Instance is { } m && m.GameObject.World == GameObject.World ? m : null;
+        var listed = manager?.Coins ?? (IEnumerable<GameObject>)FindGameObjectsWithTag(Tags.Coin);
         coins = listed.Select(FirstChild).ToArray();
         for (int i = 0; i < coins.Length; i += 2) SetHeight(coins[i], Top);
     }

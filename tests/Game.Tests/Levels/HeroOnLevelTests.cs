@@ -3,7 +3,7 @@ using Engine.Input;
 
 namespace Game.Tests.Levels;
 
-/// <summary>The real hero on a built level: it stands on the merged ground and jumps up through a one-way ledge onto it.</summary>
+/// <summary>The real hero on a built level: it stands on the merged ground, jumps up through a one-way ledge onto it, and comes back at its start.</summary>
 public sealed class HeroOnLevelTests : IDisposable
 {
     private readonly LevelSceneFixture scene = new();
@@ -46,6 +46,26 @@ public sealed class HeroOnLevelTests : IDisposable
 
         Assert.True(highest > 4.4f, $"the hero rose only to {highest}");
         Assert.InRange(Hero.Y, 4.4f, 4.5f);
+    }
+
+    [Fact]
+    public void A_hero_who_dies_before_any_checkpoint_comes_back_at_its_start_after_the_countdown()
+    {
+        scene.LoadText(Ledge);
+        scene.Host.Run(30, LevelSceneFixture.Frame);
+        var start = Hero;
+        // Away from the finish, to the left.
+        scene.Host.Input.SetAxis(ActionNames.Move, new Vector2(-1, 0));
+        scene.Host.Run(20, LevelSceneFixture.Frame);
+        scene.Host.Input.SetAxis(ActionNames.Move, Vector2.Zero);
+        Assert.True(Hero.X < start.X - 1, $"the hero did not walk away from {start}");
+
+        Game.Player.Instance!.GetComponent<PlayerHealth>()!.PlayerDie();
+        scene.Host.Run(4 * 60, LevelSceneFixture.Frame);
+
+        Assert.True(LevelWelcome.IsPlaying);
+        Assert.Equal(start.X, Hero.X, 0.1f);
+        Assert.Equal(start.Y, Hero.Y, 0.1f);
     }
 
     public void Dispose() => scene.Dispose();

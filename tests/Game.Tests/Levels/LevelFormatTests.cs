@@ -30,6 +30,7 @@ public class LevelFormatTests
         { Level(objects: "hero 1 1"), "levels/t.txt:7: the level has no 'finish' object line" },
         { Level(objects: "hero 1 1\nfinish 4 1\nhero 2 1"), "levels/t.txt:10: a second hero; the level's hero is on line 8" },
         { Level(objects: "hero 1 1\nfinish 4 1\ncheckpoint 2 1 id=1\ncheckpoint 3 1 id=1"), "levels/t.txt:11: checkpoint id 1 is already used on line 10" },
+        { Level(objects: "hero 1 1\nfinish 4 1\ncheckpoint 2 1 id=0"), "levels/t.txt:10: checkpoint id 0: ids start at 1 (respawn point 0 is the hero's start)" },
         { Level(objects: "hero 1 1\nfinish 4 1\ncoin 2 1 x=1 x=2"), "levels/t.txt:10: coin: key 'x' is given twice" },
         { Level(objects: "hero 1 1\nfinish 4 1\ncoin 2 up"), "levels/t.txt:10: the y tile coordinate must be a number such as 1 or 2.5, not 'up'" },
         { Level(objects: "hero 1 1\nfinish 4 1\ncoin 2,5 1"), "levels/t.txt:10: the x tile coordinate must be a number such as 1 or 2.5, not '2,5'" },

@@ -24,8 +24,6 @@ public sealed class PausedOverlayTests : IDisposable
     public void The_hit_flash_and_the_freeze_tint_stay_while_paused_and_fade_after_continue()
     {
         scene.LoadText(Field);
-        scene.Host.Run(2, LevelSceneFixture.Frame);
-        LevelWelcome.Instance!.Play();
         var effects = Game.Player.Instance!.GetComponent<EffectsController>()!;
         effects.FreezeTime(true);
         scene.Host.Run(10, LevelSceneFixture.Frame);

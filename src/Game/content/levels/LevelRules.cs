@@ -26,8 +26,12 @@ public static class LevelRules
                 heroLine = obj.Line;
             }
             hasFinish |= obj.Kind == FinishKind;
-            if (obj.Kind == CheckpointKind && CheckpointId(obj) is int id && !checkpointIds.TryAdd(id, obj.Line))
-                throw new LevelFileException(level.Name, obj.Line, $"checkpoint id {id} is already used on line {checkpointIds[id]}");
+            if (obj.Kind == CheckpointKind && CheckpointId(obj) is int id)
+            {
+                if (id < 1) throw new LevelFileException(level.Name, obj.Line, $"checkpoint id {id}: ids start at 1 (respawn point 0 is the hero's start)");
+                if (!checkpointIds.TryAdd(id, obj.Line))
+                    throw new LevelFileException(level.Name, obj.Line, $"checkpoint id {id} is already used on line {checkpointIds[id]}");
+            }
         }
         if (heroLine is null) throw new LevelFileException(level.Name, level.ObjectsLine, $"the level has no '{HeroKind}' object line");
         if (!hasFinish) throw new LevelFileException(level.Name, level.ObjectsLine, $"the level has no '{FinishKind}' object line");
