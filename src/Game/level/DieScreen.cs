@@ -50,7 +50,7 @@ public static class DieScreen
         Picture(price.Transform, "price icon", Spot.At(Right, -28, 0, 46, 46), gem);
         Button(panel, "ad continue", Text(WatchAdEntry), Spot.At(Spot.Bottom, 210, 130, 380, 90), DuskArt.Amber, DuskArt.Ink, () => die.Continue(0));
         Button(panel, "restart", Text(RestartEntry), Spot.At(Spot.Bottom, 0, 30, 300, 80), DuskArt.Lavender, DuskArt.Mist, die.Restart);
-        shade.GameObject.SetActive(false);
+        HiddenWithFocus(shade.GameObject, price);
         return shade.GameObject;
     }
 
@@ -58,9 +58,9 @@ public static class DieScreen
     {
         var panel = Panel(root, "confirm", Spot.At(Spot.Middle, 0, 0, 760, 360), new Color(0.16f, 0.1f, 0.26f, 0.97f));
         Label(panel.Transform, "question", Text(ContinueEntry), Spot.At(Spot.Top, 0, -50, 640, 80), 56, DuskArt.Gold);
-        Button(panel.Transform, "yes", Text(YesEntry), Spot.At(Spot.Bottom, -160, 50, 260, 90), DuskArt.Gold, DuskArt.Ink, () => die.Continue(1));
+        var yes = Button(panel.Transform, "yes", Text(YesEntry), Spot.At(Spot.Bottom, -160, 50, 260, 90), DuskArt.Gold, DuskArt.Ink, () => die.Continue(1));
         Button(panel.Transform, "no", Text(NoEntry), Spot.At(Spot.Bottom, 160, 50, 260, 90), DuskArt.Lavender, DuskArt.Mist, () => die.GetConfirm(false));
-        panel.GameObject.SetActive(false);
+        HiddenWithFocus(panel.GameObject, yes);
         return panel.GameObject;
     }
 

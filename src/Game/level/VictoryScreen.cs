@@ -36,11 +36,11 @@ public static class VictoryScreen
         victory.lvlpro = Label(panel, "score", "", Spot.At(Spot.Middle, 0, -20, 800, 60), 46, DuskArt.Mist);
         victory.lvlHighScore = Label(panel, "best score", "", Spot.At(Spot.Middle, 0, -85, 800, 50), 36, DuskArt.Lavender);
         Counters(victory, panel);
-        Buttons(victory, panel);
+        var next = Buttons(victory, panel);
         victory.load = Label(root, "loading", "", Spot.At(Spot.Bottom, 0, 40, 900, 60), 40, DuskArt.Mist);
         victory.load.GameObject.SetActive(false);
         victory.gameOver = canvas.GameObject;
-        canvas.GameObject.SetActive(false);
+        HiddenWithFocus(canvas.GameObject, next);
     }
 
     private static void Counters(Victory victory, Transform panel)
@@ -52,7 +52,8 @@ public static class VictoryScreen
         gem.GameObject.SetActive(false);
     }
 
-    private static void Buttons(Victory victory, Transform panel)
+    /// <summary>The buttons; the next-level one is returned, as the one a keyboard or gamepad starts on.</summary>
+    private static Button Buttons(Victory victory, Transform panel)
     {
         // The bonus button's caption is the bonus itself, "+20".
         victory.bounsButton = Button(panel, "bonus button", "+00", Spot.At(Spot.Bottom, -260, 130, 240, 76), DuskArt.Gold, DuskArt.Ink, () => victory.BounsCoin(true));
@@ -60,7 +61,7 @@ public static class VictoryScreen
         victory.adButton = Button(panel, "ad button", Text(WatchAdEntry), Spot.At(Spot.Bottom, 260, 130, 300, 76), DuskArt.Amber, DuskArt.Ink, victory.ShowAd);
         Button(panel, "restart", Text(RestartEntry), Spot.At(Spot.Bottom, -330, 30, 280, 80), DuskArt.Lavender, DuskArt.Mist, victory.Restart);
         Button(panel, "menu", Text(MenuEntry), Spot.At(Spot.Bottom, 0, 30, 280, 80), DuskArt.Lavender, DuskArt.Mist, victory.Menu);
-        Button(panel, "next", Text(NextEntry), Spot.At(Spot.Bottom, 330, 30, 280, 80), DuskArt.Gold, DuskArt.Ink, victory.Continue);
+        return Button(panel, "next", Text(NextEntry), Spot.At(Spot.Bottom, 330, 30, 280, 80), DuskArt.Gold, DuskArt.Ink, victory.Continue);
     }
 
     private static GameObject Star(Transform panel, string name, float x, float y, float size)

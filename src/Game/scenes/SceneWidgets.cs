@@ -73,6 +73,13 @@ public static class SceneWidgets
     }
 
     /// <summary>A rounded button in <paramref name="face"/> colour with its caption in <paramref name="ink"/>; <paramref name="onClick"/>, if given, runs when it is pressed.</summary>
+    /// <summary>Hides <paramref name="panel"/>; from now on each time it is shown, <paramref name="first"/> takes the focus.</summary>
+    public static void HiddenWithFocus(GameObject panel, Selectable first)
+    {
+        panel.SetActive(false);
+        panel.AddComponent(new FocusOnShow { Target = first });
+    }
+
     public static Button Button(Transform parent, string name, string caption, Spot spot, Color face, Color ink, Action? onClick = null)
     {
         var button = Face(parent, name, spot, face, onClick);

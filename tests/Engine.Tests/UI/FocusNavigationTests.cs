@@ -55,6 +55,28 @@ public class FocusNavigationTests
     }
 
     [Fact]
+    public void A_panel_gives_the_focus_to_its_target_each_time_it_is_shown_and_not_while_hidden()
+    {
+        var (ui, widgets) = Menu();
+        var panel = ui.Host.World.CreateObject("panel", ui.Canvas.Transform);
+        var yes = ui.Widget<Button>("yes", 300, 200, 100, 50, panel);
+        panel.SetActive(false);
+        panel.AddComponent(new FocusOnShow { Target = yes });
+        ui.Host.Ui.SetFocus(widgets["a"]);
+        ui.Step();
+        Assert.Same(widgets["a"], ui.Host.Ui.Focused);
+
+        panel.SetActive(true);
+        ui.Step();
+        Assert.Same(yes, ui.Host.Ui.Focused);
+
+        panel.SetActive(false);
+        ui.Host.Ui.SetFocus(widgets["b"]);
+        panel.SetActive(true);
+        Assert.Same(yes, ui.Host.Ui.Focused);
+    }
+
+    [Fact]
     public void Confirm_presses_the_focused_widget_and_clicks_it_on_release()
     {
         var (ui, widgets) = Menu();

@@ -84,6 +84,31 @@ public sealed class DieTests
     }
 
     [Fact]
+    public void A_keyboard_player_continues_for_gems_with_confirm_alone()
+    {
+        Save.SetInt(Data.Gems, 2, Save.Token);
+        SpendLives();
+        Kill();
+        Assert.Equal("gem continue", f.Host.Ui.Focused?.Name);
+
+        PressConfirm();
+        Assert.True(Screen.confirmScreen!.ActiveSelf);
+        Assert.Equal("yes", f.Host.Ui.Focused?.Name);
+
+        PressConfirm();
+        Assert.False(f.Health.IsDie);
+        Assert.Equal(1, Duskhollow.Gems);
+    }
+
+    private void PressConfirm()
+    {
+        f.Host.Input.SetButton(Engine.Input.ActionNames.Confirm, true);
+        f.Step();
+        f.Host.Input.SetButton(Engine.Input.ActionNames.Confirm, false);
+        f.Step();
+    }
+
+    [Fact]
     public void Without_gems_the_continue_says_so_and_an_advertisement_still_brings_the_hero_back()
     {
         SpendLives();

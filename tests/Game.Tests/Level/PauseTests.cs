@@ -41,6 +41,7 @@ public sealed class PauseTests : IDisposable
         level.Step(30);
         Assert.True(Screen.IsPaused);
         Assert.True(Screen.paused!.ActiveSelf);
+        Assert.Equal("continue", level.Host.Ui.Focused?.Name);
         Assert.False(LevelWelcome.IsPlaying);
         Assert.Equal(0f, level.Host.Time.TimeScale);
         Assert.False(hud.ActiveSelf);

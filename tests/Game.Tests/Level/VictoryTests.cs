@@ -173,6 +173,8 @@ public sealed class VictoryTests : IDisposable
     public void Continue_after_the_last_level_says_more_levels_are_coming_and_stays()
     {
         var victory = Finish(0, 10f);
+        // The screen opens on the next-level button, so confirm goes on.
+        Assert.Equal("next", level.Host.Ui.Focused?.Name);
         victory.load = level.Host.World.CreateObject("load").AddComponent<Engine.UI.Label>();
         victory.Continue();
         level.Step();
