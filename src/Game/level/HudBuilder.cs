@@ -88,8 +88,8 @@ public static class HudBuilder
         tap.AddComponent(new ActionBinding(ActionNames.Attack));
         ui.rects[12] = tap.GetComponent<RectTransform>();
 
-        ui.picker = RoundButton(ui, h, "pick", -330, 360, 110, HudArt.Hand, ActionNames.Pick, 4);
-        ui.bagBtn = RoundButton(ui, h, "bag", -470, 360, 110, HudArt.Bag, ActionNames.Bag, 5);
+        ui.picker = RoundButton(ui, h, "pick", -660, 60, 110, HudArt.Hand, ActionNames.Pick, 4);
+        ui.bagBtn = RoundButton(ui, h, "bag", -800, 60, 110, HudArt.Bag, ActionNames.Bag, 5);
         ui.superPower1 = RoundButton(ui, h, "heal", -100, 330, 120, HudArt.Heart, null, 7);
         ui.powersButton = RoundButton(ui, h, "powers", -110, 480, 100, HudArt.Bolt, null, 8);
         ui.powersButton.OnClick.AddListener(ui.PowerHolderEnable);
