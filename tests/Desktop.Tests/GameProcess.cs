@@ -5,7 +5,10 @@ namespace Desktop.Tests;
 /// <summary>Runs the built game as a player would start it; a window gets a virtual display from xvfb-run.</summary>
 internal static class GameProcess
 {
-    public static (int Code, string Output) Run(bool window, params string[] args)
+    public static (int Code, string Output) Run(bool window, params string[] args) => Run(window, null, args);
+
+    /// <summary>Runs the game with <paramref name="environment"/> added to its environment variables.</summary>
+    public static (int Code, string Output) Run(bool window, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "duskhollow.dll");
         var start = window
@@ -15,6 +18,7 @@ internal static class GameProcess
         start.RedirectStandardError = true;
         var prefix = window ? new[] { "-a", "-s", "-screen 0 1920x1080x24", "dotnet", game } : [game];
         foreach (var a in prefix.Concat(args)) start.ArgumentList.Add(a);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
