@@ -28,7 +28,7 @@ public static class LevelRules
             hasFinish |= obj.Kind == FinishKind;
             if (obj.Kind == CheckpointKind && CheckpointId(obj) is int id)
             {
-                if (id < 1) throw new LevelFileException(level.Name, obj.Line, $"checkpoint id {id}: ids start at 1 (respawn point 0 is the hero's start)");
+                if (id <= Game.HeroKind.StartPointId) throw new LevelFileException(level.Name, obj.Line, $"checkpoint id {id}: ids start at 1 (respawn point 0 is the hero's start)");
                 if (!checkpointIds.TryAdd(id, obj.Line))
                     throw new LevelFileException(level.Name, obj.Line, $"checkpoint id {id} is already used on line {checkpointIds[id]}");
             }
