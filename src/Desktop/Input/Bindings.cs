@@ -45,7 +45,8 @@ public sealed class Bindings
             [ActionNames.FocusDown] = [KeyboardKey.Down],
             [ActionNames.FocusLeft] = [KeyboardKey.Left],
             [ActionNames.FocusRight] = [KeyboardKey.Right],
-            [ActionNames.Confirm] = [KeyboardKey.Enter, KeyboardKey.KpEnter],
+            // Space also jumps: the HUD's controls take no focus, so in play it presses nothing else.
+            [ActionNames.Confirm] = [KeyboardKey.Enter, KeyboardKey.KpEnter, KeyboardKey.Space],
             [ActionNames.Back] = [KeyboardKey.Escape, KeyboardKey.Backspace],
         },
         Pad = new()
@@ -118,16 +119,48 @@ public sealed class Bindings
         }
     }
 
-    /// <summary>One line per action for the help overlay, e.g. "jump: Space / RightFaceDown".</summary>
+    /// <summary>The bindable names whose keys or gamepad buttons are down.</summary>
+    public HashSet<string> Held(Func<KeyboardKey, bool> keyDown, Func<GamepadButton, bool> padDown)
+    {
+        var held = new HashSet<string>();
+        foreach (var name in BindableNames)
+            if ((Keys.GetValueOrDefault(name) ?? []).Any(keyDown) || (Pad.GetValueOrDefault(name) ?? []).Any(padDown))
+                held.Add(name);
+        return held;
+    }
+
+    /// <summary>One line per action for the help overlay, e.g. "jump: Space / pad A".</summary>
     public IEnumerable<string> Describe()
     {
         foreach (var action in BindableNames)
         {
             var keys = Keys.GetValueOrDefault(action) ?? [];
             var pad = Pad.GetValueOrDefault(action) ?? [];
-            yield return $"{action}: {string.Join(", ", keys)}{(pad.Length > 0 ? " / pad " + string.Join(", ", pad) : "")}";
+            yield return $"{action}: {string.Join(", ", keys)}{(pad.Length > 0 ? " / pad " + string.Join(", ", pad.Select(PadName)) : "")}";
         }
     }
+
+    /// <summary>What a player calls a gamepad button (the layout of the common twin-stick pads).</summary>
+    public static string PadName(GamepadButton button) => button switch
+    {
+        GamepadButton.RightFaceDown => "A",
+        GamepadButton.RightFaceRight => "B",
+        GamepadButton.RightFaceLeft => "X",
+        GamepadButton.RightFaceUp => "Y",
+        GamepadButton.LeftFaceUp => "D-pad up",
+        GamepadButton.LeftFaceDown => "D-pad down",
+        GamepadButton.LeftFaceLeft => "D-pad left",
+        GamepadButton.LeftFaceRight => "D-pad right",
+        GamepadButton.LeftTrigger1 => "LB",
+        GamepadButton.RightTrigger1 => "RB",
+        GamepadButton.LeftTrigger2 => "LT",
+        GamepadButton.RightTrigger2 => "RT",
+        GamepadButton.MiddleLeft => "Back",
+        GamepadButton.MiddleRight => "Start",
+        GamepadButton.LeftThumb => "left stick press",
+        GamepadButton.RightThumb => "right stick press",
+        _ => button.ToString(),
+    };
 
     private sealed class Stored
     {

@@ -47,14 +47,8 @@ public sealed class DesktopInput
 
     private InputFrame ReadDevices()
     {
-        var held = new HashSet<string>();
         bool pad = Raylib.IsGamepadAvailable(Pad);
-        foreach (var name in Bindings.BindableNames)
-        {
-            bool down = (Bindings.Keys.GetValueOrDefault(name) ?? []).Any(k => Raylib.IsKeyDown(k))
-                || (pad && (Bindings.Pad.GetValueOrDefault(name) ?? []).Any(b => Raylib.IsGamepadButtonDown(Pad, b)));
-            if (down) held.Add(name);
-        }
+        var held = Bindings.Held(k => Raylib.IsKeyDown(k), b => pad && Raylib.IsGamepadButtonDown(Pad, b));
         return new InputFrame(held, Stick(GamepadAxis.LeftX, GamepadAxis.LeftY), Aim());
     }
 

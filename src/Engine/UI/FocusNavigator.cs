@@ -68,7 +68,7 @@ internal sealed class FocusNavigator(UiSystem ui)
         foreach (var canvas in ui.CanvasesTopFirst())
         {
             UiTree.Collect(canvas, found);
-            found.RemoveAll(s => !s.Interactable);
+            found.RemoveAll(s => !s.Interactable || !s.Navigable);
             if (found.Count > 0) break;
         }
         return found;

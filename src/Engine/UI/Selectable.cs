@@ -36,6 +36,12 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     /// <summary>A widget that is not interactable still catches pointers but does nothing with them.</summary>
     public bool Interactable { get; set; } = true;
 
+    /// <summary>
+    /// Whether the focus actions can move onto the widget. Play controls that their own input action
+    /// presses turn it off, so the keys that steer the hero never leave the focus on one of them.
+    /// </summary>
+    public bool Navigable { get; set; } = true;
+
     public SelectableColors Colors { get; set; } = SelectableColors.Default;
 
     public Graphic? TargetGraphic

@@ -84,7 +84,7 @@ public static class HudBuilder
         ui.rects[10] = aim.GetComponent<RectTransform>();
         // A tap in the middle of the stick is the automatically aimed shot; the attack key taps it there.
         var tap = Place(aim.Transform, "attack", Middle, 0, 0, 90, 90);
-        ui.attackButton = tap.AddComponent<Button>();
+        ui.attackButton = Control(tap);
         tap.AddComponent(new ActionBinding(ActionNames.Attack));
         ui.rects[12] = tap.GetComponent<RectTransform>();
 
@@ -99,7 +99,7 @@ public static class HudBuilder
     {
         var go = Place(parent, name, BottomRight, x, y, size, size);
         var face = Picture(go.Transform, "face", Middle, 0, 0, size, size, sprite, raycast: true);
-        var button = go.AddComponent<Button>();
+        var button = Control(go);
         button.TargetGraphic = face;
         if (action is not null) go.AddComponent(new ActionBinding(action));
         ui.opacityImages.Add(face);
@@ -115,7 +115,7 @@ public static class HudBuilder
         ui.healthSlider.FillDirection = FillDirection.LeftToRight;
         ui.healthSlider.PreserveAspect = false;
         ui.healthValue = Text(bar.Transform, "value", Middle, 0, 0, 440, 70, 46, "100");
-        ui.disHealth = bar.AddComponent<Button>();
+        ui.disHealth = Control(bar);
         ui.rects[11] = bar.GetComponent<RectTransform>();
 
         Picture(t, "coin icon", TopLeft, 44, -140, 60, 60, HudArt.Coin);
@@ -136,7 +136,7 @@ public static class HudBuilder
 
         var pause = Place(t, "pause", TopRight, -36, -36, 120, 120);
         Picture(pause.Transform, "face", Middle, 0, 0, 120, 120, HudArt.Pause, raycast: true);
-        ui.pause = pause.AddComponent<Button>();
+        ui.pause = Control(pause);
         pause.AddComponent(new ActionBinding(ActionNames.Pause));
         ui.spell = Picture(t, "spell", TopRight, -186, -46, 100, 100, HudArt.Knob);
         ui.spell.Enabled = false;
@@ -168,7 +168,7 @@ public static class HudBuilder
         {
             var go = Place(ui.powersHolder.Transform, $"power {i + 1}", BottomLeft, i * PowerSpacing, 0, 92, 92);
             var face = Picture(go.Transform, "face", Middle, 0, 0, 92, 92, HudArt.Powers[i], raycast: true);
-            buttons[i] = go.AddComponent<Button>();
+            buttons[i] = Control(go);
             buttons[i].TargetGraphic = face;
             int id = i;
             buttons[i].OnClick.AddListener(() => ui.PowerupLisener(id));
@@ -177,6 +177,15 @@ public static class HudBuilder
         }
         ui.powerButtons = buttons;
         ui.powerupAmountTxt = counts;
+    }
+
+    // Keys and pads press the HUD's buttons through their own actions; the focus keys (the arrows, which
+    // also run) must never rest on one, or confirm (Space, the pad's A: also jump) would press it.
+    private static Button Control(GameObject go)
+    {
+        var button = go.AddComponent<Button>();
+        button.Navigable = false;
+        return button;
     }
 
     private static GameObject Place(Transform parent, string name, Vector2 anchor, float x, float y, float w, float h)

@@ -51,4 +51,22 @@ public class BindingsTests
         Assert.Equal(Bindings.Defaults().Describe(), b.Describe());
         Assert.Contains(warning, Assert.Single(warnings));
     }
+
+    [Theory]
+    [InlineData(KeyboardKey.Enter, null, new[] { "confirm" })]
+    [InlineData(KeyboardKey.Space, null, new[] { "jump", "confirm" })]
+    [InlineData(null, GamepadButton.RightFaceDown, new[] { "jump", "confirm" })]
+    [InlineData(KeyboardKey.Escape, null, new[] { "pause", "back" })]
+    public void Enter_space_and_the_pads_A_confirm_by_default(KeyboardKey? key, GamepadButton? button, string[] held)
+    {
+        var names = Bindings.Defaults().Held(k => k == key, b => b == button);
+        Assert.Equal(held.Order(), names.Order());
+    }
+
+    [Fact]
+    public void The_help_overlay_names_the_confirm_keys_and_the_pad_buttons_as_players_call_them()
+    {
+        var confirm = Bindings.Defaults().Describe().Single(line => line.StartsWith("confirm:"));
+        Assert.Equal("confirm: Enter, KpEnter, Space / pad A", confirm);
+    }
 }

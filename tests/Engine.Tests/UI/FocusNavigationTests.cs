@@ -164,4 +164,20 @@ public class FocusNavigationTests
         Assert.Equal(new[] { "quit dialog", "controls", "options" }, heard);
         Assert.True(options.ActiveSelf);
     }
+
+    [Fact]
+    public void Widgets_that_are_not_navigable_are_passed_over_and_a_canvas_of_only_them_takes_no_focus()
+    {
+        var (ui, widgets) = Menu();
+        widgets["b"].Navigable = false;
+        ui.Host.Ui.SetFocus(widgets["a"]);
+        Tap(ui, ActionNames.FocusRight);
+        Assert.Same(widgets["c"], ui.Host.Ui.Focused);
+
+        foreach (var w in widgets.Values) w.Navigable = false;
+        ui.Host.Ui.SetFocus(null);
+        Tap(ui, ActionNames.FocusDown);
+        Tap(ui, ActionNames.Confirm);
+        Assert.Null(ui.Host.Ui.Focused);
+    }
 }
