@@ -117,6 +117,9 @@ public sealed class LevelManager : Behaviour
         return totalScore;
     }
 
+    /// <summary>The maximum score is fixed: the run has started in its mode, with the enemies present at start.</summary>
+    public bool TotalScoreFixed => totalScore != -1;
+
     /// <summary>Raises (or lowers) the maximum score, computing it first if nobody has yet.</summary>
     public void ChangeTotalScore(int change) => totalScore = TotalScore() + change;
 

@@ -120,6 +120,8 @@ public sealed partial class UI : Behaviour
     {
         run = default;
         if (LevelManager.Instance is not { ScoreManager: { } scores } manager || Player.Instance?.PlayerHealth is not { } health) return false;
+        // The intro fixes the maximum when play starts, in the mode the player chose; asking earlier would fix it in the last run's mode.
+        if (!manager.TotalScoreFixed) return false;
         float fraction = health.GetMaxHealth > 0 ? health.GetHealth / health.GetMaxHealth : 0;
         run = new StarRun(manager.TotalScore(), scores.Score, LevelWelcome.HardCore, fraction, HudStandIns.LivesLeft);
         return true;

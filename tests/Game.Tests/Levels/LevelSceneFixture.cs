@@ -31,16 +31,30 @@ internal sealed class LevelSceneFixture : IDisposable
 
     public void LoadFile(string path) => Load(LevelScene.For(path));
 
-    public void LoadText(string text)
-        => Load(world => LevelScene.Build(world, LevelLoader.Parse("levels/test.txt", text, LevelKindCatalog.Kinds), LevelKindCatalog.Kinds));
+    /// <summary>Builds the level and starts it from its intro, a normal run unless <paramref name="hardcore"/>.</summary>
+    public void LoadText(string text, bool hardcore = false)
+        => Load(world => LevelScene.Build(world, LevelLoader.Parse("levels/test.txt", text, LevelKindCatalog.Kinds), LevelKindCatalog.Kinds), hardcore);
 
-    private void Load(Action<World> build)
+    /// <summary>Leaves the level for a fresh copy of it and starts that from its intro, as the level list would.</summary>
+    public void Replay(bool hardcore)
+    {
+        Host.Scenes.LoadScene(SceneIndex);
+        Start(hardcore);
+    }
+
+    private void Load(Action<World> build, bool hardcore = false)
     {
         Host.Scenes.Register(SceneIndex, "test level", build);
         Host.Scenes.LoadScene(SceneIndex);
+        Start(hardcore);
+    }
+
+    // The intro stands a few frames before the player presses a start button; a level that failed to build has none.
+    private void Start(bool hardcore)
+    {
         Host.Run(2, Frame);
-        // The player presses play on the intro; a level that failed to build has none.
-        LevelWelcome.Instance?.Play();
+        if (hardcore) LevelWelcome.Instance?.PlayHardCore();
+        else LevelWelcome.Instance?.Play();
     }
 
     public void Dispose()
@@ -48,5 +62,6 @@ internal sealed class LevelSceneFixture : IDisposable
         foreach (var go in Host.World.Objects.ToArray()) Host.World.Destroy(go);
         Host.Step(Frame);
         LevelWelcome.IsPlaying = false;
+        LevelWelcome.HardCore = false;
     }
 }
