@@ -9,6 +9,7 @@ public static class Benchmarks
     {
         "engine" => Bench.EngineBench.Run(),
         "draw" => Bench.DrawBench.Run(),
+        "startup" => Bench.StartupBench.Run(options),
         _ => throw new UsageException($"--bench: unknown benchmark '{options.Bench}'"),
     };
 }

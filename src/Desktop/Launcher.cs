@@ -9,14 +9,17 @@ namespace Desktop;
 /// <summary>Starts what the options ask for: a benchmark, a headless run or the game in a window.</summary>
 public static class Launcher
 {
-    public static int Run(Options options)
+    public static int Run(Options options) => options.Bench is not null ? Benchmarks.Run(options) : Play(options);
+
+    /// <summary>Plays the game headless or in a window; a watcher, when given, sees the window's start-up and frames.</summary>
+    public static int Play(Options options, Window.IWindowWatcher? watcher = null)
     {
-        if (options.Bench is not null) return Benchmarks.Run(options);
         var host = GameSetup.CreateHost(options);
+        watcher?.Reached("game");
         using var crashReports = PlatformServices.Instance.CrashReporter.Install(AppDomain.CurrentDomain);
         var playback = options.InputFile is null ? null : LoadPlayback(options.InputFile);
         if (options.Headless) return RunHeadless(options, host, playback);
-        return new Window.GameWindow(options, host, WindowLanguage(), playback).Run();
+        return new Window.GameWindow(options, host, WindowLanguage(), playback, watcher).Run();
     }
 
     /// <summary>

@@ -45,7 +45,8 @@ public static class OptionsParser
           --headless            run without a window (needs --frames)
           --frames N            run N frames at a fixed 1/60 s, then exit
           --screenshot FILE     with --frames: save the last frame as a PNG, then exit
-          --bench NAME          run a benchmark and print its figures (engine, draw)
+          --bench NAME          run a benchmark and print its figures (engine, draw, startup;
+                                startup with --data-dir times one launch on that directory)
           --input FILE          play back an input timeline
           --record FILE         record the player's input as a timeline
           --verbose             also print information lines of the log

@@ -12,9 +12,10 @@ namespace Desktop.Window;
 /// <summary>
 /// The native window: runs the host with real frame times (or a fixed 1/60 s when a run of N frames
 /// was asked for), feeds it the devices, draws the world and the UI, follows resizes, focus and
-/// fullscreen, plays the sound, and saves a screenshot at the end of a fixed run.
+/// fullscreen, plays the sound, and saves a screenshot at the end of a fixed run. A watcher, when
+/// given, sees the start-up steps and the frames.
 /// </summary>
-public sealed class GameWindow(Options options, EngineHost host, string language, TimelinePlayback? playback)
+public sealed class GameWindow(Options options, EngineHost host, string language, TimelinePlayback? playback, IWindowWatcher? watcher = null)
 {
     private const float MaxFrameDelta = 0.1f; // a stall (dragging the window) must not fast-forward the game
     private int frame;
@@ -22,13 +23,17 @@ public sealed class GameWindow(Options options, EngineHost host, string language
     public int Run()
     {
         Open();
+        watcher?.Reached("window");
         var recorder = options.RecordFile is null ? null : new TimelineRecorder(options.RecordFile, pixels => CanvasPoints.ToCanvas(host, pixels));
         var input = new DesktopInput(Bindings.Load(host.Files, host.Log), playback, recorder);
+        watcher?.Reached("bindings");
         try
         {
             using var sound = new SoundDevice(host);
+            watcher?.Reached("sound");
             using var renderer = new FrameRenderer(host, new TextService(host.Log, language));
             host.Ui.TextMeasurer = renderer.Text;
+            watcher?.Reached("renderer");
             Loop(input, sound, renderer);
         }
         finally
@@ -48,6 +53,7 @@ public sealed class GameWindow(Options options, EngineHost host, string language
             host.Ui.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (options.Frames is null) host.SetApplicationPaused(!Raylib.IsWindowFocused());
             input.Poll(host, frame, point => CanvasPoints.ToScreen(host, point));
+            watcher?.BeforeFrame(host);
             host.Step(options.Frames is null ? Math.Min(Raylib.GetFrameTime(), MaxFrameDelta) : 1f / 60f);
             frame++;
             sound.Update(Camera.Main(host.World)?.Transform.Position2D ?? Vector2.Zero);
@@ -55,7 +61,7 @@ public sealed class GameWindow(Options options, EngineHost host, string language
             bool last = options.Frames is int n && frame >= n;
             if (last && options.Screenshot is not null) Screenshot.Save(options.Screenshot);
             Raylib.EndDrawing();
-            if (last) break;
+            if (last || watcher?.AfterFrame(host) == true) break;
         }
     }
 

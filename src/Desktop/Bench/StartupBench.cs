@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Desktop.Cli;
+
+namespace Desktop.Bench;
+
+/// <summary>
+/// Times the launch of the game in a window: to the first frame, to the loading scene's continue and
+/// to the first frame of the level list. With --data-dir it times one launch on that directory, in this
+/// process. Without, it makes a throwaway directory, launches a new player once (who confirms continue
+/// and Skip in the tutorial, leaving progress behind) and then a returning player five times, each in a
+/// fresh process of this game, and prints every launch and the median.
+/// </summary>
+public static partial class StartupBench
+{
+    private const int ReturningLaunches = 5;
+
+    public static int Run(Options options) => options.DataDir is null ? RunSeries(options) : RunOnce(options);
+
+    private static int RunOnce(Options options)
+    {
+        var watch = new StartupWatch();
+        int code = Launcher.Play(options with { Frames = null, Screenshot = null }, watch);
+        Console.WriteLine($"startup of the game at {options.Width}x{options.Height} on {options.DataDir}, in ms since the process started:");
+        foreach (var (name, ms, frame) in watch.Marks)
+            Console.WriteLine($"  {name,-12} {ms,7:0} ms{(frame is int f ? $"  (frame {f})" : "")}");
+        Console.WriteLine($"  {"first frame took",-12} {watch.FirstFrameMs,7:0} ms");
+        if (!watch.ReachedLevelList)
+        {
+            Console.Error.WriteLine("duskhollow: the launch did not reach the level list");
+            return 1;
+        }
+        return code;
+    }
+
+    private static int RunSeries(Options options)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "duskhollow-startup-" + Guid.NewGuid().ToString("N")[..8]);
+        try
+        {
+            var launches = new List<Dictionary<string, double>>();
+            var first = Launch(options, dir);
+            for (int i = 0; i < ReturningLaunches; i++) launches.Add(Launch(options, dir));
+            Console.WriteLine($"startup bench at {options.Width}x{options.Height}: ms from the process's start, each launch in a fresh process");
+            Print("new player", first);
+            for (int i = 0; i < launches.Count; i++) Print($"returning {i + 1}", launches[i]);
+            Print("returning median", launches.SelectMany(l => l.Keys).Distinct()
+                .ToDictionary(k => k, k => Median(launches.Where(l => l.ContainsKey(k)).Select(l => l[k]))));
+            return 0;
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static void Print(string who, IReadOnlyDictionary<string, double> figures)
+        => Console.WriteLine($"  {who,-17} " + string.Join(", ", figures.Select(f => $"{f.Key} {f.Value:0}")));
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
+    }
+
+    /// <summary>One launch of this game on <paramref name="dir"/>; its figures by mark.</summary>
+    private static Dictionary<string, double> Launch(Options options, string dir)
+    {
+        var start = SelfStart();
+        foreach (var arg in ChildArguments(options, dir)) start.ArgumentList.Add(arg);
+        start.RedirectStandardOutput = start.RedirectStandardError = true;
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start the game");
+        var errors = process.StandardError.ReadToEndAsync();
+        string output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        if (process.ExitCode != 0) throw new InvalidOperationException($"a launch failed with exit code {process.ExitCode}:\n{output}{errors.Result}");
+        return MarkLine().Matches(output).ToDictionary(
+            m => m.Groups["name"].Value, m => double.Parse(m.Groups["ms"].Value, CultureInfo.InvariantCulture));
+    }
+
+    private static IEnumerable<string> ChildArguments(Options options, string dir)
+    {
+        yield return "--bench"; yield return "startup";
+        yield return "--data-dir"; yield return dir;
+        yield return "--size"; yield return $"{options.Width}x{options.Height}";
+        foreach (var (flag, value) in options.ServiceFlags.Concat(options.GameServiceFlags)) { yield return flag; yield return value; }
+    }
+
+    /// <summary>How to start this game again: its own executable, or the dotnet host with its assembly.</summary>
+    private static ProcessStartInfo SelfStart()
+    {
+        string path = Environment.ProcessPath ?? throw new InvalidOperationException("the game's own executable is unknown");
+        if (!Path.GetFileNameWithoutExtension(path).Equals("dotnet", StringComparison.OrdinalIgnoreCase)) return new ProcessStartInfo(path);
+        var start = new ProcessStartInfo(path);
+        start.ArgumentList.Add(typeof(StartupBench).Assembly.Location);
+        return start;
+    }
+
+    [GeneratedRegex(@"^  (?<name>\S[^\d]*?)\s+(?<ms>\d+) ms", RegexOptions.Multiline)]
+    private static partial Regex MarkLine();
+}

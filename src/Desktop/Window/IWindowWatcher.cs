@@ -1,0 +1,19 @@
+using Engine;
+
+namespace Desktop.Window;
+
+/// <summary>
+/// Sees the window's start-up steps and every frame it shows; the start-up benchmark times the game
+/// and plays it through this.
+/// </summary>
+public interface IWindowWatcher
+{
+    /// <summary>A start-up step finished ("window", "bindings", "sound", "renderer").</summary>
+    void Reached(string step);
+
+    /// <summary>Before the frame is stepped, after the devices were read: the watcher may press actions.</summary>
+    void BeforeFrame(EngineHost host);
+
+    /// <summary>The frame is on the screen; true ends the run.</summary>
+    bool AfterFrame(EngineHost host);
+}
