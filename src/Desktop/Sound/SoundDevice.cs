@@ -21,16 +21,28 @@ public sealed unsafe class SoundDevice : IDisposable
     private readonly List<PlayingSound> playing = new();
     private readonly MusicStream music = new();
 
-    public SoundDevice(EngineHost host)
+    /// <param name="libraryMessages">Let the sound libraries print their own start-up lines (for --verbose).</param>
+    public SoundDevice(EngineHost host, bool libraryMessages = false)
     {
         this.host = host;
-        Raylib.InitAudioDevice();
-        Ready = Raylib.IsAudioDeviceReady();
+        Ready = Open(libraryMessages);
         if (!Ready) { host.Log.Warning("no audio device: the game runs silent"); return; }
         host.Audio.Changed += OnChanged;
     }
 
     public bool Ready { get; }
+
+    private static bool Open(bool libraryMessages)
+    {
+        if (!libraryMessages)
+        {
+            AlsaErrors.Silence();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        }
+        Raylib.InitAudioDevice();
+        if (!libraryMessages) Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        return Raylib.IsAudioDeviceReady();
+    }
 
     private void OnChanged(AudioEvent e)
     {

@@ -29,7 +29,7 @@ public sealed class GameWindow(Options options, EngineHost host, string language
         watcher?.Reached("bindings");
         try
         {
-            using var sound = new SoundDevice(host);
+            using var sound = new SoundDevice(host, libraryMessages: options.Verbose);
             watcher?.Reached("sound");
             using var renderer = new FrameRenderer(host, new TextService(host.Log, language));
             host.Ui.TextMeasurer = renderer.Text;
