@@ -85,9 +85,10 @@ public sealed class UiRenderer(TextService text)
         var canvas = label.Canvas;
         float scale = canvas.ScaleFactor;
         var screen = canvas.CanvasToScreen(label.RectTransform.WorldRect);
-        int size = Math.Max(1, (int)MathF.Round((label.BestFit ? label.MaxSize : label.FontSize) * scale));
+        float pixels = scale * label.FontScale;
+        int size = Math.Max(1, (int)MathF.Round((label.BestFit ? label.MaxSize : label.FontSize) * pixels));
         var options = new TextOptions(size, Align(label.HorizontalAlignment), Align(label.VerticalAlignment),
-            label.LineSpacing, label.Wrap, label.BestFit, Math.Max(1, (int)MathF.Round(label.MinSize * scale)));
+            label.DrawnLineSpacing, label.Wrap, label.BestFit, Math.Max(1, (int)MathF.Round(label.MinSize * pixels)), label.FontFamily);
         var layout = text.Layout(label.Text, screen.Size, options);
         text.Draw(layout, new Vector2(MathF.Round(screen.X), MathF.Round(screen.Y)), label.DrawColor);
     }

@@ -39,6 +39,8 @@ public sealed unsafe class FontFace : IDisposable
 
     public string Family => Source.Family;
 
+    public bool HasFamily(string family) => Source.HasFamily(family);
+
     public int UnitsPerEm { get; }
 
     /// <summary>Ascent, descent and gap in ems.</summary>

@@ -7,6 +7,7 @@ public sealed class FontLibrary : IDisposable
     private static readonly Dictionary<string, FontRole[]> ChainRoles = BuildChainRoles();
 
     private readonly Dictionary<string, FontChain> _chains = new();
+    private readonly Dictionary<(string, string), FontChain> _familyChains = new();
     private readonly List<FontFace> _faces = new();
     private readonly Action<string> _warn;
     private readonly HashSet<string> _unknownLanguages = new();
@@ -51,6 +52,21 @@ public sealed class FontLibrary : IDisposable
             _warn($"No fonts are set up for language '{language}'; its text uses the English fonts.");
         }
         return _chains["en"];
+    }
+
+    /// <summary>
+    /// The language's chain led by the face of <paramref name="family"/>, as a label asks for its own
+    /// typeface; the language's chain as it is when the family is null, leads already or is not loaded.
+    /// </summary>
+    public FontChain ChainFor(string language, string? family)
+    {
+        var chain = ChainFor(language);
+        if (family is null || chain.Primary.HasFamily(family)) return chain;
+        if (_familyChains.TryGetValue((chain.Language, family), out var led)) return led;
+        var face = _faces.FirstOrDefault(f => f.HasFamily(family));
+        if (face is null) _warn($"No loaded font is of the family '{family}'; its labels use the {chain.Language} fonts.");
+        led = face is null ? chain : new FontChain(chain.Language, chain.Faces.Where(f => f != face).Prepend(face).ToList());
+        return _familyChains[(chain.Language, family)] = led;
     }
 
     public void Dispose()

@@ -41,7 +41,7 @@ public sealed class FontLocator
         // The language in the pattern makes fontconfig fall back to a font that covers the script.
         string output = _fcMatch($"{request.Family}:lang={request.Language}:scalable=true");
         var found = Parse(output, role, request);
-        if (!found.Family.Split(',').Any(f => f.Trim().Equals(request.Family, StringComparison.OrdinalIgnoreCase)))
+        if (!found.HasFamily(request.Family))
         {
             _warn($"Font '{request.Family}' is not installed; {role} text uses '{found.Family}' ({found.Path}) instead. " +
                   $"Install the Debian package {request.Package}.");

@@ -41,7 +41,7 @@ public sealed class TextLayoutCache
         else
         {
             Misses++;
-            layout = TextLayouter.Layout(_shaper.Shape(text, language), box, options);
+            layout = TextLayouter.Layout(_shaper.Shape(text, language, options.Family), box, options);
         }
         Remember(key, layout);
         return layout;

@@ -23,7 +23,8 @@ public readonly record struct TextBox(float Width, float Height)
 /// <summary>
 /// How a text is laid out. With <see cref="BestFit"/>, <see cref="Size"/> is the largest pixel
 /// size tried and <see cref="MinSize"/> the smallest; <see cref="LineSpacing"/> scales the
-/// font's natural distance between baselines.
+/// font's natural distance between baselines. <see cref="Family"/>, if set, leads the language's
+/// font chain.
 /// </summary>
 public readonly record struct TextOptions(
     int Size,
@@ -32,4 +33,5 @@ public readonly record struct TextOptions(
     float LineSpacing = 1f,
     bool Wrap = true,
     bool BestFit = false,
-    int MinSize = 8);
+    int MinSize = 8,
+    string? Family = null);

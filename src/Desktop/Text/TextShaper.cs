@@ -24,10 +24,13 @@ public sealed class TextShaper : IDisposable
 
     public FontLibrary Fonts => _fonts;
 
-    /// <summary>Shapes each "\n"-separated line of <paramref name="text"/> in the language's font chain.</summary>
-    public ShapedText Shape(string text, string language)
+    /// <summary>
+    /// Shapes each "\n"-separated line of <paramref name="text"/> in the language's font chain, led by
+    /// <paramref name="family"/> when one is given.
+    /// </summary>
+    public ShapedText Shape(string text, string language, string? family = null)
     {
-        var chain = _fonts.ChainFor(language);
+        var chain = _fonts.ChainFor(language, family);
         var paragraphs = text.Split('\n')
             .Select(line => ShapeParagraph(line.TrimEnd('\r'), chain, language))
             .ToList();

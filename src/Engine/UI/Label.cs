@@ -13,7 +13,7 @@ public sealed class Label : Graphic
 {
     private string text = "";
     private int fontSize = 14, minSize = 10, maxSize = 40;
-    private float lineSpacing = 1;
+    private float lineSpacing = 1, fontScale = 1;
     private FitKey lastFit;
     private int lastFitSize;
 
@@ -40,6 +40,27 @@ public sealed class Label : Graphic
         }
     }
 
+    /// <summary>The typeface family the text is set in; null takes the language's own.</summary>
+    public string? FontFamily { get; set; }
+
+    /// <summary>
+    /// How large the typeface draws at a given size, against the game's Latin face (1). Line spacing
+    /// stays measured at the label's own size, so a larger face keeps its lines as far apart.
+    /// </summary>
+    public float FontScale
+    {
+        get => fontScale;
+        set
+        {
+            if (!(value > 0) || float.IsInfinity(value))
+                throw new ArgumentOutOfRangeException(nameof(value), $"label '{Name}': font scale {value} must be positive");
+            fontScale = value;
+        }
+    }
+
+    /// <summary>The line spacing at the drawn size of the face.</summary>
+    public float DrawnLineSpacing => lineSpacing / fontScale;
+
     public HorizontalAlignment HorizontalAlignment { get; set; }
     public VerticalAlignment VerticalAlignment { get; set; } = VerticalAlignment.Top;
 
@@ -55,12 +76,12 @@ public sealed class Label : Graphic
             throw new InvalidOperationException($"label '{Name}': best fit needs MinSize ({minSize}) no larger than MaxSize ({maxSize})");
         var box = RectTransform.Rect.Size;
         var measurer = Host.Ui.TextMeasurer;
-        var key = new FitKey(text, box.X, box.Y, minSize, maxSize, lineSpacing, Wrap, measurer);
+        var key = new FitKey(text, box.X, box.Y, minSize, maxSize, lineSpacing, fontScale, Wrap, measurer);
         if (key == lastFit) return lastFitSize;
         float wrapWidth = Wrap ? box.X : float.PositiveInfinity;
         bool Fits(int size)
         {
-            var measured = measurer.Measure(text, size, lineSpacing, wrapWidth);
+            var measured = measurer.Measure(text, Math.Max(1, (int)MathF.Round(size * fontScale)), DrawnLineSpacing, wrapWidth);
             return measured.X <= box.X && measured.Y <= box.Y;
         }
         // Bigger text never takes less room, so the largest size that fits is found by halving.
@@ -79,5 +100,5 @@ public sealed class Label : Graphic
         ? value
         : throw new ArgumentOutOfRangeException(what, $"label '{Name}': {what} {value} must be positive");
 
-    private readonly record struct FitKey(string? Text, float Width, float Height, int Min, int Max, float Spacing, bool Wrap, ITextMeasurer? Measurer);
+    private readonly record struct FitKey(string? Text, float Width, float Height, int Min, int Max, float Spacing, float Scale, bool Wrap, ITextMeasurer? Measurer);
 }

@@ -36,7 +36,7 @@ public static class DieScreen
     {
         var shade = Panel(root, "background", Spot.At(Spot.Middle, 0, 0, 1920 * 2, 1080 * 2), new Color(0.05f, 0.01f, 0.06f, 0.72f));
         var panel = Panel(shade.Transform, "panel", Spot.At(Spot.Middle, 0, 0, 1000, 640), DuskArt.PanelShade).Transform;
-        Label(panel, "title", Text(GameOverEntry), Spot.At(Spot.Top, 0, -40, 800, 90), 72, Blood);
+        Label(panel, "title", GameOverEntry, Spot.At(Spot.Top, 0, -40, 800, 90), 72, Blood);
         // The second reason label is the first one's shadow, drawn behind it.
         die.reason2 = Label(panel, "reason shadow", "", Spot.At(Spot.Top, 3, -153, 880, 60), 40, new Color(0, 0, 0, 0.6f));
         die.reason = Label(panel, "reason", "", Spot.At(Spot.Top, 0, -150, 880, 60), 40, DuskArt.Mist);
@@ -45,11 +45,11 @@ public static class DieScreen
         die.gemsText = Label(panel, "gems", "0", Spot.At(Spot.Middle, 20, 20, 160, 64), 48, DuskArt.Gold, HorizontalAlignment.Left);
         // The gem continue reads "Use Gems" on the left and the price with a gem on the right.
         var price = Button(panel, "gem continue", "", Spot.At(Spot.Bottom, -210, 130, 380, 90), DuskArt.Gold, DuskArt.Ink, () => die.GetConfirm(true));
-        Label(price.Transform, "caption", Text(UseGemsEntry), Spot.At(Left, 36, 0, 220, 60), 36, DuskArt.Ink, HorizontalAlignment.Left);
+        Label(price.Transform, "caption", UseGemsEntry, Spot.At(Left, 36, 0, 220, 60), 36, DuskArt.Ink, HorizontalAlignment.Left);
         die.gemAmountText = Label(price.Transform, "price", "1", Spot.At(Right, -80, 0, 50, 56), 38, DuskArt.Ink, HorizontalAlignment.Right);
         Picture(price.Transform, "price icon", Spot.At(Right, -28, 0, 46, 46), gem);
-        Button(panel, "ad continue", Text(WatchAdEntry), Spot.At(Spot.Bottom, 210, 130, 380, 90), DuskArt.Amber, DuskArt.Ink, () => die.Continue(0));
-        Button(panel, "restart", Text(RestartEntry), Spot.At(Spot.Bottom, 0, 30, 300, 80), DuskArt.Lavender, DuskArt.Mist, die.Restart);
+        Button(panel, "ad continue", WatchAdEntry, Spot.At(Spot.Bottom, 210, 130, 380, 90), DuskArt.Amber, DuskArt.Ink, () => die.Continue(0));
+        Button(panel, "restart", RestartEntry, Spot.At(Spot.Bottom, 0, 30, 300, 80), DuskArt.Lavender, DuskArt.Mist, die.Restart);
         HiddenWithFocus(shade.GameObject, price);
         return shade.GameObject;
     }
@@ -57,9 +57,9 @@ public static class DieScreen
     private static GameObject Confirm(Die die, Transform root)
     {
         var panel = Panel(root, "confirm", Spot.At(Spot.Middle, 0, 0, 760, 360), new Color(0.16f, 0.1f, 0.26f, 0.97f));
-        Label(panel.Transform, "question", Text(ContinueEntry), Spot.At(Spot.Top, 0, -50, 640, 80), 56, DuskArt.Gold);
-        var yes = Button(panel.Transform, "yes", Text(YesEntry), Spot.At(Spot.Bottom, -160, 50, 260, 90), DuskArt.Gold, DuskArt.Ink, () => die.Continue(1));
-        Button(panel.Transform, "no", Text(NoEntry), Spot.At(Spot.Bottom, 160, 50, 260, 90), DuskArt.Lavender, DuskArt.Mist, () => die.GetConfirm(false));
+        Label(panel.Transform, "question", ContinueEntry, Spot.At(Spot.Top, 0, -50, 640, 80), 56, DuskArt.Gold);
+        var yes = Button(panel.Transform, "yes", YesEntry, Spot.At(Spot.Bottom, -160, 50, 260, 90), DuskArt.Gold, DuskArt.Ink, () => die.Continue(1));
+        Button(panel.Transform, "no", NoEntry, Spot.At(Spot.Bottom, 160, 50, 260, 90), DuskArt.Lavender, DuskArt.Mist, () => die.GetConfirm(false));
         HiddenWithFocus(panel.GameObject, yes);
         return panel.GameObject;
     }
@@ -71,6 +71,4 @@ public static class DieScreen
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }
-
-    private static string Text(int entry) => Duskhollow.Text[entry];
 }

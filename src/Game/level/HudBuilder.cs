@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Input;
 using Engine.UI;
+using Game.Scenes;
 
 namespace Game;
 
@@ -207,9 +208,9 @@ public static class HudBuilder
 
     private static Label Text(Transform parent, string name, Vector2 anchor, float x, float y, float w, float h, int size, string text,
         HorizontalAlignment align = HorizontalAlignment.Center)
-        => Place(parent, name, anchor, x, y, w, h).AddComponent(new Label
+        => SceneWidgets.Localise(Place(parent, name, anchor, x, y, w, h).AddComponent(new Label
         {
             Text = text, FontSize = size, BestFit = true, MaxSize = size, MinSize = Math.Max(1, size / 3), Color = HudArt.Ink,
             HorizontalAlignment = align, VerticalAlignment = VerticalAlignment.Middle, RaycastTarget = false,
-        });
+        }));
 }

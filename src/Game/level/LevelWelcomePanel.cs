@@ -63,20 +63,20 @@ public static class LevelWelcomePanel
 
     private static void Starts(LevelWelcome intro, Transform card)
     {
-        var play = SceneWidgets.Button(card, "play", LevelText.Entry(PlayEntry), Spot.At(Spot.Bottom, -230, 140, 400, 120), DuskArt.Gold, DuskArt.Ink, intro.Play);
+        var play = SceneWidgets.Button(card, "play", PlayEntry, Spot.At(Spot.Bottom, -230, 140, 400, 120), DuskArt.Gold, DuskArt.Ink, intro.Play);
         // Enter or the gamepad's A starts the level at once; the arrows move on to the other buttons.
         intro.Host.Ui.SetFocus(play);
-        SceneWidgets.Button(card, "nightmare", LevelText.Entry(NightmareEntry), Spot.At(Spot.Bottom, 230, 140, 400, 120), Nightmare, DuskArt.Mist, intro.PlayHardCore);
-        SceneWidgets.Button(card, "powers", LevelText.Entry(PowersEntry), Spot.At(Spot.Bottom, -230, 40, 300, 80), DuskArt.Lavender, DuskArt.Mist, intro.EnablePowerBuyUI)
+        SceneWidgets.Button(card, "nightmare", NightmareEntry, Spot.At(Spot.Bottom, 230, 140, 400, 120), Nightmare, DuskArt.Mist, intro.PlayHardCore);
+        SceneWidgets.Button(card, "powers", PowersEntry, Spot.At(Spot.Bottom, -230, 40, 300, 80), DuskArt.Lavender, DuskArt.Mist, intro.EnablePowerBuyUI)
             .GameObject.SetActive(!intro.stopAdandPowerup);
-        SceneWidgets.Button(card, "menu", LevelText.Entry(MainMenuEntry), Spot.At(Spot.Bottom, 230, 40, 300, 80), DuskArt.Lavender, DuskArt.Mist, intro.Exit);
+        SceneWidgets.Button(card, "menu", MainMenuEntry, Spot.At(Spot.Bottom, 230, 40, 300, 80), DuskArt.Lavender, DuskArt.Mist, intro.Exit);
     }
 
     private static GameObject PowerShop(LevelWelcome intro, Transform root)
     {
         var shop = SceneWidgets.Panel(root, "powers", Spot.At(Spot.Middle, 0, 0, 1000, 860), DuskArt.Ink);
         var at = shop.Transform;
-        SceneWidgets.Label(at, "gems word", LevelText.Entry(GemsEntry), Spot.At(Spot.Top, -120, -60, 300, 70), 44, DuskArt.Mist);
+        SceneWidgets.Label(at, "gems word", GemsEntry, Spot.At(Spot.Top, -120, -60, 300, 70), 44, DuskArt.Mist);
         intro.gemAmountTxt = SceneWidgets.Label(at, "gems", "", Spot.At(Spot.Top, 120, -60, 200, 70), 52, DuskArt.Gold);
         var heads = new Label[UI.PowerCount];
         for (int i = 0; i < UI.PowerCount; i++)
@@ -89,8 +89,8 @@ public static class LevelWelcomePanel
         }
         intro.powerupHeadTxt = heads;
         Reward(intro, at);
-        var watch = SceneWidgets.Button(at, "watch ad", LevelText.Entry(WatchAdEntry), Spot.At(Spot.Bottom, -200, 60, 340, 90), DuskArt.Amber, DuskArt.Ink, intro.ShowAd);
-        SceneWidgets.Button(at, "close", LevelText.Entry(LevelWelcome.OkayEntry), Spot.At(Spot.Bottom, 200, 60, 260, 90), DuskArt.Lavender, DuskArt.Mist,
+        var watch = SceneWidgets.Button(at, "watch ad", WatchAdEntry, Spot.At(Spot.Bottom, -200, 60, 340, 90), DuskArt.Amber, DuskArt.Ink, intro.ShowAd);
+        SceneWidgets.Button(at, "close", LevelWelcome.OkayEntry, Spot.At(Spot.Bottom, 200, 60, 260, 90), DuskArt.Lavender, DuskArt.Mist,
             () => shop.GameObject.SetActive(false));
         intro.watchAdBtn = [.. intro.watchAdBtn, watch];
         shop.GameObject.SetActive(false);
@@ -111,9 +111,9 @@ public static class LevelWelcomePanel
     {
         var offer = SceneWidgets.Panel(root, "advertisement offer", Spot.At(Spot.Middle, 0, 0, 900, 420), DuskArt.Ink);
         var at = offer.Transform;
-        SceneWidgets.Label(at, "question", LevelText.Entry(OfferEntry), Spot.At(Spot.Top, 0, -90, 800, 120), 48, DuskArt.Mist);
-        var watch = SceneWidgets.Button(at, "watch ad", LevelText.Entry(WatchAdEntry), Spot.At(Spot.Bottom, -200, 80, 340, 100), DuskArt.Amber, DuskArt.Ink, intro.ShowAd);
-        var okay = SceneWidgets.Button(at, "okay", LevelText.Entry(LevelWelcome.OkayEntry), Spot.At(Spot.Bottom, 200, 80, 300, 100), DuskArt.Gold, DuskArt.Ink, intro.PlayMode);
+        SceneWidgets.Label(at, "question", OfferEntry, Spot.At(Spot.Top, 0, -90, 800, 120), 48, DuskArt.Mist);
+        var watch = SceneWidgets.Button(at, "watch ad", WatchAdEntry, Spot.At(Spot.Bottom, -200, 80, 340, 100), DuskArt.Amber, DuskArt.Ink, intro.ShowAd);
+        var okay = SceneWidgets.Button(at, "okay", LevelWelcome.OkayEntry, Spot.At(Spot.Bottom, 200, 80, 300, 100), DuskArt.Gold, DuskArt.Ink, intro.PlayMode);
         intro.adText = okay.GetComponentInChildren<Label>();
         intro.watchAdBtn = [.. intro.watchAdBtn, watch];
         offer.GameObject.SetActive(false);

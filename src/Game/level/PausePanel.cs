@@ -26,9 +26,9 @@ public static class PausePanel
         pause.paused = shade.GameObject;
         var card = SceneWidgets.Panel(shade, "card", Spot.At(Spot.Top, 0, -90, 900, 560), DuskArt.Ink).Transform;
         pause.headText = SceneWidgets.Label(card, "heading", "", Spot.At(Spot.Top, 0, -30, 800, 150), 64, DuskArt.Gold);
-        var resume = SceneWidgets.Button(card, "continue", LevelText.Entry(ResumeEntry), Spot.At(Spot.Top, 0, -210, 460, 110), DuskArt.Gold, DuskArt.Ink, pause.Continue);
-        SceneWidgets.Button(card, "restart", LevelText.Entry(RestartEntry), Spot.At(Spot.Top, -170, -350, 300, 90), DuskArt.Lavender, DuskArt.Mist, pause.RestartLevel);
-        SceneWidgets.Button(card, "menu", LevelText.Entry(MainMenuEntry), Spot.At(Spot.Top, 170, -350, 300, 90), DuskArt.Lavender, DuskArt.Mist, () => pause.Confirmation(true));
+        var resume = SceneWidgets.Button(card, "continue", ResumeEntry, Spot.At(Spot.Top, 0, -210, 460, 110), DuskArt.Gold, DuskArt.Ink, pause.Continue);
+        SceneWidgets.Button(card, "restart", RestartEntry, Spot.At(Spot.Top, -170, -350, 300, 90), DuskArt.Lavender, DuskArt.Mist, pause.RestartLevel);
+        SceneWidgets.Button(card, "menu", MainMenuEntry, Spot.At(Spot.Top, 170, -350, 300, 90), DuskArt.Lavender, DuskArt.Mist, () => pause.Confirmation(true));
         var sound = SceneWidgets.IconButton(card, "sound", SoundOnSprite, Spot.At(Spot.Top, 0, -460, 90, 90), DuskArt.Lavender, pause.Sound);
         pause.sound = sound.Transform.Find("icon")?.GameObject.GetComponent<Image>();
         pause.soundOn = SoundOnSprite;
@@ -82,8 +82,8 @@ public static class PausePanel
     {
         var panel = SceneWidgets.Panel(root, "confirmation", Spot.At(Spot.Middle, 0, 0, 800, 360), DuskArt.Ink);
         SceneWidgets.Label(panel.Transform, "question", $"{LevelText.Entry(MainMenuEntry)}?", Spot.At(Spot.Top, 0, -40, 700, 110), 56, DuskArt.Mist);
-        SceneWidgets.Button(panel.Transform, "exit", LevelText.Entry(ExitEntry), Spot.At(Spot.Bottom, -180, 50, 300, 100), DuskArt.Amber, DuskArt.Ink, pause.Exit);
-        var stay = SceneWidgets.Button(panel.Transform, "stay", LevelText.Entry(ResumeEntry), Spot.At(Spot.Bottom, 180, 50, 300, 100), DuskArt.Gold, DuskArt.Ink, () => pause.Confirmation(false));
+        SceneWidgets.Button(panel.Transform, "exit", ExitEntry, Spot.At(Spot.Bottom, -180, 50, 300, 100), DuskArt.Amber, DuskArt.Ink, pause.Exit);
+        var stay = SceneWidgets.Button(panel.Transform, "stay", ResumeEntry, Spot.At(Spot.Bottom, 180, 50, 300, 100), DuskArt.Gold, DuskArt.Ink, () => pause.Confirmation(false));
         SceneWidgets.HiddenWithFocus(panel.GameObject, stay);
         return panel.GameObject;
     }

@@ -27,7 +27,7 @@ public static class VictoryScreen
         var root = canvas.Transform;
         Panel(root, "shade", Spot.At(Spot.Middle, 0, 0, 1920 * 2, 1080 * 2), new Color(0.03f, 0.02f, 0.07f, 0.6f));
         var panel = Panel(root, "panel", Spot.At(Spot.Middle, 0, 0, 1100, 860), DuskArt.PanelShade).Transform;
-        Label(panel, "title", Text(CompletedEntry), Spot.At(Spot.Top, 0, -40, 900, 90), 72, DuskArt.Gold);
+        Label(panel, "title", CompletedEntry, Spot.At(Spot.Top, 0, -40, 900, 90), 72, DuskArt.Gold);
         victory.lvl = Label(panel, "level", "", Spot.At(Spot.Top, 0, -130, 900, 50), 40, DuskArt.Mist);
         victory.ep = Label(panel, "episode", "", Spot.At(Spot.Top, 0, -180, 900, 44), 32, DuskArt.Lavender);
         victory.star1 = Star(panel, "star 1", -210, -235, 150);
@@ -58,10 +58,10 @@ public static class VictoryScreen
         // The bonus button's caption is the bonus itself, "+20".
         victory.bounsButton = Button(panel, "bonus button", "+00", Spot.At(Spot.Bottom, -260, 130, 240, 76), DuskArt.Gold, DuskArt.Ink, () => victory.BounsCoin(true));
         victory.bounsCoinDis = victory.bounsButton.GetComponentInChildren<Label>();
-        victory.adButton = Button(panel, "ad button", Text(WatchAdEntry), Spot.At(Spot.Bottom, 260, 130, 300, 76), DuskArt.Amber, DuskArt.Ink, victory.ShowAd);
-        Button(panel, "restart", Text(RestartEntry), Spot.At(Spot.Bottom, -330, 30, 280, 80), DuskArt.Lavender, DuskArt.Mist, victory.Restart);
-        Button(panel, "menu", Text(MenuEntry), Spot.At(Spot.Bottom, 0, 30, 280, 80), DuskArt.Lavender, DuskArt.Mist, victory.Menu);
-        return Button(panel, "next", Text(NextEntry), Spot.At(Spot.Bottom, 330, 30, 280, 80), DuskArt.Gold, DuskArt.Ink, victory.Continue);
+        victory.adButton = Button(panel, "ad button", WatchAdEntry, Spot.At(Spot.Bottom, 260, 130, 300, 76), DuskArt.Amber, DuskArt.Ink, victory.ShowAd);
+        Button(panel, "restart", RestartEntry, Spot.At(Spot.Bottom, -330, 30, 280, 80), DuskArt.Lavender, DuskArt.Mist, victory.Restart);
+        Button(panel, "menu", MenuEntry, Spot.At(Spot.Bottom, 0, 30, 280, 80), DuskArt.Lavender, DuskArt.Mist, victory.Menu);
+        return Button(panel, "next", NextEntry, Spot.At(Spot.Bottom, 330, 30, 280, 80), DuskArt.Gold, DuskArt.Ink, victory.Continue);
     }
 
     private static GameObject Star(Transform panel, string name, float x, float y, float size)
@@ -70,6 +70,4 @@ public static class VictoryScreen
         star.Color = StarDim;
         return star.GameObject;
     }
-
-    private static string Text(int entry) => LevelText.Entry(entry);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Scenes;
 
 namespace Game;
 
@@ -60,6 +61,7 @@ public sealed class HeroOverlays : Behaviour
         SpellEffectTime.VerticalAlignment = VerticalAlignment.Middle;
         SpellEffectTime.Color = new Color(0.1f, 0.06f, 0.18f);
         SpellEffectTime.Text = "10s";
+        SceneWidgets.Localise(SpellEffectTime);
         badge.SetActive(false);
     }
 }

@@ -39,10 +39,10 @@ public static class LevelListScene
         var canvas = SceneWidgets.Canvas(world, "level list canvas").Transform;
         var panel = SceneWidgets.Panel(canvas, "panel", Spot.At(Spot.Middle, 0, 0, 1700, 980), DuskArt.PanelShade).Transform;
         panel.GameObject.AddComponent<BackHandler>().OnBack.AddListener(Back);
-        SceneWidgets.Label(panel, "title", Duskhollow.Text[TitleEntry], Spot.At(Spot.Top, 0, -30, 900, 110), 80, DuskArt.Gold);
+        SceneWidgets.Label(panel, "title", TitleEntry, Spot.At(Spot.Top, 0, -30, 900, 110), 80, DuskArt.Gold);
         var entries = Entries(world.Host.Scenes);
         var tiles = entries.Select((entry, i) => Tile(panel, entry, i, entries.Count)).ToList();
-        var back = SceneWidgets.Button(panel, "back", Duskhollow.Text[BackEntry], Spot.At(Spot.Bottom, 0, 30, 340, 100), DuskArt.Lavender, DuskArt.Mist, Back);
+        var back = SceneWidgets.Button(panel, "back", BackEntry, Spot.At(Spot.Bottom, 0, 30, 340, 100), DuskArt.Lavender, DuskArt.Mist, Back);
         // The newest open level is the one a player most likely wants next.
         world.Host.Ui.SetFocus(tiles.LastOrDefault(t => t.Interactable) ?? back);
     }

@@ -55,9 +55,21 @@ public static class SceneWidgets
         return image;
     }
 
-    /// <summary>Text that shrinks to fit its box (down to a third of <paramref name="size"/>), centred by default.</summary>
+    /// <summary>
+    /// Text that shrinks to fit its box (down to a third of <paramref name="size"/>), centred by default.
+    /// <paramref name="size"/> is the English size; the label takes its language's font and size rule.
+    /// </summary>
     public static Label Label(Transform parent, string name, string text, Spot spot, int size, Color color,
         HorizontalAlignment align = HorizontalAlignment.Center)
+        => Localised(parent, name, text, spot, size, color, align, entry: null);
+
+    /// <summary>A label showing interface message <paramref name="entry"/> of the current language.</summary>
+    public static Label Label(Transform parent, string name, int entry, Spot spot, int size, Color color,
+        HorizontalAlignment align = HorizontalAlignment.Center)
+        => Localised(parent, name, "", spot, size, color, align, entry);
+
+    private static Label Localised(Transform parent, string name, string text, Spot spot, int size, Color color,
+        HorizontalAlignment align, int? entry)
     {
         var label = Place(parent, name, spot).AddComponent<Label>();
         label.Text = text;
@@ -69,10 +81,24 @@ public static class SceneWidgets
         label.HorizontalAlignment = align;
         label.VerticalAlignment = VerticalAlignment.Middle;
         label.RaycastTarget = false;
+        return Localise(label, entry);
+    }
+
+    /// <summary>
+    /// Gives <paramref name="label"/> its language's font and size (its font size is the English one),
+    /// and with <paramref name="entry"/> the text of that interface message.
+    /// </summary>
+    public static Label Localise(Label label, int? entry = null)
+    {
+        // English lines keep the font's own spacing: half the Tamil spacing.
+        label.GameObject.AddComponent(new TextUIUpdater
+        {
+            tamil_fontSize = Fonts.TamilSizeFor(label.FontSize), tamil_lineSpace = 2 * label.LineSpacing,
+            autoUpdate = entry.HasValue, autoUpdateID = entry ?? 0,
+        });
         return label;
     }
 
-    /// <summary>A rounded button in <paramref name="face"/> colour with its caption in <paramref name="ink"/>; <paramref name="onClick"/>, if given, runs when it is pressed.</summary>
     /// <summary>Hides <paramref name="panel"/>; from now on each time it is shown, <paramref name="first"/> takes the focus.</summary>
     public static void HiddenWithFocus(GameObject panel, Selectable first)
     {
@@ -80,12 +106,25 @@ public static class SceneWidgets
         panel.AddComponent(new FocusOnShow { Target = first });
     }
 
+    /// <summary>A rounded button in <paramref name="face"/> colour with its caption in <paramref name="ink"/>; <paramref name="onClick"/>, if given, runs when it is pressed.</summary>
     public static Button Button(Transform parent, string name, string caption, Spot spot, Color face, Color ink, Action? onClick = null)
     {
         var button = Face(parent, name, spot, face, onClick);
-        Label(button.Transform, "caption", caption, Inset(spot, 0.84f, 0.8f), (int)(spot.Size.Y * 0.42f), ink);
+        Label(button.Transform, "caption", caption, CaptionSpot(spot), CaptionSize(spot), ink);
         return button;
     }
+
+    /// <summary>A button captioned with interface message <paramref name="entry"/> of the current language.</summary>
+    public static Button Button(Transform parent, string name, int entry, Spot spot, Color face, Color ink, Action? onClick = null)
+    {
+        var button = Face(parent, name, spot, face, onClick);
+        Label(button.Transform, "caption", entry, CaptionSpot(spot), CaptionSize(spot), ink);
+        return button;
+    }
+
+    private static Spot CaptionSpot(Spot button) => Inset(button, 0.84f, 0.8f);
+
+    private static int CaptionSize(Spot button) => (int)(button.Size.Y * 0.42f);
 
     /// <summary>A rounded button in <paramref name="face"/> colour that shows a picture instead of a caption.</summary>
     public static Button IconButton(Transform parent, string name, string sprite, Spot spot, Color face, Action? onClick = null)

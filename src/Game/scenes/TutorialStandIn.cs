@@ -18,14 +18,13 @@ public static class TutorialStandIn
     public static void Build(World world)
     {
         DuskArt.Backdrop(world);
-        var text = Duskhollow.Text;
         var canvas = SceneWidgets.Canvas(world, "stand-in canvas").Transform;
         var panel = SceneWidgets.Panel(canvas, "panel", Spot.At(Spot.Middle, 0, 30, 1000, 520), DuskArt.PanelShade).Transform;
         panel.GameObject.AddComponent<BackHandler>().OnBack.AddListener(Back);
-        SceneWidgets.Label(panel, "title", text[TutorialEntry], Spot.At(Spot.Top, 0, -50, 900, 130), 90, DuskArt.Gold);
-        SceneWidgets.Label(panel, "coming soon", text[ComingSoonEntry], Spot.At(Spot.Middle, 0, 40, 900, 80), 54, DuskArt.Mist);
-        var skip = SceneWidgets.Button(panel, "skip", text[SkipEntry], Spot.At(Spot.Bottom, -210, 50, 380, 110), DuskArt.Amber, DuskArt.Ink, Skip);
-        SceneWidgets.Button(panel, "back", text[BackEntry], Spot.At(Spot.Bottom, 210, 50, 380, 110), DuskArt.Mist, DuskArt.Ink, Back);
+        SceneWidgets.Label(panel, "title", TutorialEntry, Spot.At(Spot.Top, 0, -50, 900, 130), 90, DuskArt.Gold);
+        SceneWidgets.Label(panel, "coming soon", ComingSoonEntry, Spot.At(Spot.Middle, 0, 40, 900, 80), 54, DuskArt.Mist);
+        var skip = SceneWidgets.Button(panel, "skip", SkipEntry, Spot.At(Spot.Bottom, -210, 50, 380, 110), DuskArt.Amber, DuskArt.Ink, Skip);
+        SceneWidgets.Button(panel, "back", BackEntry, Spot.At(Spot.Bottom, 210, 50, 380, 110), DuskArt.Mist, DuskArt.Ink, Back);
         world.Host.Ui.SetFocus(skip);
     }
 

@@ -1,7 +1,11 @@
 namespace Game;
 
-/// <summary>A typeface by its family name; the desktop host finds the font file through fontconfig.</summary>
-public sealed record GameFont(string Family);
+/// <summary>
+/// A typeface by its family name (the desktop host finds the font file through fontconfig) and how
+/// large it draws at a label's size: the languages that take the smaller Tamil sizes draw their faces
+/// larger, so every language reads at about the same height.
+/// </summary>
+public sealed record GameFont(string Family, float Scale = 1);
 
 /// <summary>The size and line spacing a localised label is set in.</summary>
 public readonly record struct LabelFontSize(int Size, float LineSpacing);
@@ -23,17 +27,33 @@ public sealed class Fonts
     public GameFont chinese = Latin;
     public GameFont turkish = Latin;
 
-    private static readonly GameFont Latin = new("Noto Sans");
+    private const string LatinFamily = "Noto Sans";
+    private static readonly GameFont Latin = new(LatinFamily);
+
+    // A Tamil-sized label (size s) then draws as tall as an English one (2s − 4) for the usual s = 40.
+    private const float TamilSizedScale = 1.9f;
 
     /// <summary>The Noto family of each script: Latin for most languages, its own face for the others.</summary>
-    public static Fonts Noto() => new()
+    public static Fonts Noto()
     {
-        tamil = new GameFont("Noto Sans Tamil"),
-        thai = new GameFont("Noto Sans Thai"),
-        japanese = new GameFont("Noto Sans CJK JP"),
-        korean = new GameFont("Noto Sans CJK KR"),
-        chinese = new GameFont("Noto Sans CJK SC"),
-    };
+        var latinTamilSized = new GameFont(LatinFamily, TamilSizedScale);
+        return new()
+        {
+            tamil = new GameFont("Noto Sans Tamil", TamilSizedScale),
+            thai = new GameFont("Noto Sans Thai", TamilSizedScale),
+            japanese = new GameFont("Noto Sans CJK JP", TamilSizedScale),
+            chinese = new GameFont("Noto Sans CJK SC", TamilSizedScale),
+            korean = new GameFont("Noto Sans CJK KR"),
+            german = latinTamilSized,
+            italian = latinTamilSized,
+            potuguese = latinTamilSized,
+            spanish = latinTamilSized,
+            turkish = latinTamilSized,
+        };
+    }
+
+    /// <summary>The Tamil size a label gets to show at <paramref name="englishSize"/> in English (2 × size − 4).</summary>
+    public static int TamilSizeFor(int englishSize) => Math.Max(3, (englishSize + 4) / 2);
 
     /// <summary>The language's font; the English one for any number outside 1 to 12.</summary>
     public GameFont GetFont(Language language) => language switch

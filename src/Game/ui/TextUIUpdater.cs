@@ -44,6 +44,8 @@ public sealed class TextUIUpdater : Behaviour
         var language = TextFileManager.GetLanguage();
         var manager = TextFileManager.Instance;
         Font = manager.Fonts.GetFont(language);
+        label.FontFamily = Font.Family;
+        label.FontScale = Font.Scale;
         label.BestFit = true;
         if (autoUpdate)
             label.Text = addOnTextPreffix + Localise(Entry(manager), language) + addOnTextSuffix;

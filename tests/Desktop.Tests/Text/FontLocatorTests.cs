@@ -93,4 +93,21 @@ public sealed class InstalledFontChainTests(InstalledFonts fonts)
         Assert.Same(library.ChainFor("en"), library.ChainFor("xx"));
         Assert.Contains("'xx'", Assert.Single(warnings));
     }
+
+    [Fact]
+    public void A_labels_own_family_leads_the_chain_and_an_unknown_one_keeps_the_languages_warning_once()
+    {
+        var warnings = new List<string>();
+        using var library = new FontLibrary(new FontLocator(_ => { }), warnings.Add);
+
+        var led = library.ChainFor("en", "Noto Sans CJK JP");
+        Assert.Equal(("en", "Noto Sans CJK JP"), (led.Language, led.Primary.Family));
+        Assert.Equal(library.ChainFor("en").Faces.ToHashSet(), led.Faces.ToHashSet());
+        Assert.Same(led, library.ChainFor("en", "Noto Sans CJK JP"));
+        Assert.Same(library.ChainFor("ta"), library.ChainFor("ta", "Noto Sans Tamil"));
+        Assert.Same(library.ChainFor("ta"), library.ChainFor("ta", null));
+        Assert.Same(library.ChainFor("de"), library.ChainFor("de", "Comic Sans"));
+        Assert.Same(library.ChainFor("de"), library.ChainFor("de", "Comic Sans"));
+        Assert.Contains("'Comic Sans'", Assert.Single(warnings));
+    }
 }
