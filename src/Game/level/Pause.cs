@@ -83,14 +83,16 @@ public sealed partial class Pause : Behaviour
         if (pausing) AutoPause();
     }
 
-    // Only live play pauses by itself, and never under the level's dialogue.
+    // The back action and the background never pause under the level's dialogue.
     private void AutoPause()
     {
-        if (LevelWelcome.IsPlaying && (dialogue is null || dialogue.IsDestroyed)) PauseGame();
+        if (dialogue is null || dialogue.IsDestroyed) PauseGame();
     }
 
+    /// <summary>Freezes live play behind the pause panel; behind the intro, over a dead hero or at the finish it does nothing.</summary>
     public void PauseGame()
     {
+        if (!LevelWelcome.IsPlaying || isPaused) return;
         paused?.SetActive(true);
         isPaused = true;
         ShowHud(false);
@@ -101,8 +103,10 @@ public sealed partial class Pause : Behaviour
         FollowedBossPanel()?.SetActive(false);
     }
 
+    /// <summary>Back to play; only a paused game has anything to continue.</summary>
     public void Continue()
     {
+        if (!isPaused) return;
         paused?.SetActive(false);
         ShowHud(true);
         Time.TimeScale = 1;

@@ -31,9 +31,12 @@ internal sealed class LevelSceneFixture : IDisposable
 
     public void LoadFile(string path) => Load(LevelScene.For(path));
 
-    /// <summary>Builds the level and starts it from its intro, a normal run unless <paramref name="hardcore"/>.</summary>
-    public void LoadText(string text, bool hardcore = false)
-        => Load(world => LevelScene.Build(world, LevelLoader.Parse("levels/test.txt", text, LevelKindCatalog.Kinds), LevelKindCatalog.Kinds), hardcore);
+    /// <summary>
+    /// Builds the level and starts it from its intro, a normal run unless <paramref name="hardcore"/>;
+    /// with <paramref name="play"/> false the intro stays up.
+    /// </summary>
+    public void LoadText(string text, bool hardcore = false, bool play = true)
+        => Load(world => LevelScene.Build(world, LevelLoader.Parse("levels/test.txt", text, LevelKindCatalog.Kinds), LevelKindCatalog.Kinds), hardcore, play);
 
     /// <summary>Leaves the level for a fresh copy of it and starts that from its intro, as the level list would.</summary>
     public void Replay(bool hardcore)
@@ -42,19 +45,36 @@ internal sealed class LevelSceneFixture : IDisposable
         Start(hardcore);
     }
 
-    private void Load(Action<World> build, bool hardcore = false)
+    private void Load(Action<World> build, bool hardcore = false, bool play = true)
     {
         Host.Scenes.Register(SceneIndex, "test level", build);
         Host.Scenes.LoadScene(SceneIndex);
-        Start(hardcore);
+        Start(hardcore, play);
     }
 
     // The intro stands a few frames before the player presses a start button; a level that failed to build has none.
-    private void Start(bool hardcore)
+    private void Start(bool hardcore, bool play = true)
     {
         Host.Run(2, Frame);
+        if (!play) return;
         if (hardcore) LevelWelcome.Instance?.PlayHardCore();
         else LevelWelcome.Instance?.Play();
+    }
+
+    /// <summary>One frame, as the game runs at 60 frames a second.</summary>
+    public void Step(int frames = 1) => Host.Run(frames, Frame);
+
+    /// <summary>Puts a finger down on (or lifts it from) a widget's centre.</summary>
+    public void Touch(GameObject widget, bool down)
+        => Host.Ui.SetPointer(0, widget.GetComponent<Engine.UI.RectTransform>()!.ScreenRect.Center, down);
+
+    /// <summary>Presses and lets go of an input action's key, a frame each.</summary>
+    public void Press(string action)
+    {
+        Host.Input.SetButton(action, true);
+        Step();
+        Host.Input.SetButton(action, false);
+        Step();
     }
 
     public void Dispose()
