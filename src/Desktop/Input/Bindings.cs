@@ -85,7 +85,7 @@ public sealed class Bindings
             return defaults;
         }
         try { return FromJson(files.ReadAllText(FileName)); }
-        catch (Exception e) when (e is FormatException or JsonException or IOException)
+        catch (Exception e) when (e is FormatException or IOException)
         {
             log.Warning($"{FileName}: {e.Message}; using the default keys");
             return Defaults();
@@ -101,23 +101,51 @@ public sealed class Bindings
     /// <summary>Parses stored bindings; actions the file leaves out keep their default keys.</summary>
     public static Bindings FromJson(string json)
     {
-        var stored = JsonSerializer.Deserialize<Stored>(json) ?? throw new FormatException("the file is empty");
+        using var document = Parse(json);
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object)
+            throw new FormatException("expected one object with a \"Keyboard\" and a \"Gamepad\" part");
         var result = Defaults();
-        Merge(stored.Keyboard, result.Keys, "keyboard");
-        Merge(stored.Gamepad, result.Pad, "gamepad");
+        if (root.TryGetProperty("Keyboard", out var keyboard)) Merge(keyboard, result.Keys, "keyboard", "key name");
+        if (root.TryGetProperty("Gamepad", out var gamepad)) Merge(gamepad, result.Pad, "gamepad", "gamepad button name");
         return result;
     }
 
-    private static void Merge<T>(Dictionary<string, string[]>? from, Dictionary<string, T[]> into, string section) where T : struct, Enum
+    private static JsonDocument Parse(string json)
     {
-        if (from is null) return;
-        foreach (var (action, names) in from)
+        try { return JsonDocument.Parse(json); }
+        catch (JsonException e) { throw new FormatException($"not valid JSON at line {(e.LineNumber ?? 0) + 1} (a bracket, quote or comma missing?)"); }
+    }
+
+    private static void Merge<T>(JsonElement from, Dictionary<string, T[]> into, string section, string what) where T : struct, Enum
+    {
+        if (from.ValueKind == JsonValueKind.Null) return;
+        if (from.ValueKind != JsonValueKind.Object)
+            throw new FormatException($"{section}: expected an object naming each action's keys, as {{ \"jump\": [\"Space\"] }}");
+        foreach (var entry in from.EnumerateObject())
         {
+            string action = entry.Name;
             if (!BindableNames.Contains(action)) throw new FormatException($"{section}: unknown action '{action}'");
-            into[action] = (names ?? []).Select(n => Enum.TryParse<T>(n, ignoreCase: true, out var v) && !n.All(char.IsDigit)
-                ? v : throw new FormatException($"{section}: '{n}' for {action} is not a {typeof(T).Name}")).ToArray();
+            into[action] = entry.Value.ValueKind switch
+            {
+                JsonValueKind.Null => [],
+                JsonValueKind.Array => entry.Value.EnumerateArray().Select(item => Parse<T>(item, section, action, what)).ToArray(),
+                _ => throw new FormatException($"{section}: {action}: expected a list of {what}s, as [\"{Example<T>()}\"]"),
+            };
         }
     }
+
+    private static T Parse<T>(JsonElement item, string section, string action, string what) where T : struct, Enum
+    {
+        if (item.ValueKind != JsonValueKind.String)
+            throw new FormatException($"{section}: {action}: expected a {what} in quotes, found {item.GetRawText()}");
+        string name = item.GetString()!;
+        return Enum.TryParse<T>(name, ignoreCase: true, out var value) && !name.All(char.IsDigit)
+            ? value : throw new FormatException($"{section}: '{name}' for {action} is not a {what}");
+    }
+
+    private static string Example<T>() where T : struct, Enum
+        => typeof(T) == typeof(KeyboardKey) ? nameof(KeyboardKey.Space) : nameof(GamepadButton.RightFaceDown);
 
     /// <summary>The bindable names whose keys or gamepad buttons are down.</summary>
     public HashSet<string> Held(Func<KeyboardKey, bool> keyDown, Func<GamepadButton, bool> padDown)

@@ -39,8 +39,13 @@ public class BindingsTests
     [Theory]
     [InlineData("""{ "Keyboard": { "fly": ["K"] } }""", "unknown action 'fly'")]
     [InlineData("""{ "Keyboard": { "jump": ["Spacebar"] } }""", "'Spacebar' for jump")]
-    [InlineData("""{ "Gamepad": { "jump": ["32"] } }""", "'32' for jump")]
-    public void A_bad_file_falls_back_to_the_defaults_with_a_warning(string json, string warning)
+    [InlineData("""{ "Gamepad": { "jump": ["32"] } }""", "'32' for jump is not a gamepad button name")]
+    [InlineData("""{ "Keyboard": { "jump": ["Space"] """, "not valid JSON at line 1")]
+    [InlineData("""[ "Space" ]""", "expected one object with a \"Keyboard\" and a \"Gamepad\" part")]
+    [InlineData("""{ "Keyboard": ["Space"] }""", "keyboard: expected an object naming each action's keys")]
+    [InlineData("""{ "Keyboard": { "jump": "Space" } }""", "keyboard: jump: expected a list of key names")]
+    [InlineData("""{ "Gamepad": { "jump": [0] } }""", "gamepad: jump: expected a gamepad button name in quotes, found 0")]
+    public void A_bad_file_falls_back_to_the_defaults_with_a_warning_in_words(string json, string warning)
     {
         var files = FileStore.InMemory();
         files.WriteAllText(Bindings.FileName, json);
@@ -50,6 +55,8 @@ public class BindingsTests
         var b = Bindings.Load(files, log);
         Assert.Equal(Bindings.Defaults().Describe(), b.Describe());
         Assert.Contains(warning, Assert.Single(warnings));
+        Assert.DoesNotContain("`", warnings[0]);
+        Assert.DoesNotContain("System.", warnings[0]);
     }
 
     [Theory]
