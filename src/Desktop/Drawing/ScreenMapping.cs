@@ -3,7 +3,7 @@ using Engine.Rendering;
 
 namespace Desktop.Drawing;
 
-/// <summary>The one place world units become screen pixels: y up in the world, y down on screen.</summary>
+/// <summary>The one place world units become screen pixels: y up in the world, y down on screen, seen from where the camera is drawn.</summary>
 public readonly struct ScreenMapping
 {
     private readonly Vector2 topLeft;
@@ -11,7 +11,7 @@ public readonly struct ScreenMapping
     public ScreenMapping(Camera camera, Vector2 screen)
     {
         PixelsPerUnit = camera.PixelsPerUnit(screen.Y);
-        var view = camera.ViewRect;
+        var view = camera.DrawnViewRect;
         topLeft = new Vector2(view.Min.X, view.Max.Y);
     }
 

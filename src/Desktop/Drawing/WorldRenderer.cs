@@ -27,7 +27,7 @@ public sealed class WorldRenderer : IDisposable
         camera.Aspect = screen.X / screen.Y;
         Raylib.ClearBackground(Paint.ToRaylib(camera.BackgroundColor));
         var map = new ScreenMapping(camera, screen);
-        var view = camera.ViewRect.Expand(1f);
+        var view = camera.DrawnViewRect.Expand(1f);
         DrawList.Collect(world, drawList);
         Rlgl.DisableBackfaceCulling(); // mirrored sprites turn their triangles around
         foreach (var r in drawList)
@@ -75,8 +75,8 @@ public sealed class WorldRenderer : IDisposable
         float width = line.Width * map.PixelsPerUnit;
         for (int i = 0; i + 1 < line.PointCount; i++)
         {
-            var a = map.ToScreen(line.GetWorldPoint(i));
-            var b = map.ToScreen(line.GetWorldPoint(i + 1));
+            var a = map.ToScreen(line.GetDrawnPoint(i));
+            var b = map.ToScreen(line.GetDrawnPoint(i + 1));
             var color = Paint.ToRaylib(line.ColorAt((i + 0.5f) / Math.Max(1, line.PointCount - 1)));
             Raylib.DrawLineEx(a, b, width, color);
         }
@@ -87,7 +87,7 @@ public sealed class WorldRenderer : IDisposable
         var particles = system.Particles;
         for (int i = 0; i < particles.Length; i++)
         {
-            var p = map.ToScreen(system.GetWorldPosition(i));
+            var p = map.ToScreen(system.GetDrawnPosition(i));
             float radius = MathF.Max(1f, particles[i].Size * map.PixelsPerUnit / 2);
             var color = Paint.ToRaylib(particles[i].Color);
             Raylib.DrawCircleV(p, radius * 1.8f, color with { A = (byte)(color.A / 5) });

@@ -51,6 +51,9 @@ public sealed class EngineHost
     public FileStore Files { get; }
     public Preferences Preferences { get; }
 
+    /// <summary>What moves in fixed steps and is drawn between them.</summary>
+    internal FixedStepMotions Motions { get; } = new();
+
     /// <summary>The vector sprites content refers to by name.</summary>
     public SpriteLibrary Sprites { get; } = new();
 
@@ -106,6 +109,7 @@ public sealed class EngineHost
         {
             Time.InFixedStep = true;
             Time.AdvanceFixedTime();
+            Motions.BeginStep();
             try
             {
                 World.RunStarts();
@@ -114,7 +118,11 @@ public sealed class EngineHost
                 Physics.DispatchContacts();
                 Sequences.ResumeAfterFixedStep();
             }
-            finally { Time.InFixedStep = false; }
+            finally
+            {
+                Time.InFixedStep = false;
+                Motions.EndStep();
+            }
         }
     }
 }

@@ -38,6 +38,12 @@ public sealed class GameTime
     public int FrameCount { get; private set; }
     public bool InFixedStep { get; internal set; }
 
+    /// <summary>
+    /// How far the accumulator is into the next fixed step, 0..1: drawing blends what moves in fixed
+    /// steps this far from its pose before the last step to its pose after it.
+    /// </summary>
+    public float FixedStepBlend => (float)Math.Clamp(accumulator / FixedDeltaTime, 0, 1);
+
     private float frameDelta;
     private double gameTime, fixedTime, realTime;
 

@@ -123,6 +123,28 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Set while something moves this object in fixed steps and it is drawn between them.</summary>
+    internal FixedStepMotion? Motion { get; set; }
+
+    /// <summary>
+    /// The world matrix to draw with: where the nearest object above (or this one) that moves in fixed
+    /// steps is drawn between its last two steps, by the host's <see cref="GameTime.FixedStepBlend"/>;
+    /// the world matrix itself when nothing above moves that way.
+    /// </summary>
+    public Matrix4x4 DrawMatrix
+    {
+        get
+        {
+            for (var t = this; t is not null; t = t.Parent)
+            {
+                if (t.Motion is not { } motion) continue;
+                return motion.TryCorrection(GameObject.World.Host.Time.FixedStepBlend, out var correction)
+                    ? WorldMatrix * correction : WorldMatrix;
+            }
+            return WorldMatrix;
+        }
+    }
+
     /// <summary>The direction of local +x in the world; points left when the object faces left.</summary>
     public Vector3 Right => Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitX, WorldMatrix));
     public Vector3 Up => Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitY, WorldMatrix));

@@ -80,6 +80,7 @@ internal sealed class PhysicsBody
         lastAngle = angle;
         Body.SetTransform(position.ToAether(), angle);
         if (Body.BodyType == BodyType.Dynamic) Body.Awake = true;
+        transform.Motion?.Snap(); // a teleport is drawn at once, not blended from where it was
     }
 
     /// <summary>Writes the simulated pose to the owner's transform when the body moved.</summary>

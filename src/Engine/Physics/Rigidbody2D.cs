@@ -14,7 +14,8 @@ public enum ForceMode2D { Force, Impulse }
 /// Makes its object (and the colliders on it and its children) a simulated body. After each fixed step
 /// the body's position (and rotation, unless frozen) is written to the transform; code that moves the
 /// transform teleports the body there, keeping its velocity. Gravity is <see cref="Physics2D.Gravity"/>
-/// times <see cref="GravityScale"/>. Units: world units, seconds, degrees.
+/// times <see cref="GravityScale"/>. It is drawn between its last two fixed steps (see
+/// <see cref="Transform.DrawMatrix"/>). Units: world units, seconds, degrees.
 /// </summary>
 public sealed class Rigidbody2D : Component
 {
@@ -187,7 +188,18 @@ public sealed class Rigidbody2D : Component
         if (shapeInertia > 0 && !body.FixedRotation) body.Inertia = shapeInertia * mass / shapeMass;
     }
 
-    internal override void OnActivated() => Host.Physics.AddRigidbody(this);
-    internal override void OnDeactivated() => Host.Physics.RemoveRigidbody(this);
-    internal override void CallDestroy() => Host.Physics.RemoveRigidbody(this);
+    internal override void OnActivated()
+    {
+        Host.Physics.AddRigidbody(this);
+        Host.Motions.Track(this);
+    }
+
+    internal override void OnDeactivated() => Leave();
+    internal override void CallDestroy() => Leave();
+
+    private void Leave()
+    {
+        Host.Physics.RemoveRigidbody(this);
+        Host.Motions.Untrack(this);
+    }
 }

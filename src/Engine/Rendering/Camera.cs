@@ -32,7 +32,19 @@ public sealed class Camera : Behaviour
     public Color BackgroundColor { get; set; } = Color.Black;
 
     /// <summary>The part of the world this camera sees.</summary>
-    public Bounds2D ViewRect => Bounds2D.FromCenter(Transform.Position2D, new Vector2(2 * size * aspect, 2 * size));
+    public Bounds2D ViewRect => ViewAround(Transform.Position2D);
+
+    /// <summary>The part of the world drawn: the view from where the camera is drawn between fixed steps.</summary>
+    public Bounds2D DrawnViewRect
+    {
+        get
+        {
+            var at = Transform.DrawMatrix.Translation;
+            return ViewAround(new Vector2(at.X, at.Y));
+        }
+    }
+
+    private Bounds2D ViewAround(Vector2 centre) => Bounds2D.FromCenter(centre, new Vector2(2 * size * aspect, 2 * size));
 
     /// <summary>Where a world point lands on a screen of <paramref name="screenPixels"/> (width, height).</summary>
     public Vector2 WorldToScreen(Vector2 world, Vector2 screenPixels)

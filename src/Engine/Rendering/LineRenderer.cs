@@ -38,11 +38,16 @@ public sealed class LineRenderer : Renderer
     }
 
     /// <summary>Point <paramref name="index"/> in world units, wherever it is kept.</summary>
-    public Vector2 GetWorldPoint(int index)
+    public Vector2 GetWorldPoint(int index) => PointThrough(index, Transform.WorldMatrix);
+
+    /// <summary>Point <paramref name="index"/> where it is drawn (between fixed steps, see <see cref="Transform.DrawMatrix"/>).</summary>
+    public Vector2 GetDrawnPoint(int index) => PointThrough(index, Transform.DrawMatrix);
+
+    private Vector2 PointThrough(int index, Matrix4x4 localToWorld)
     {
         var p = points[index];
         if (UseWorldSpace) return p;
-        var w = Vector3.Transform(new Vector3(p, 0), Transform.WorldMatrix);
+        var w = Vector3.Transform(new Vector3(p, 0), localToWorld);
         return new Vector2(w.X, w.Y);
     }
 

@@ -152,12 +152,17 @@ public sealed class ParticleSystem : Renderer, IFrameAnimated
     }
 
     /// <summary>Particle <paramref name="index"/>'s position in the world, whichever space it lives in.</summary>
-    public Vector2 GetWorldPosition(int index)
+    public Vector2 GetWorldPosition(int index) => PositionThrough(index, Transform.WorldMatrix);
+
+    /// <summary>Particle <paramref name="index"/> where it is drawn (between fixed steps, see <see cref="Transform.DrawMatrix"/>).</summary>
+    public Vector2 GetDrawnPosition(int index) => PositionThrough(index, Transform.DrawMatrix);
+
+    private Vector2 PositionThrough(int index, Matrix4x4 localToWorld)
     {
         if ((uint)index >= (uint)count) throw new ArgumentOutOfRangeException(nameof(index), $"{this}: has {count} particles, no particle {index}");
         var p = particles[index].Position;
         if (SimulationSpace == SimulationSpace.World) return p;
-        var w = Vector3.Transform(new Vector3(p, 0), Transform.WorldMatrix);
+        var w = Vector3.Transform(new Vector3(p, 0), localToWorld);
         return new Vector2(w.X, w.Y);
     }
 

@@ -22,14 +22,17 @@ public sealed class SpriteRenderer : Renderer
     /// <summary>The animator pose in effect, or the identity when there is no animator.</summary>
     public AnimationPose Pose => GetComponent<Animator>()?.Pose ?? AnimationPose.Identity;
 
-    /// <summary>Maps sprite-local points to the world: flips, then the animator pose, then the transform.</summary>
+    /// <summary>
+    /// Maps sprite-local points to where they are drawn in the world: flips, then the animator pose, then
+    /// the transform as drawn (between fixed steps, see <see cref="Transform.DrawMatrix"/>).
+    /// </summary>
     public Matrix4x4 DrawMatrix
     {
         get
         {
             var pose = Pose;
             var flip = Matrix4x4.CreateScale(FlipX ? -1 : 1, FlipY ? -1 : 1, 1);
-            return flip * pose.Matrix * Transform.WorldMatrix;
+            return flip * pose.Matrix * Transform.DrawMatrix;
         }
     }
 
@@ -40,7 +43,7 @@ public sealed class SpriteRenderer : Renderer
         return color.Multiply(Tint).Multiply(pose.Tint).FlashedBy(pose.Flash);
     }
 
-    /// <summary>What the sprite covers in the world, glow included; for culling.</summary>
+    /// <summary>What the sprite covers where it is drawn, glow included; for culling.</summary>
     public Bounds2D WorldBounds => (Sprite ?? throw new InvalidOperationException($"sprite renderer '{Name}' has no sprite"))
         .GlowBounds.Transform(DrawMatrix);
 }

@@ -25,6 +25,7 @@ public static class CameraRig
         rig.Transform.Position = new Vector3(go.Transform.Position2D, go.Transform.Position.Z);
         go.Transform.SetParent(rig.Transform, keepWorldPosition: false);
         go.Transform.LocalPosition = Vector3.Zero;
+        rig.AddComponent<InterpolatedMotion>(); // it moves in fixed steps, like the hero it follows
         var follow = rig.AddComponent(new FollowCamera { Camera = camera });
         var anim = go.AddComponent<Animator>();
         anim.AddState("Still", Clips.Still());
