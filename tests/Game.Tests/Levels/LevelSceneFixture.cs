@@ -11,6 +11,20 @@ namespace Game.Tests.Levels;
 internal sealed class LevelSceneFixture : IDisposable
 {
     public const float Frame = 1f / 60f;
+
+    /// <summary>A flat field with the hero at one end and the finish at the other.</summary>
+    public const string SmallField = """
+        level 1
+        episode 1
+        map
+        X..........X
+        X..........X
+        XXXXXXXXXXXX
+        end
+        objects
+        hero 3 1
+        finish 9 1
+        """;
     private const int SceneIndex = 50;
     private readonly StoreFixture store = new();
     private readonly int startErrors;

@@ -7,19 +7,6 @@ public sealed class LocalisedLabelsTests : IDisposable
 {
     private readonly LevelSceneFixture scene = new();
 
-    private const string Field = """
-        level 1
-        episode 1
-        map
-        X..........X
-        X..........X
-        XXXXXXXXXXXX
-        end
-        objects
-        hero 3 1
-        finish 9 1
-        """;
-
     public void Dispose() => scene.Dispose();
 
     // The pause screen's Resume caption is set at 46 in English: 25 at the Tamil size, drawn larger.
@@ -32,7 +19,7 @@ public sealed class LocalisedLabelsTests : IDisposable
     {
         scene.Host.Preferences.SetString(LanguageCodes.PreferenceKey, code);
         TextFileManager.Instance.Restart();
-        scene.LoadText(Field);
+        scene.LoadText(LevelSceneFixture.SmallField);
 
         // Hidden panels localise their labels when they are first shown, as the pause screen is here.
         Assert.All(scene.Host.World.FindObjectsOfType<Label>(includeInactive: true), l => Assert.NotNull(l.GetComponent<TextUIUpdater>()));

@@ -11,19 +11,6 @@ public sealed class MenuKeysInLevelTests : IDisposable
 {
     private readonly LevelSceneFixture scene = new();
 
-    private const string Field = """
-        level 1
-        episode 1
-        map
-        X..........X
-        X..........X
-        XXXXXXXXXXXX
-        end
-        objects
-        hero 3 1
-        finish 9 1
-        """;
-
     public void Dispose() => scene.Dispose();
 
     private void Tap(string action)
@@ -37,7 +24,7 @@ public sealed class MenuKeysInLevelTests : IDisposable
     [Fact]
     public void Running_with_the_arrows_and_jumping_with_confirm_presses_no_hud_control()
     {
-        scene.LoadText(Field);
+        scene.LoadText(LevelSceneFixture.SmallField);
         scene.Host.Run(5, LevelSceneFixture.Frame);
         Assert.True(LevelWelcome.IsPlaying);
 
@@ -55,7 +42,7 @@ public sealed class MenuKeysInLevelTests : IDisposable
     [Fact]
     public void The_pause_panel_takes_the_focus_and_confirm_resumes_play()
     {
-        scene.LoadText(Field);
+        scene.LoadText(LevelSceneFixture.SmallField);
         scene.Host.Run(5, LevelSceneFixture.Frame);
 
         Tap(ActionNames.Pause);

@@ -5,25 +5,12 @@ public sealed class PausedOverlayTests : IDisposable
 {
     private readonly LevelSceneFixture scene = new();
 
-    private const string Field = """
-        level 1
-        episode 1
-        map
-        X..........X
-        X..........X
-        XXXXXXXXXXXX
-        end
-        objects
-        hero 3 1
-        finish 9 1
-        """;
-
     public void Dispose() => scene.Dispose();
 
     [Fact]
     public void The_hit_flash_and_the_freeze_tint_stay_while_paused_and_fade_after_continue()
     {
-        scene.LoadText(Field);
+        scene.LoadText(LevelSceneFixture.SmallField);
         var effects = Game.Player.Instance!.GetComponent<EffectsController>()!;
         effects.FreezeTime(true);
         scene.Host.Run(10, LevelSceneFixture.Frame);
