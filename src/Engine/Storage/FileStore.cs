@@ -9,6 +9,9 @@ namespace Engine.Storage;
 /// </summary>
 public abstract class FileStore
 {
+    /// <summary>Ends the name of the temporary file a write goes through before its rename.</summary>
+    public const string TemporarySuffix = ".tmp";
+
     public static FileStore OnDisk(string root) => new DiskFileStore(root);
     public static FileStore InMemory() => new MemoryFileStore();
 
@@ -19,6 +22,12 @@ public abstract class FileStore
     public abstract void Delete(string name);
     /// <summary>Renames <paramref name="from"/> to <paramref name="to"/>, replacing what was there.</summary>
     public abstract void Move(string from, string to);
+
+    /// <summary>
+    /// Deletes the temporary files that interrupted writes left behind; call it only while no write is
+    /// in progress. Answers the names deleted; one that cannot be deleted is left for the next time.
+    /// </summary>
+    public abstract IReadOnlyList<string> DeleteTemporaryFiles();
 
     /// <summary>Checks that a name stays inside the store: relative, no "..", no empty parts.</summary>
     protected static string Checked(string name)
@@ -52,7 +61,7 @@ public abstract class FileStore
         {
             var path = PathOf(name);
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var temp = path + ".tmp";
+            var temp = path + TemporarySuffix;
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 var bytes = new UTF8Encoding(false).GetBytes(text);
@@ -74,6 +83,26 @@ public abstract class FileStore
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Move(PathOf(from), target, overwrite: true);
         }
+
+        public override IReadOnlyList<string> DeleteTemporaryFiles()
+        {
+            // Linked folders lead outside the store: they are not searched.
+            var search = new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = FileAttributes.ReparsePoint };
+            var deleted = new List<string>();
+            foreach (var path in Directory.EnumerateFiles(root, "*" + TemporarySuffix, search))
+            {
+                if (!path.EndsWith(TemporarySuffix, StringComparison.Ordinal)) continue;
+                try
+                {
+                    File.Delete(path);
+                    deleted.Add(Path.GetRelativePath(root, path).Replace('\\', '/'));
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                }
+            }
+            return deleted;
+        }
     }
 
     private sealed class MemoryFileStore : FileStore
@@ -94,6 +123,13 @@ public abstract class FileStore
             var text = ReadAllText(from);
             files.Remove(Checked(from));
             files[Checked(to)] = text;
+        }
+
+        public override IReadOnlyList<string> DeleteTemporaryFiles()
+        {
+            var stale = files.Keys.Where(name => name.EndsWith(TemporarySuffix, StringComparison.Ordinal)).ToList();
+            foreach (var name in stale) files.Remove(name);
+            return stale;
         }
     }
 }

@@ -22,9 +22,7 @@ public partial class DataSaver
     /// </summary>
     public void StartFromDevice()
     {
-        Save.MainData = this;
-        instance = this;
-        ReadOtherData();
+        Install();
         ReadFile();
     }
 

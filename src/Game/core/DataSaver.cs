@@ -48,9 +48,7 @@ public partial class DataSaver : GooglePlayDataSaver, ISaveData
     /// </summary>
     public override void Init()
     {
-        Save.MainData = this;
-        instance = this;
-        ReadOtherData();
+        Install();
         try
         {
             base.Init();
@@ -67,6 +65,15 @@ public partial class DataSaver : GooglePlayDataSaver, ISaveData
     {
         if (!TryInstall(str)) ReadFile();
         SaveHooks.DataReady?.Invoke();
+    }
+
+    /// <summary>Installs this back end, clears what interrupted writes left, and loads the other area.</summary>
+    private void Install()
+    {
+        Save.MainData = this;
+        instance = this;
+        foreach (var name in files.DeleteTemporaryFiles()) Log.Info($"removed {name}, left by an interrupted write");
+        ReadOtherData();
     }
 
     /// <summary>When a player is signed in, marks the slot open so the next save reaches the cloud.</summary>

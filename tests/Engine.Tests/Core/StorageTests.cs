@@ -51,6 +51,31 @@ public class StorageTests : IDisposable
     }
 
     [Fact]
+    public void Temporary_files_of_interrupted_writes_are_deleted_and_nothing_else()
+    {
+        var store = FileStore.OnDisk(dir);
+        store.WriteAllText("Dhsf.e", "kept");
+        store.WriteAllText("notes/plan.tmpl", "kept");
+        File.WriteAllText(Path.Combine(dir, "Dhsf.e.tmp"), "half");
+        File.WriteAllText(Path.Combine(dir, "notes", "plan.tmpl.tmp"), "half");
+        string outside = Path.Combine(dir + "-outside");
+        Directory.CreateDirectory(outside);
+        File.WriteAllText(Path.Combine(outside, "theirs.tmp"), "not ours");
+        Directory.CreateSymbolicLink(Path.Combine(dir, "linked"), outside);
+        try
+        {
+            Assert.Equal(new[] { "Dhsf.e.tmp", "notes/plan.tmpl.tmp" }, store.DeleteTemporaryFiles().Order());
+            Assert.Equal(("kept", "kept"), (store.ReadAllText("Dhsf.e"), store.ReadAllText("notes/plan.tmpl")));
+            Assert.False(File.Exists(Path.Combine(dir, "Dhsf.e.tmp")));
+            Assert.True(File.Exists(Path.Combine(outside, "theirs.tmp")));
+        }
+        finally
+        {
+            Directory.Delete(outside, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Preferences_survive_a_restart_only_after_saving()
     {
         var first = new EngineHost(new EngineHostOptions { DataDirectory = dir });

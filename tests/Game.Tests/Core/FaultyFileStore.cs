@@ -20,6 +20,7 @@ internal sealed class FaultyFileStore(FileStore inner) : FileStore
     public override bool Exists(string name) => inner.Exists(name);
     public override string ReadAllText(string name) => inner.ReadAllText(name);
     public override void Delete(string name) => inner.Delete(name);
+    public override IReadOnlyList<string> DeleteTemporaryFiles() => inner.DeleteTemporaryFiles();
 
     public override void WriteAllText(string name, string text)
     {

@@ -16,7 +16,7 @@ public class SaveFaultTests : IDisposable
     [Theory]
     [InlineData(DataSaver.MainFile, 2)]
     [InlineData("DHsf_R2.e", 3)]
-    public void A_crash_in_the_middle_of_a_save_leaves_the_last_complete_one_to_load(string dyingWrite, int coinsNextStart)
+    public void A_crash_in_the_middle_of_a_save_leaves_the_last_complete_one_to_load_and_no_temporary_file(string dyingWrite, int coinsNextStart)
     {
         var disk = FileStore.OnDisk(dir);
         var faulty = new FaultyFileStore(disk);
@@ -32,6 +32,7 @@ public class SaveFaultTests : IDisposable
 
         new StoreFixture(files: FileStore.OnDisk(dir)).Start();
         Assert.Equal(coinsNextStart, Save.GetInt(Data.Coin));
+        Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
     }
 
     [Fact]
