@@ -149,7 +149,7 @@ public class GooglePlayDataSaver
                     return;
                 }
                 CloudDataOpen = true;
-                SaveGame(meta!, Encoding.ASCII.GetBytes(save.EncryptedData), played + meta!.TotalTimePlayed, save.Summary, CommitWaiting);
+                SaveGame(meta!, Encoding.ASCII.GetBytes(save.EncryptedData), Added(played, meta!.TotalTimePlayed), save.Summary, CommitWaiting);
             });
             committing = true;
         }
@@ -174,6 +174,10 @@ public class GooglePlayDataSaver
 
     private static SaveMetaData Summary(SavedGameMetadata meta)
         => SaveMetaData.TryParse(meta.Description, out var summary) ? summary : default;
+
+    // A total that has reached what a duration holds stays there rather than failing the hand-over.
+    private static TimeSpan Added(TimeSpan played, TimeSpan total)
+        => played > TimeSpan.MaxValue - total ? TimeSpan.MaxValue : played + total;
 
     private static int Points(TimeSpan played, SaveMetaData own, TimeSpan otherPlayed, SaveMetaData other)
         => (played > otherPlayed ? 1 : 0) + (own.Level > other.Level ? 1 : 0) + (own.In_app > other.In_app ? 1 : 0);

@@ -34,8 +34,10 @@ internal sealed class GameServicesState
             throw new FormatException("a part of the state is missing");
         foreach (var slot in state.Slots.Values)
         {
-            if (slot?.Versions is not { Count: > 0 } versions || versions.Any(v => v?.Description is null || v.Data is null || v.PlayedMilliseconds < 0))
+            if (slot?.Versions is not { Count: > 0 } versions || versions.Any(v => v?.Description is null || v.Data is null))
                 throw new FormatException("a saved game has no usable version");
+            if (versions.Any(v => v.PlayedMilliseconds is < 0 or > SlotVersion.MaxPlayedMilliseconds))
+                throw new FormatException("a saved game has a played time no clock can hold");
             foreach (var version in versions) Convert.FromBase64String(version.Data);
             slot.NextVersion = Math.Max(slot.NextVersion, versions.Max(v => v.Version) + 1);
         }
@@ -96,6 +98,9 @@ internal sealed class SavedSlot
 
 internal sealed class SlotVersion
 {
+    /// <summary>The longest played time a duration can hold, in whole milliseconds.</summary>
+    public const long MaxPlayedMilliseconds = long.MaxValue / TimeSpan.TicksPerMillisecond;
+
     public long Version { get; set; }
     public string Description { get; set; } = "";
     public long PlayedMilliseconds { get; set; }

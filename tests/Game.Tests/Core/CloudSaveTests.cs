@@ -47,6 +47,22 @@ public class CloudSaveTests
     }
 
     [Fact]
+    public void A_slot_whose_played_time_is_as_long_as_a_duration_holds_still_takes_every_save()
+    {
+        var run = SignedIn();
+        run.PutCloud(StoreFixture.SaveWithCoins(7), "4/0/10", TimeSpan.MaxValue);
+        run.Start();
+        foreach (var coins in new[] { 8, 9 })
+        {
+            Save.SetInt(Data.Coin, coins, Save.Token);
+            Save.SaveData();
+            run.Settle();
+        }
+        Assert.Equal("{\"0\":\"9\"}", CloudPlain(run));
+        Assert.Equal(2, run.Log.Count(l => l.Message == "Game data saved to cloud"));
+    }
+
+    [Fact]
     public void Every_save_is_handed_to_the_open_slot_with_its_summary_and_the_time_played()
     {
         var run = SignedIn();

@@ -226,6 +226,25 @@ public class GameServicesTests : IDisposable
         Assert.Contains(warnings, w => w.Contains("unreadable"));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_played_time_no_duration_can_hold_makes_the_state_unusable_with_one_warning(int versions)
+    {
+        var version = "{\"Version\":{0},\"Description\":\"{0}/0/0\",\"PlayedMilliseconds\":{1},\"Data\":\"\"}";
+        var list = string.Join(",", new[] { "922337203685478", "60000" }.Take(versions).Select((ms, i) => version.Replace("{0}", $"{i + 1}").Replace("{1}", ms)));
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, new GameServicesOptions().StateFile),
+            $"{{\"Player\":\"Player\",\"Slots\":{{\"{Slot}\":{{\"NextVersion\":3,\"Versions\":[{list}]}}}},\"Unlocked\":[]}}");
+
+        var services = SignedIn();
+        var opened = Open(services, new GooglePlayDataSaver().SolveConflict);
+
+        Assert.Equal(TimeSpan.Zero, opened.TotalTimePlayed);
+        Assert.Single(warnings, w => w.Contains("played time"));
+        Assert.Equal(SavedGameStatus.Success, Commit(services, opened, "saved"));
+    }
+
     [Fact]
     public void Achievements_unlock_only_for_a_signed_in_player_and_known_identifiers_and_are_listed_and_shown()
     {
