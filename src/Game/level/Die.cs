@@ -16,8 +16,6 @@ public partial class Die : Behaviour
     public const int StartLives = 3;
     public const int MaxGemPrice = 5;
     public const int PriceStep = 2;
-    /// <summary>What the maximum score grows by for each life spent outside hardcore, so the same score earns fewer stars.</summary>
-    public const int LifeScorePenalty = 2000;
     public const int CountdownFrom = 3;
     // Text entries: "Not enough gems!" and "Respawning in".
     public const int NotEnoughGemsEntry = 150, RespawningEntry = 158;
@@ -110,7 +108,7 @@ public partial class Die : Behaviour
         {
             life--;
             UI.Instance?.UpdateLife(life);
-            if (!LevelWelcome.HardCore) LevelManager.Instance?.ChangeTotalScore(LifeScorePenalty);
+            if (!LevelWelcome.HardCore) LevelManager.Instance?.ChangeTotalScore(ScoreRules.LifeSpentRaise);
             gemAmount = -1;
             StartCoroutine(QuickRespawn());
             return;

@@ -43,18 +43,18 @@ public static class HudBuilder
         Picture(ui.joystickGroup.Transform, "ring", Middle, 0, 0, 320, 320, HudArt.Ring, raycast: true);
         ui.joystick.Handle = Picture(ui.joystickGroup.Transform, "knob", Middle, 0, 0, 130, 130, HudArt.Knob).RectTransform;
         stick.AddComponent(new ActionBinding(ActionNames.Move));
-        ui.rects[9] = stick.GetComponent<RectTransform>();
+        ui.rects[HudSlot.MoveJoystick] = stick.GetComponent<RectTransform>();
 
         ui._2move = Fill(h, "two buttons");
         // Arrows point up unturned; the hero turns the left and right ones to show climbing and sliding.
-        ui.leftMove = DirectionButton(ui, ui._2move.Transform, "left", 60, 150, Game.Player.POS90, false, -1, 2);
-        ui.rightMove = DirectionButton(ui, ui._2move.Transform, "right", 380, 150, Game.Player.POS270, false, 1, 3);
+        ui.leftMove = DirectionButton(ui, ui._2move.Transform, "left", 60, 150, Game.Player.POS90, false, -1, HudSlot.LeftButton);
+        ui.rightMove = DirectionButton(ui, ui._2move.Transform, "right", 380, 150, Game.Player.POS270, false, 1, HudSlot.RightButton);
         ui._4move = Fill(h, "four buttons");
-        ui.upMove = DirectionButton(ui, ui._4move.Transform, "up", 220, 290, 0, true, 1, 0);
-        ui.downMove = DirectionButton(ui, ui._4move.Transform, "down", 220, 20, Game.Player.POS180, true, -1, 1);
+        ui.upMove = DirectionButton(ui, ui._4move.Transform, "up", 220, 290, 0, true, 1, HudSlot.UpButton);
+        ui.downMove = DirectionButton(ui, ui._4move.Transform, "down", 220, 20, Game.Player.POS180, true, -1, HudSlot.DownButton);
     }
 
-    private static GameObject DirectionButton(UI ui, Transform parent, string name, float x, float y, float degrees, bool vertical, float value, int index)
+    private static GameObject DirectionButton(UI ui, Transform parent, string name, float x, float y, float degrees, bool vertical, float value, int slot)
     {
         var go = Place(parent, name, BottomLeft, x, y, 140, 140);
         go.Transform.LocalEulerAngles = new Vector3(0, 0, degrees);
@@ -62,7 +62,7 @@ public static class HudBuilder
         arrow.GameObject.AddComponent<TurnedPicture>();
         go.AddComponent(new MoveButton { joystick = ui.joystick, vertical = vertical, value = value });
         ui.opacityImages.Add(arrow);
-        ui.rects[index] = go.GetComponent<RectTransform>();
+        ui.rects[slot] = go.GetComponent<RectTransform>();
         return go;
     }
 
@@ -75,28 +75,28 @@ public static class HudBuilder
         ui.jump = jump.AddComponent<Jump>();
         jump.AddComponent(new ActionBinding(ActionNames.Jump));
         ui.opacityImages.Add(ui.jumpImage);
-        ui.rects[6] = jump.GetComponent<RectTransform>();
+        ui.rects[HudSlot.JumpButton] = jump.GetComponent<RectTransform>();
 
         var aim = Place(h, "attack joystick", BottomRight, -360, 80, 250, 250);
         ui.attackJoy = aim.AddComponent(new Joystick { DeadZone = 0.15f });
         Picture(aim.Transform, "ring", Middle, 0, 0, 250, 250, HudArt.Aim, raycast: true);
         ui.attackJoy.Handle = Picture(aim.Transform, "knob", Middle, 0, 0, 90, 90, HudArt.Knob).RectTransform;
         aim.AddComponent(new ActionBinding(ActionNames.Aim));
-        ui.rects[10] = aim.GetComponent<RectTransform>();
+        ui.rects[HudSlot.AttackJoystick] = aim.GetComponent<RectTransform>();
         // A tap in the middle of the stick is the automatically aimed shot; the attack key taps it there.
         var tap = Place(aim.Transform, "attack", Middle, 0, 0, 90, 90);
         ui.attackButton = Control(tap);
         tap.AddComponent(new ActionBinding(ActionNames.Attack));
-        ui.rects[12] = tap.GetComponent<RectTransform>();
+        ui.rects[HudSlot.AttackButton] = tap.GetComponent<RectTransform>();
 
-        ui.picker = RoundButton(ui, h, "pick", -660, 60, 110, HudArt.Hand, ActionNames.Pick, 4);
-        ui.bagBtn = RoundButton(ui, h, "bag", -800, 60, 110, HudArt.Bag, ActionNames.Bag, 5);
-        ui.superPower1 = RoundButton(ui, h, "heal", -100, 330, 120, HudArt.Heart, null, 7);
-        ui.powersButton = RoundButton(ui, h, "powers", -110, 480, 100, HudArt.Bolt, null, 8);
+        ui.picker = RoundButton(ui, h, "pick", -660, 60, 110, HudArt.Hand, ActionNames.Pick, HudSlot.PickButton);
+        ui.bagBtn = RoundButton(ui, h, "bag", -800, 60, 110, HudArt.Bag, ActionNames.Bag, HudSlot.BagButton);
+        ui.superPower1 = RoundButton(ui, h, "heal", -100, 330, 120, HudArt.Heart, null, HudSlot.HealButton);
+        ui.powersButton = RoundButton(ui, h, "powers", -110, 480, 100, HudArt.Bolt, null, HudSlot.SuperButton);
         ui.powersButton.OnClick.AddListener(ui.PowerHolderEnable);
     }
 
-    private static Button RoundButton(UI ui, Transform parent, string name, float x, float y, float size, string sprite, string? action, int index)
+    private static Button RoundButton(UI ui, Transform parent, string name, float x, float y, float size, string sprite, string? action, int slot)
     {
         var go = Place(parent, name, BottomRight, x, y, size, size);
         var face = Picture(go.Transform, "face", Middle, 0, 0, size, size, sprite, raycast: true);
@@ -104,7 +104,7 @@ public static class HudBuilder
         button.TargetGraphic = face;
         if (action is not null) go.AddComponent(new ActionBinding(action));
         ui.opacityImages.Add(face);
-        ui.rects[index] = go.GetComponent<RectTransform>();
+        ui.rects[slot] = go.GetComponent<RectTransform>();
         return button;
     }
 
@@ -117,7 +117,7 @@ public static class HudBuilder
         ui.healthSlider.PreserveAspect = false;
         ui.healthValue = Text(bar.Transform, "value", Middle, 0, 0, 440, 70, 46, "100");
         ui.disHealth = Control(bar);
-        ui.rects[11] = bar.GetComponent<RectTransform>();
+        ui.rects[HudSlot.HealthBar] = bar.GetComponent<RectTransform>();
 
         Picture(t, "coin icon", TopLeft, 44, -140, 60, 60, HudArt.Coin);
         ui.coin = Text(t, "coins", TopLeft, 120, -136, 200, 68, 48, "0", HorizontalAlignment.Left);

@@ -19,9 +19,6 @@ public sealed class LevelManager : Behaviour
 {
     /// <summary>The level whose hero the level manager leaves alone.</summary>
     public const int LevelWithoutHeroHealth = 11;
-    public const int NormalFinishAward = 10500;
-    public const int HardcoreFinishAward = 7500;
-    public const int CoinAward = 650;
     /// <summary>Real seconds between the hero's moves to a random checkpoint once the level is over.</summary>
     public const float LevelEndRespawnSeconds = 4f;
     // Spatial blends of the one-shot sounds placed in the world.
@@ -112,8 +109,7 @@ public sealed class LevelManager : Behaviour
     public int TotalScore()
     {
         if (totalScore != -1) return totalScore;
-        int enemies = totalenemys.Sum(EnemyScore);
-        totalScore = enemies + totalcoins * CoinAward + (LevelWelcome.HardCore ? HardcoreFinishAward : NormalFinishAward);
+        totalScore = ScoreRules.MaximumScore(totalenemys.Sum(EnemyScore), totalcoins, LevelWelcome.HardCore);
         return totalScore;
     }
 

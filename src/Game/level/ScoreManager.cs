@@ -54,17 +54,7 @@ public sealed class ScoreManager : Behaviour
     }
 
     /// <summary>The fixed award of events 2 to 9; the other events need their own value and add nothing here.</summary>
-    public void UpdateScore(ScoreType type) => score += type switch
-    {
-        ScoreType.GemOrKey => 5000,
-        ScoreType.LevelEnd => 7500,
-        ScoreType.Coin => 650,
-        ScoreType.Ice => 50,
-        ScoreType.Spell => 300,
-        ScoreType.IceEnemy => 100,
-        ScoreType.BulletSpawner => 150,
-        _ => 0,
-    };
+    public void UpdateScore(ScoreType type) => score += ScoreRules.Points(type);
 
     /// <summary>A killed enemy's score; only for <see cref="ScoreType.Enemy"/>.</summary>
     public void UpdateScore(ScoreType type, EnemyVariant variant)
@@ -75,15 +65,14 @@ public sealed class ScoreManager : Behaviour
     /// <summary>The health bonus, 100 points per percent of health left; only for <see cref="ScoreType.Health"/>.</summary>
     public void UpdateScore(ScoreType type, float heathPer)
     {
-        if (type == ScoreType.Health) score += (int)(heathPer * 100);
+        if (type == ScoreType.Health) score += ScoreRules.HealthBonus(heathPer);
     }
 
     /// <summary>A hardcore finish: a fifteenth of the level's maximum score per life left; only for <see cref="ScoreType.HardcoreLife"/>.</summary>
     public void UpdateScore(ScoreType type, int life)
     {
         if (type != ScoreType.HardcoreLife) return;
-        int total = GetComponent<LevelManager>()?.TotalScore() ?? 0;
-        score += life * (total * 20 / 300);
+        score += ScoreRules.HardcoreLifeBonus(life, GetComponent<LevelManager>()?.TotalScore() ?? 0);
     }
 
     public int EnemyScore(EnemyVariant variant) => EnemyData.EnemyScore(variant);

@@ -17,7 +17,7 @@ public sealed partial class UI : Behaviour
     public bool loadMission;
     public bool tutorial;
     public Color hardcoreStarColor = new(0.82352f, 0.345f, 0.345f, 1);
-    private float oldBounsScore = StarPreview.FinishBonus;
+    private int oldBounsScore = ScoreRules.LevelEndPoints;
     private Sequence? messageRequest;
     private bool joystickForced;
 
@@ -122,8 +122,8 @@ public sealed partial class UI : Behaviour
         if (LevelManager.Instance is not { ScoreManager: { } scores } manager || Player.Instance?.PlayerHealth is not { } health) return false;
         // The intro fixes the maximum when play starts, in the mode the player chose; asking earlier would fix it in the last run's mode.
         if (!manager.TotalScoreFixed) return false;
-        float fraction = health.GetMaxHealth > 0 ? health.GetHealth / health.GetMaxHealth : 0;
-        run = new StarRun(manager.TotalScore(), scores.Score, LevelWelcome.HardCore, fraction, HudStandIns.LivesLeft);
+        float percent = ScoreRules.HealthPercent(health.GetHealth, health.GetMaxHealth);
+        run = new StarRun(manager.TotalScore(), scores.Score, LevelWelcome.HardCore, percent, HudStandIns.LivesLeft);
         return true;
     }
 
@@ -153,7 +153,7 @@ public sealed partial class UI : Behaviour
         CustomControls.LoadButtonOpacity(CustomControls.UseStored);
         if (PlayerSetting.GetBool(CustomControls.IsCustomKey)) CustomControls.LoadCustomSettings(rects);
         if (MoveControl != PlayerMoveControl.Joystick) return;
-        if (PlayerSetting.GetBool(CustomControls.HideJoystickKey)) HideStick(rects[9]);
+        if (PlayerSetting.GetBool(CustomControls.HideJoystickKey)) HideStick(rects[HudSlot.MoveJoystick]);
         if (joystick is not null) joystick.Enabled = true;
     }
 
@@ -206,11 +206,11 @@ public sealed partial class UI : Behaviour
         var preview = StarPreview.Of(run);
         if (scoreStar.Length > 2)
         {
-            scoreStar[2].Enabled = preview.Percent >= 100;
-            scoreStar[1].Enabled = preview.Percent >= 70;
+            scoreStar[2].Enabled = preview.Stars >= 3;
+            scoreStar[1].Enabled = preview.Stars >= 2;
         }
         if (preview.Bonus == oldBounsScore) return;
-        if (bounsScore is not null) bounsScore.Text = $"+ {(int)preview.Bonus}";
+        if (bounsScore is not null) bounsScore.Text = $"+ {preview.Bonus}";
         oldBounsScore = preview.Bonus;
     }
 

@@ -33,8 +33,8 @@ public sealed partial class Victory
     private void RevealStars()
     {
         if (star1show && disprogress > FirstStarScore) star1show = !Reveal(star1);
-        if (star2show && disprogress >= totalScore * star2Per / 100f) star2show = !Reveal(star2);
-        if (star3show && disprogress >= totalScore) star3show = !Reveal(star3);
+        if (star2show && disprogress >= ScoreRules.StarScore(totalScore, star2Per)) star2show = !Reveal(star2);
+        if (star3show && disprogress >= ScoreRules.StarScore(totalScore, star3Per)) star3show = !Reveal(star3);
     }
 
     private bool Reveal(GameObject? star)

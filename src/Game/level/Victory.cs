@@ -15,8 +15,7 @@ public sealed partial class Victory : Behaviour
 {
     /// <summary>Physics steps the progress counter takes to reach the score.</summary>
     public const int TIMETOFINISH_MS = 90;
-    public const int star2Per = CompletionRecord.Star2Per, star3Per = CompletionRecord.Star3Per;
-    public const int LevelEndBonus = 7500;
+    public const int star2Per = ScoreRules.TwoStarPercent, star3Per = ScoreRules.ThreeStarPercent;
     public const int MainMenuScene = 2;
     public const int MissionsPanel = 14;
     public const string NoMoreLevels = "More Levels Coming Soon...";
@@ -58,7 +57,7 @@ public sealed partial class Victory : Behaviour
     public int Level => LevelManager.Instance?.Level ?? 0;
 
     /// <summary>The settled run's stars, for the screen and the tests.</summary>
-    public int Stars => CompletionRecord.StarsFor(progress, totalScore);
+    public int Stars => ScoreRules.Stars(progress, totalScore);
 
     private static LevelManager Manager => LevelManager.Instance ?? throw new InvalidOperationException("the completion screen needs the level manager");
     private bool Hardcore => getHealth?.Hardcore ?? LevelWelcome.HardCore;
@@ -79,14 +78,14 @@ public sealed partial class Victory : Behaviour
         var score = scoreManager!;
         health = getHealth?.GetHealth ?? 0;
         totalHealth = getHealth?.GetMaxHealth ?? 0;
-        healthPer = totalHealth > 0 ? health / totalHealth * 100 : 0;
+        healthPer = ScoreRules.HealthPercent(health, totalHealth);
         if (Hardcore)
         {
             if (getHealth is { Shield: true }) healthPer = 100;
             score.UpdateScore(ScoreManager.ScoreType.HardcoreLife, LivesLeft);
         }
-        else score.Score += (int)(healthPer * 100);
-        score.Score += LevelEndBonus;
+        else score.UpdateScore(ScoreManager.ScoreType.Health, healthPer);
+        score.UpdateScore(ScoreManager.ScoreType.LevelEnd);
         progress = score.Score;
         valueAddedPro = progress / (float)TIMETOFINISH_MS;
         coinsCollected = getHealth?.GetComponent<PlayerLevel>()?.CoinAmount() ?? 0;
@@ -121,7 +120,7 @@ public sealed partial class Victory : Behaviour
     private void ReportQuests()
     {
         var log = Host.Log;
-        QuestReceiverStandIn.SetProgerss("GetStar", CompletionRecord.StarsFor(progress, totalScore), log);
+        QuestReceiverStandIn.SetProgerss("GetStar", Stars, log);
         if (healthPer >= 90f) QuestReceiverStandIn.SetProgerss("Health90Pre", 1, log);
         if (highScore != 0 && highScore < progress) QuestReceiverStandIn.SetProgerss("SetAHighScore", 1, log);
     }

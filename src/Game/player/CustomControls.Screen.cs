@@ -7,8 +7,6 @@ namespace Game;
 // The control-settings screen's logic: it edits the layout on the HUD it shows and stores it on save.
 public sealed partial class CustomControls
 {
-    public const int MoveJoystickIndex = 9, AttackJoystickIndex = 10;
-
     public UISettings deafultSettings;
     public UISettings customSettings;
     public Slider? slider;
@@ -131,9 +129,9 @@ public sealed partial class CustomControls
     // In joystick mode the move stick shows unless hidden; the attack stick shows unless hidden.
     private void ShowSticks()
     {
-        if (rects.Length > MoveJoystickIndex && rects[MoveJoystickIndex] is { } moveStick)
+        if (rects.Length > HudSlot.MoveJoystick && rects[HudSlot.MoveJoystick] is { } moveStick)
             moveStick.GameObject.SetActive(move != (int)PlayerMoveControl.Joystick || !hideJoystick);
-        if (rects.Length > AttackJoystickIndex && rects[AttackJoystickIndex] is { } attackStick)
+        if (rects.Length > HudSlot.AttackJoystick && rects[HudSlot.AttackJoystick] is { } attackStick)
             attackStick.GameObject.SetActive(!hideJoystick);
     }
 

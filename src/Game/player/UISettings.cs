@@ -19,16 +19,25 @@ public struct UISetting
 }
 
 /// <summary>
+/// The HUD's movable controls by their slot: their place in the layout record, in the HUD's
+/// <see cref="UI.rects"/> and on the control-settings screen.
+/// </summary>
+public static class HudSlot
+{
+    public const int UpButton = 0, DownButton = 1, LeftButton = 2, RightButton = 3, PickButton = 4, BagButton = 5,
+        JumpButton = 6, HealButton = 7, SuperButton = 8, MoveJoystick = 9, AttackJoystick = 10, HealthBar = 11,
+        AttackButton = 12;
+}
+
+/// <summary>
 /// The player's arrangement of the on-screen controls, stored as one JSON object in the device
-/// preference "CustomControls". Entries follow the control index: 0 up, 1 down, 2 left, 3 right,
-/// 4 pick, 5 bag, 6 jump, 7 heal, 8 super power, 9 move joystick, 10 attack joystick, 11 health bar,
-/// 12 attack button.
+/// preference "CustomControls". Entries follow the control's <see cref="HudSlot"/>.
 /// </summary>
 public struct UISettings
 {
-    public const int Count = 13;
+    public const int Count = HudSlot.AttackButton + 1;
     // The attack button keeps its designed place; only the controls before it are moved.
-    public const int Applied = 12;
+    public const int Applied = HudSlot.AttackButton;
 
     public static readonly string[] Names =
     [
@@ -44,28 +53,38 @@ public struct UISettings
     {
         readonly get => index switch
         {
-            0 => upButton, 1 => downButton, 2 => leftButton, 3 => rightButton, 4 => pickButton, 5 => bagButton,
-            6 => jumpButton, 7 => healButton, 8 => superButton, 9 => moveJoystick, 10 => attackJoystick,
-            11 => healthBar, 12 => attackButton,
+            HudSlot.UpButton => upButton,
+            HudSlot.DownButton => downButton,
+            HudSlot.LeftButton => leftButton,
+            HudSlot.RightButton => rightButton,
+            HudSlot.PickButton => pickButton,
+            HudSlot.BagButton => bagButton,
+            HudSlot.JumpButton => jumpButton,
+            HudSlot.HealButton => healButton,
+            HudSlot.SuperButton => superButton,
+            HudSlot.MoveJoystick => moveJoystick,
+            HudSlot.AttackJoystick => attackJoystick,
+            HudSlot.HealthBar => healthBar,
+            HudSlot.AttackButton => attackButton,
             _ => throw new NotImplementedException($"control {index} is not implemented; controls are 0 to {Count - 1}"),
         };
         set
         {
             switch (index)
             {
-                case 0: upButton = value; break;
-                case 1: downButton = value; break;
-                case 2: leftButton = value; break;
-                case 3: rightButton = value; break;
-                case 4: pickButton = value; break;
-                case 5: bagButton = value; break;
-                case 6: jumpButton = value; break;
-                case 7: healButton = value; break;
-                case 8: superButton = value; break;
-                case 9: moveJoystick = value; break;
-                case 10: attackJoystick = value; break;
-                case 11: healthBar = value; break;
-                case 12: attackButton = value; break;
+                case HudSlot.UpButton: upButton = value; break;
+                case HudSlot.DownButton: downButton = value; break;
+                case HudSlot.LeftButton: leftButton = value; break;
+                case HudSlot.RightButton: rightButton = value; break;
+                case HudSlot.PickButton: pickButton = value; break;
+                case HudSlot.BagButton: bagButton = value; break;
+                case HudSlot.JumpButton: jumpButton = value; break;
+                case HudSlot.HealButton: healButton = value; break;
+                case HudSlot.SuperButton: superButton = value; break;
+                case HudSlot.MoveJoystick: moveJoystick = value; break;
+                case HudSlot.AttackJoystick: attackJoystick = value; break;
+                case HudSlot.HealthBar: healthBar = value; break;
+                case HudSlot.AttackButton: attackButton = value; break;
                 default: throw new NotImplementedException($"control {index} is not implemented; controls are 0 to {Count - 1}");
             }
         }

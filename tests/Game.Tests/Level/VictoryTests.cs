@@ -206,5 +206,5 @@ public sealed class CompletionRecordTests
     [InlineData(23500, 23500, 3)]
     [InlineData(0, 0, 3)]
     public void Stars_are_measured_against_the_maximum(int progress, int total, int stars)
-        => Assert.Equal(stars, CompletionRecord.StarsFor(progress, total));
+        => Assert.Equal(stars, ScoreRules.Stars(progress, total));
 }

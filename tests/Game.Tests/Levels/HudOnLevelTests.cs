@@ -49,5 +49,13 @@ public sealed class HudOnLevelTests : IDisposable
         Assert.Equal("+ 17500", UI.Instance!.BounsScore!.Text);
     }
 
+    [Fact]
+    public void The_hardcore_preview_counts_three_lives_against_the_hardcore_maximum()
+    {
+        scene.LoadText(Meadow, hardcore: true);
+        scene.Host.Run(10, LevelSceneFixture.Frame);
+        Assert.Equal($"+ {3 * (HardcoreMaximum * 20 / 300) + 7500}", UI.Instance!.BounsScore!.Text);
+    }
+
     public void Dispose() => scene.Dispose();
 }

@@ -74,14 +74,14 @@ public sealed class ControlsTests
             PlayerSetting.SetBool(CustomControls.IsCustomKey, true);
             PlayerSetting.SetString(CustomControls.CustomControlsKey, settings.ToJson());
         });
-        var attackAt = f.Hud.Rects[12]!.AnchoredPosition;
+        var attackAt = f.Hud.Rects[HudSlot.AttackButton]!.AnchoredPosition;
         f.Step();
         for (int i = 0; i < UISettings.Applied; i++)
         {
             Assert.Equal(new Vector2(settings[i].position.X, settings[i].position.Y), f.Hud.Rects[i]!.AnchoredPosition);
             Assert.Equal(settings[i].size, f.Hud.Rects[i]!.Scale.X, 0.0001f);
         }
-        Assert.Equal(attackAt, f.Hud.Rects[12]!.AnchoredPosition);
+        Assert.Equal(attackAt, f.Hud.Rects[HudSlot.AttackButton]!.AnchoredPosition);
     }
 
     [Fact]
@@ -131,7 +131,7 @@ public sealed class ControlsTests
         var screen = f.Host.World.CreateObject("control settings").AddComponent<CustomControls>();
         screen.MakeEditable();
         screen.ToggleCustom();
-        var jump = f.Hud.Rects[6]!;
+        var jump = f.Hud.Rects[HudSlot.JumpButton]!;
         var from = jump.AnchoredPosition;
         var centre = jump.ScreenRect.Center;
         f.Host.Ui.SetPointer(0, centre, down: true);
@@ -147,7 +147,7 @@ public sealed class ControlsTests
         f.Step();
         var hud = HudBuilder.Build(f.Host.World);
         f.Step();
-        Assert.Equal(dropped, hud.Rects[6]!.AnchoredPosition);
+        Assert.Equal(dropped, hud.Rects[HudSlot.JumpButton]!.AnchoredPosition);
     }
 
     [Fact]
@@ -158,11 +158,11 @@ public sealed class ControlsTests
         var screen = f.Host.World.CreateObject("control settings").AddComponent<CustomControls>();
         screen.ChangeMoveButton((int)PlayerMoveControl.Joystick);
         screen.ToggleJoystick();
-        Assert.False(f.Hud.Rects[10]!.GameObject.ActiveSelf);
-        Assert.False(f.Hud.Rects[9]!.GameObject.ActiveSelf);
+        Assert.False(f.Hud.Rects[HudSlot.AttackJoystick]!.GameObject.ActiveSelf);
+        Assert.False(f.Hud.Rects[HudSlot.MoveJoystick]!.GameObject.ActiveSelf);
         screen.ChangeMoveButton((int)PlayerMoveControl._2move);
-        Assert.True(f.Hud.Rects[9]!.GameObject.ActiveSelf);
+        Assert.True(f.Hud.Rects[HudSlot.MoveJoystick]!.GameObject.ActiveSelf);
         screen.ToggleJoystick();
-        Assert.True(f.Hud.Rects[10]!.GameObject.ActiveSelf);
+        Assert.True(f.Hud.Rects[HudSlot.AttackJoystick]!.GameObject.ActiveSelf);
     }
 }

@@ -10,14 +10,17 @@ public sealed class HudTests
     private static readonly Vector2 OnFloor = new(0, MovementFixture.HeroHalfHeight + 0.02f);
 
     [Theory]
-    [InlineData(20000f, 5000f, false, 0.5f, 0, 12500f, 2)]
-    [InlineData(30000f, 12000f, true, 0f, 2, 11500f, 2)]
-    [InlineData(20000f, 3000f, false, 0.2f, 0, 9500f, 1)]
-    [InlineData(20000f, 2500f, false, 1f, 0, 17500f, 3)]
-    public void StarPreview_CountsTheFinishAndHealthOrLives(float total, float score, bool hardcore, float health, int lives, float bonus, int stars)
+    [InlineData(20000, 5000, false, 50f, 0, 12500, 2)]
+    [InlineData(30000, 12000, true, 0f, 2, 11500, 2)]
+    [InlineData(20000, 3000, false, 20f, 0, 9500, 1)]
+    [InlineData(20000, 2500, false, 100f, 0, 17500, 3)]
+    // Each life is worth 1366 whole points of 20500, as the finish pays it: 2751 stays one point short of two stars.
+    [InlineData(20500, 2751, true, 0f, 3, 11598, 1)]
+    [InlineData(20500, 2752, true, 0f, 3, 11598, 2)]
+    public void StarPreview_CountsTheFinishAndHealthOrLives(int total, int score, bool hardcore, float health, int lives, int bonus, int stars)
     {
         var preview = StarPreview.Of(new StarRun(total, score, hardcore, health, lives));
-        Assert.Equal(bonus, preview.Bonus, 0.01f);
+        Assert.Equal(bonus, preview.Bonus);
         Assert.Equal(stars, preview.Stars);
     }
 
@@ -27,10 +30,10 @@ public sealed class HudTests
         using var f = new MovementFixture(OnFloor);
         f.Step();
         var ui = f.Hud;
-        ui.StarCalulator(new StarRun(20000, 5000, false, 0.5f, 0));
+        ui.StarCalulator(new StarRun(20000, 5000, false, 50f, 0));
         Assert.Equal([true, true, false], ui.ScoreStars.Select(s => s.Enabled));
         Assert.Equal("+ 12500", ui.BounsScore!.Text);
-        ui.StarCalulator(new StarRun(20000, 12500, false, 0.5f, 0));
+        ui.StarCalulator(new StarRun(20000, 12500, false, 50f, 0));
         Assert.Equal([true, true, true], ui.ScoreStars.Select(s => s.Enabled));
         ui.SetHardCore();
         Assert.All(ui.ScoreStars, s => Assert.Equal(ui.hardcoreStarColor, s.Color));
