@@ -47,7 +47,9 @@ public static class OptionsParser
           --screenshot FILE     with --frames: save the last frame as a PNG, then exit
           --bench NAME          run a benchmark and print its figures (engine, draw, startup;
                                 startup with --data-dir times one launch on that directory)
-          --input FILE          play back an input timeline
+          --input FILE          play back an input timeline: lines "FRAME ACTION down|up" and
+                                "FRAME tap X Y", X and Y in canvas units (1920x1080 at 16:9)
+                                from the bottom-left corner, so Y counts up from the bottom
           --record FILE         record the player's input as a timeline
           --verbose             also print information lines of the log
           --help                show this text

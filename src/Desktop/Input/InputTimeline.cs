@@ -9,7 +9,7 @@ public abstract record TimelineEvent(int Frame);
 
 public sealed record ActionEvent(int Frame, string Action, bool Down) : TimelineEvent(Frame);
 
-/// <summary>A tap at a point in the canvas's reference units.</summary>
+/// <summary>A tap at a point in the top canvas's units, from its bottom-left corner with y up.</summary>
 public sealed record TapEvent(int Frame, Vector2 Position) : TimelineEvent(Frame);
 
 /// <summary>A malformed line of an input timeline; the message starts with file:line.</summary>
@@ -17,10 +17,14 @@ public sealed class TimelineFormatException(string message) : Exception(message)
 
 /// <summary>
 /// Text timelines of player input, for replaying a run: lines <c>FRAME ACTION down|up</c> and
-/// <c>FRAME tap X Y</c>, <c>#</c> starts a comment, frames never go backwards.
+/// <c>FRAME tap X Y</c>, <c>#</c> starts a comment, frames never go backwards. A tap's X and Y are in the
+/// units of the top canvas (1920x1080 at 16:9) from its bottom-left corner, so Y counts up from the
+/// bottom, unlike screen pixels.
 /// </summary>
 public static class InputTimeline
 {
+    public const string FormatNote = "FRAME ACTION down|up, FRAME tap X Y (canvas units from the bottom-left corner: Y counts up from the bottom)";
+
     public static List<TimelineEvent> Parse(string text, string fileName, IReadOnlySet<string> actions)
     {
         var events = new List<TimelineEvent>();
@@ -64,7 +68,7 @@ public static class InputTimeline
 
     public static string Format(IEnumerable<TimelineEvent> events)
     {
-        var sb = new StringBuilder("# duskhollow input timeline: FRAME ACTION down|up, FRAME tap X Y\n");
+        var sb = new StringBuilder($"# duskhollow input timeline: {FormatNote}\n");
         foreach (var e in events)
         {
             sb.Append(e switch

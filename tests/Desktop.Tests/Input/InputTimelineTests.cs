@@ -22,6 +22,13 @@ public class InputTimelineTests
     }
 
     [Fact]
+    public void The_help_and_every_written_timeline_say_that_a_taps_y_counts_up_from_the_bottom()
+    {
+        Assert.Contains("Y counts up from the bottom", Desktop.Cli.OptionsParser.Usage);
+        Assert.Contains("Y counts up from the bottom", InputTimeline.Format([]).Split('\n')[0]);
+    }
+
+    [Fact]
     public void Comments_and_blank_lines_are_ignored()
     {
         var events = InputTimeline.Parse("# start\n\n  5 jump down   # press\n\t7 jump up\n", "t", Actions);
