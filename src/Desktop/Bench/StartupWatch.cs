@@ -17,12 +17,14 @@ public sealed class StartupWatch : IWindowWatcher
 {
     /// <summary>A launch that has not reached the level list by then is reported as stuck.</summary>
     private const double GiveUpMs = 30_000;
+    /// <summary>How long the run waits after the level list for the services' last answers.</summary>
+    private const double SettleMs = 5_000;
 
     private readonly double processStartMs;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly List<(string Name, double Ms, int? Frame)> marks = new();
     private int frame, sceneAtStep;
-    private double frameStartMs;
+    private double frameStartMs, levelListAt;
     private bool pressConfirm, continueSeen, tutorialSeen;
 
     public StartupWatch()
@@ -40,7 +42,7 @@ public sealed class StartupWatch : IWindowWatcher
     /// <summary>How long the first frame took, from the end of the window's set-up to its showing.</summary>
     public double FirstFrameMs { get; private set; }
 
-    public bool ReachedLevelList => marks.Any(m => m.Name == LevelList);
+    public bool ReachedLevelList { get; private set; }
 
     private double Now => processStartMs + clock.Elapsed.TotalMilliseconds;
 
@@ -74,11 +76,15 @@ public sealed class StartupWatch : IWindowWatcher
             tutorialSeen = pressConfirm = true;
             marks.Add(("tutorial", now, frame));
         }
-        else if (sceneAtStep == SceneIndex.MainMenu)
+        else if (sceneAtStep == SceneIndex.MainMenu && !ReachedLevelList)
         {
             marks.Add((LevelList, now, frame));
-            return true;
+            ReachedLevelList = true;
+            levelListAt = now;
         }
+        // The run goes on until the services have answered everything (the last save has reached the
+        // cloud slot, which the next launch reads), as a player does not quit on the list's first frame.
+        if (ReachedLevelList) return host.MainThread.Pending == 0 || now - levelListAt > SettleMs;
         return now > GiveUpMs;
     }
 }

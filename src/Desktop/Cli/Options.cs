@@ -58,7 +58,7 @@ public static class OptionsParser
           --ads ok|fail|offline                how advertisements load
           --ad-delay S  --ad-countdown S       seconds until an ad answers; seconds an ad must be watched
           --ad-error-code N  --ad-error-message TEXT   what a failing ad load reports
-          --service-delay S                    seconds until consent, analytics, permission, update and review answer
+          --service-delay S                    seconds until consent, analytics, permission, update and review answer (default 0)
           --consent obtained|not-required|update-error|form-error
           --analytics available|unavailable
           --notifications granted|ask|denied   the answer to the notification permission
@@ -72,7 +72,7 @@ public static class OptionsParser
           --sign-in-failure canceled|internal-error    what a failed sign-in at start reports
           --manual-sign-in success|canceled|internal-error   what the sign-in dialog answers
           --player-name NAME                   the signed-in player
-          --games-delay S                      seconds until game services answer
+          --games-delay S                      seconds until game services answer (default 0)
           --cloud-open STATUS  --cloud-read STATUS  --cloud-commit STATUS
                                                success|timeout-error|internal-error|authentication-error|bad-input-error
           --achievements ID,ID,...             the identifiers achievements may unlock

@@ -46,8 +46,11 @@ public sealed record GameServicesOptions
 
     public string PlayerName { get; init; } = "Player";
 
-    /// <summary>Seconds of real time before every request is answered.</summary>
-    public float ResponseDelay { get; init; } = 0.25f;
+    /// <summary>
+    /// Seconds of real time before every request is answered. None by default: a request is answered at
+    /// the start of the next frame, as a quick platform would; a delay plays the slow paths.
+    /// </summary>
+    public float ResponseDelay { get; init; }
 
     public SavedGameStatus OpenStatus { get; init; } = SavedGameStatus.Success;
     public SavedGameStatus ReadStatus { get; init; } = SavedGameStatus.Success;

@@ -77,8 +77,11 @@ public sealed partial record ServiceOptions
     public float AdCountdown { get; init; } = 5f;
     public int AdErrorCode { get; init; } = 3;
     public string AdErrorMessage { get; init; } = "No fill.";
-    /// <summary>Seconds of real time before the other services answer (consent, start-up, analytics, permission, update, review).</summary>
-    public float ServiceDelay { get; init; } = 0.25f;
+    /// <summary>
+    /// Seconds of real time before the other services answer (consent, start-up, analytics, permission,
+    /// update, review). None by default: they answer at the start of the next frame.
+    /// </summary>
+    public float ServiceDelay { get; init; }
     public ConsentAnswer Consent { get; init; } = ConsentAnswer.NotRequired;
     /// <summary>Whether the analytics dependency check answers that the platform is available.</summary>
     public bool AnalyticsAvailable { get; init; } = true;

@@ -40,6 +40,16 @@ public class LoadingSceneTests
     }
 
     [Fact]
+    public void With_the_services_default_settings_continue_shows_within_a_few_frames_for_a_signed_in_player()
+    {
+        // The sign-in, the cloud slot's open and read each answer on the next frame.
+        var scene = new StartupScene(new GameServicesOptions { SilentSignIn = SilentSignIn.Succeeds }, new ServiceOptions()).Start();
+        int frames = 0;
+        while (!scene.ContinueShown && frames < 60) { scene.Step(); frames++; }
+        Assert.InRange(frames, 1, 5);
+    }
+
+    [Fact]
     public void A_new_player_continues_to_the_tutorial_with_the_first_run_values_saved()
     {
         var scene = new StartupScene().StartAndWait();
@@ -139,7 +149,8 @@ public class LoadingSceneTests
     [Fact]
     public void Start_up_tells_the_services_in_order_and_a_failed_sign_in_still_loads_the_progress()
     {
-        var scene = new StartupScene(new GameServicesOptions { SilentSignIn = SilentSignIn.Fails, SignInFailure = SignInStatus.InternalError });
+        // The sign-in answers after the other services, so they have all answered when continue shows.
+        var scene = new StartupScene(new GameServicesOptions { SilentSignIn = SilentSignIn.Fails, SignInFailure = SignInStatus.InternalError, ResponseDelay = 0.25f });
         scene.StartAndWait();
         var info = scene.Lines(LogLevel.Info).ToList();
         Assert.Contains("InternalError", info);
