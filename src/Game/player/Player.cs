@@ -211,12 +211,15 @@ public partial class Player : Behaviour
         return cam.nt.X < p.X && p.X < cam.pt.X && cam.nt.Y < p.Y && p.Y < cam.pt.Y;
     }
 
+    // A wall caught on the way down breaks the fall as the ground does, but hurts nothing.
     private void CheckFallDamage()
     {
-        if (!onGround) return;
-        if (fallSpeed < fallDamageSpeed && !tutorial) fallDamage?.Invoke(fallSpeed);
-        fallSpeed = 0;
+        if (onGround && fallSpeed < fallDamageSpeed && !tutorial) fallDamage?.Invoke(fallSpeed);
+        if (onGround || OnWall()) BreakFall();
     }
+
+    /// <summary>Forgets the fall so far, as a landing does; a respawn or teleport calls it, so the next landing judges only the new fall.</summary>
+    public void BreakFall() => fallSpeed = 0;
 
     private void Face()
     {

@@ -58,7 +58,7 @@ public sealed partial class PlayerHealth
 
     public void Teleport(Vector3 pos)
     {
-        Transform.Position = pos;
+        Place(pos);
         if (rb is not null) rb.Velocity = Vector2.Zero;
         StartCoroutine(Invulnerable());
     }
@@ -78,7 +78,14 @@ public sealed partial class PlayerHealth
         return null;
     }
 
-    private void MoveTo(GameObject? point) => Transform.Position = point?.Transform.Position ?? Vector3.Zero;
+    private void MoveTo(GameObject? point) => Place(point?.Transform.Position ?? Vector3.Zero);
+
+    // Moved away, the hero's fall so far is over: it must not count on the next landing.
+    private void Place(Vector3 at)
+    {
+        Transform.Position = at;
+        GetComponent<Player>()?.BreakFall();
+    }
 
     private void SetColliderEnabled(bool on)
     {
