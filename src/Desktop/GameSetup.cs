@@ -16,8 +16,10 @@ public static class GameSetup
 
     public static EngineHost CreateHost(Options options)
     {
-        var host = new EngineHost(new EngineHostOptions { DataDirectory = DataDirectory(options), Seed = options.Seed });
-        host.Log.AddSink(Log.Console(options.Verbose));
+        var host = new EngineHost(new EngineHostOptions
+        {
+            DataDirectory = DataDirectory(options), Seed = options.Seed, LogSinks = [Log.Console(options.Verbose)],
+        });
         Runtime.Attach(host);
         InstallServices(host, options);
         if (options.Language is { } code) ChooseLanguage(host, code);

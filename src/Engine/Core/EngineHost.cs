@@ -13,6 +13,9 @@ public sealed record EngineHostOptions
     /// <summary>Root of the private file store and the preferences file; null keeps both in memory.</summary>
     public string? DataDirectory { get; init; }
     public int Seed { get; init; } = 1;
+
+    /// <summary>Where the log goes from the first line on, so what the host logs while starting is seen.</summary>
+    public IReadOnlyList<Action<LogLevel, string>> LogSinks { get; init; } = [];
 }
 
 /// <summary>
@@ -25,6 +28,7 @@ public sealed class EngineHost
     public EngineHost(EngineHostOptions? options = null)
     {
         options ??= new EngineHostOptions();
+        foreach (var sink in options.LogSinks) Log.AddSink(sink);
         World = new World(this);
         Scenes = new SceneManager(this);
         Sequences = new SequenceRunner(this);

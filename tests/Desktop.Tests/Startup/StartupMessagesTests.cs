@@ -23,4 +23,16 @@ public class StartupMessagesTests : IDisposable
         // This machine has no sound card; where one exists, there is nothing to warn about.
         Assert.InRange(Count(output, "no audio device"), 0, 1);
     }
+
+    [Fact]
+    public void An_unreadable_preferences_file_is_reported_on_the_console_when_it_is_reset()
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, "preferences.json"), "{ not json");
+
+        var (code, output) = GameProcess.Run(window: false, "--data-dir", dir, "--headless", "--frames", "1");
+
+        Assert.True(code == 0, $"the game exited with {code}:\n{output}");
+        Assert.Equal(1, Count(output, "[warning] preferences file unreadable, starting from defaults"));
+    }
 }
