@@ -5,7 +5,8 @@ namespace Engine.UI;
 
 /// <summary>
 /// Moves a visible focus between interactable widgets with the focus actions, presses the focused one
-/// with confirm, and hands back to the top-most <see cref="BackHandler"/>. Focus stays on the top-most
+/// with confirm, and hands back to the top-most <see cref="BackHandler"/>. While a <see cref="ModalPanel"/>
+/// is shown, the focus stays among the widgets of the top-most one; otherwise it stays on the top-most
 /// canvas that has interactable widgets, so a menu over the game keeps it.
 /// </summary>
 internal sealed class FocusNavigator(UiSystem ui)
@@ -15,11 +16,20 @@ internal sealed class FocusNavigator(UiSystem ui)
         (ActionNames.FocusUp, Vector2.UnitY), (ActionNames.FocusDown, -Vector2.UnitY),
         (ActionNames.FocusLeft, -Vector2.UnitX), (ActionNames.FocusRight, Vector2.UnitX),
     ];
+    // Off the current row or column, a step sideways costs this many steps ahead.
+    private const float SidewaysCost = 2;
+    // Centres closer than this along the move count as level with the current widget, not ahead of it.
+    private const float AheadTolerance = 1;
 
+    private readonly List<ModalPanel> modals = new();
     private Selectable? focused;
     private int? confirmPointer;
 
-    public Selectable? Focused => CanFocus(focused) ? focused : null;
+    /// <summary>The focused widget while it can take the focus and lies inside the top-most modal panel, if one is shown.</summary>
+    public Selectable? Focused => CanFocus(focused) && InScope(focused!, Scope()) ? focused : null;
+
+    /// <summary>What was last given the focus, whether or not it can show it now.</summary>
+    public Selectable? Target => focused;
 
     public void Set(Selectable? selectable)
     {
@@ -27,6 +37,9 @@ internal sealed class FocusNavigator(UiSystem ui)
             throw new InvalidOperationException($"cannot focus '{selectable.Name}': it was destroyed");
         focused = selectable;
     }
+
+    public void Add(ModalPanel modal) => modals.Add(modal);
+    public void Remove(ModalPanel modal) => modals.Remove(modal);
 
     public void Apply(InputActions input)
     {
@@ -41,7 +54,7 @@ internal sealed class FocusNavigator(UiSystem ui)
         var current = Focused;
         if (current is not null && current.Navigate(direction)) return;
         var candidates = Candidates();
-        if (current is null || !candidates.Contains(current)) focused = FirstInReadingOrder(candidates);
+        if (current is null || !candidates.Contains(current)) focused = FirstInReadingOrder(candidates) ?? focused;
         else focused = Nearest(current, direction, candidates) ?? current;
     }
 
@@ -62,9 +75,24 @@ internal sealed class FocusNavigator(UiSystem ui)
         UiTree.Send<BackHandler>(top, "back", b => b.OnBack.Invoke());
     }
 
+    /// <summary>The top-most shown modal panel's object, or null when none is shown.</summary>
+    private GameObject? Scope()
+    {
+        if (!modals.Exists(m => m.IsActiveAndEnabled)) return null;
+        return UiTree.TopMost(ui.CanvasesTopFirst(), go => go.GetComponent<ModalPanel>() is { IsActiveAndEnabled: true });
+    }
+
+    private static bool InScope(Selectable s, GameObject? scope) => scope is null || s.Transform.IsChildOf(scope.Transform);
+
     private List<Selectable> Candidates()
     {
         var found = new List<Selectable>();
+        if (Scope() is { } scope)
+        {
+            UiTree.CollectUnder(scope, found);
+            found.RemoveAll(s => !s.Interactable);
+            return found;
+        }
         foreach (var canvas in ui.CanvasesTopFirst())
         {
             UiTree.Collect(canvas, found);
@@ -79,20 +107,38 @@ internal sealed class FocusNavigator(UiSystem ui)
     private static Selectable? FirstInReadingOrder(List<Selectable> candidates)
         => candidates.OrderByDescending(s => s.RectTransform.WorldRect.Center.Y).ThenBy(s => s.RectTransform.WorldRect.Center.X).FirstOrDefault();
 
-    // The best one is well ahead and close: the distance ahead over the squared distance.
+    /// <summary>
+    /// The nearest widget ahead. One in the same row (moving left or right) or column (moving up or down),
+    /// whose extent across the move overlaps the current one's, beats any other; among either kind the
+    /// distance ahead counts, plus twice the distance sideways for widgets off the row or column, and
+    /// the one less to the side wins a tie.
+    /// </summary>
     private static Selectable? Nearest(Selectable from, Vector2 direction, List<Selectable> candidates)
     {
-        var origin = from.RectTransform.WorldRect.Center;
+        var origin = from.RectTransform.WorldRect;
+        var across = new Vector2(MathF.Abs(direction.Y), MathF.Abs(direction.X));
         Selectable? best = null;
-        float bestScore = 0;
+        (bool OffLine, float Cost, float Sideways) bestKey = (true, float.PositiveInfinity, float.PositiveInfinity);
         foreach (var s in candidates)
         {
-            var offset = s.RectTransform.WorldRect.Center - origin;
+            if (s == from) continue;
+            var rect = s.RectTransform.WorldRect;
+            var offset = rect.Center - origin.Center;
             float ahead = Vector2.Dot(offset, direction);
-            if (s == from || ahead <= 0) continue;
-            float score = ahead / offset.LengthSquared();
-            if (score > bestScore) { best = s; bestScore = score; }
+            if (ahead < AheadTolerance) continue;
+            float sideways = MathF.Abs(Vector2.Dot(offset, across));
+            bool offLine = !Overlap(origin, rect, across);
+            var key = (offLine, ahead + (offLine ? SidewaysCost * sideways : 0), sideways);
+            if (key.CompareTo(bestKey) < 0) { best = s; bestKey = key; }
         }
         return best;
+    }
+
+    /// <summary>Whether two rectangles share some of their extent along <paramref name="axis"/> (a unit x or y).</summary>
+    private static bool Overlap(Rect a, Rect b, Vector2 axis)
+    {
+        float aMin = Vector2.Dot(a.Min, axis), aMax = Vector2.Dot(a.Max, axis);
+        float bMin = Vector2.Dot(b.Min, axis), bMax = Vector2.Dot(b.Max, axis);
+        return Math.Min(aMax, bMax) > Math.Max(aMin, bMin);
     }
 }

@@ -52,6 +52,9 @@ public sealed class UiSystem
     /// <summary>Moves the focus, as a menu does when it opens; null clears it.</summary>
     public void SetFocus(Selectable? selectable) => focus.Set(selectable);
 
+    /// <summary>What was last given the focus, even while it cannot show it.</summary>
+    internal Selectable? FocusTarget => focus.Target;
+
     /// <summary>
     /// Reports pointer <paramref name="id"/> (0 and up: the mouse, or one finger) at a screen position,
     /// pressed or not. Every report is routed in order in the next frame, so a quick tap is never lost.
@@ -121,6 +124,8 @@ public sealed class UiSystem
     internal void Add(Canvas canvas) => canvases.Add(canvas);
     internal void Remove(Canvas canvas) => canvases.Remove(canvas);
     internal void Add(ActionBinding binding) => bindings.Add(binding);
+    internal void Add(ModalPanel modal) => focus.Add(modal);
+    internal void Remove(ModalPanel modal) => focus.Remove(modal);
     internal void Remove(ActionBinding binding) => bindings.Remove(binding);
 
     private static void CheckPointerId(int id)

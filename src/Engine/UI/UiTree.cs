@@ -17,6 +17,9 @@ internal static class UiTree
     /// <summary>Appends the enabled <typeparamref name="T"/>s of a canvas in the order they are drawn.</summary>
     public static void Collect<T>(Canvas canvas, List<T> into) where T : Behaviour => CollectIn(canvas.GameObject, into);
 
+    /// <summary>Appends the enabled <typeparamref name="T"/>s of <paramref name="root"/> and the children drawn with it, in drawing order.</summary>
+    public static void CollectUnder<T>(GameObject root, List<T> into) where T : Behaviour => CollectIn(root, into);
+
     /// <summary>The nearest object, from <paramref name="from"/> up, with an enabled component that <paramref name="handles"/>.</summary>
     public static GameObject? FindHandler(GameObject? from, Func<Component, bool> handles)
     {

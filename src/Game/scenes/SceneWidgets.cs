@@ -99,11 +99,14 @@ public static class SceneWidgets
         return label;
     }
 
-    /// <summary>Hides <paramref name="panel"/>; from now on each time it is shown, <paramref name="first"/> takes the focus.</summary>
+    /// <summary>
+    /// Hides <paramref name="panel"/>; from now on each time it is shown, <paramref name="first"/> takes the
+    /// focus, which stays among the panel's widgets until it hides again.
+    /// </summary>
     public static void HiddenWithFocus(GameObject panel, Selectable first)
     {
         panel.SetActive(false);
-        panel.AddComponent(new FocusOnShow { Target = first });
+        panel.AddComponent(new ModalPanel { First = first });
     }
 
     /// <summary>A rounded button in <paramref name="face"/> colour with its caption in <paramref name="ink"/>; <paramref name="onClick"/>, if given, runs when it is pressed.</summary>

@@ -55,25 +55,90 @@ public class FocusNavigationTests
     }
 
     [Fact]
-    public void A_panel_gives_the_focus_to_its_target_each_time_it_is_shown_and_not_while_hidden()
+    public void A_modal_panel_takes_the_focus_when_shown_keeps_it_inside_and_gives_it_back_when_hidden()
     {
         var (ui, widgets) = Menu();
-        var panel = ui.Host.World.CreateObject("panel", ui.Canvas.Transform);
+        var panel = ui.Widget("question", 250, 150, 400, 300);
         var yes = ui.Widget<Button>("yes", 300, 200, 100, 50, panel);
+        var no = ui.Widget<Button>("no", 500, 200, 100, 50, panel);
+        int outsidePresses = 0;
+        ((Button)widgets["b"]).OnClick.AddListener(() => outsidePresses++);
         panel.SetActive(false);
-        panel.AddComponent(new FocusOnShow { Target = yes });
+        panel.AddComponent(new ModalPanel { First = yes });
         ui.Host.Ui.SetFocus(widgets["a"]);
         ui.Step();
         Assert.Same(widgets["a"], ui.Host.Ui.Focused);
 
         panel.SetActive(true);
-        ui.Step();
+        Assert.Same(yes, ui.Host.Ui.Focused);
+        foreach (var (action, expected) in new[] { (ActionNames.FocusLeft, yes), (ActionNames.FocusUp, yes), (ActionNames.FocusDown, yes), (ActionNames.FocusRight, no), (ActionNames.FocusRight, no) })
+        {
+            Tap(ui, action);
+            Assert.Same(expected, ui.Host.Ui.Focused);
+        }
+        // A widget outside the panel given the focus shows nothing and confirm does not press it.
+        ui.Host.Ui.SetFocus(widgets["b"]);
+        Assert.Null(ui.Host.Ui.Focused);
+        Tap(ui, ActionNames.Confirm);
+        Assert.Equal(0, outsidePresses);
+        Tap(ui, ActionNames.FocusDown);
         Assert.Same(yes, ui.Host.Ui.Focused);
 
         panel.SetActive(false);
-        ui.Host.Ui.SetFocus(widgets["b"]);
-        panel.SetActive(true);
+        Assert.Same(widgets["a"], ui.Host.Ui.Focused);
+    }
+
+    [Fact]
+    public void The_top_most_of_two_shown_modal_panels_holds_the_focus()
+    {
+        var (ui, widgets) = Menu();
+        var screen = ui.Widget("screen", 0, 0, 1280, 720);
+        var restart = ui.Widget<Button>("restart", 100, 100, 100, 50, screen);
+        var question = ui.Widget("question", 400, 300, 400, 200, screen);
+        var yes = ui.Widget<Button>("yes", 450, 350, 100, 50, question);
+        question.SetActive(false);
+        question.AddComponent(new ModalPanel { First = yes });
+        screen.SetActive(false);
+        screen.AddComponent(new ModalPanel { First = restart });
+
+        screen.SetActive(true);
+        Tap(ui, ActionNames.FocusUp);
+        Assert.Same(restart, ui.Host.Ui.Focused);
+        question.SetActive(true);
+        Tap(ui, ActionNames.FocusDown);
         Assert.Same(yes, ui.Host.Ui.Focused);
+        question.SetActive(false);
+        Assert.Same(restart, ui.Host.Ui.Focused);
+        screen.SetActive(false);
+        Assert.Null(ui.Host.Ui.Focused);
+        Assert.True(widgets["a"].Interactable);
+    }
+
+    //   [  left  ]          [ right ]
+    //         [   below   ]
+    //   [ far left ]
+    [Theory]
+    [InlineData("left", ActionNames.FocusRight, "right")]    // the same row wins over a nearer one diagonally below
+    [InlineData("right", ActionNames.FocusLeft, "left")]
+    [InlineData("left", ActionNames.FocusDown, "below")]     // it overlaps the column
+    [InlineData("below", ActionNames.FocusUp, "left")]       // both overlap the column: the one less to the side
+    [InlineData("below", ActionNames.FocusDown, "far left")] // nothing in the column: the nearest off it
+    [InlineData("right", ActionNames.FocusDown, "below")]
+    public void A_move_prefers_the_same_row_or_column_to_a_nearer_diagonal_neighbour(string start, string action, string expected)
+    {
+        var ui = new UiScene();
+        var widgets = new Dictionary<string, Selectable>
+        {
+            ["left"] = ui.Widget<Button>("left", 100, 500, 380, 90),
+            ["right"] = ui.Widget<Button>("right", 800, 500, 380, 90),
+            ["below"] = ui.Widget<Button>("below", 350, 380, 300, 80),
+            ["far left"] = ui.Widget<Button>("far left", 0, 100, 200, 80),
+        };
+        ui.Host.Ui.SetFocus(widgets[start]);
+
+        Tap(ui, action);
+
+        Assert.Same(widgets[expected], ui.Host.Ui.Focused);
     }
 
     [Fact]
