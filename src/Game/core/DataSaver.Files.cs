@@ -186,7 +186,7 @@ public partial class DataSaver
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"old backup {fileName} not deleted: {e.Message}");
+            Log.Warning($"old progress file {fileName} not deleted: {e.Message}");
         }
     }
 }

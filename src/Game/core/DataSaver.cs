@@ -108,13 +108,19 @@ public partial class DataSaver : GooglePlayDataSaver, ISaveData
 
     public string GetData(string key) => SavedDict.data.TryGetValue(key, out var value) ? value : "";
 
-    /// <summary>Writes the main file and a recent backup, and hands the save to the cloud while the slot is open.</summary>
+    /// <summary>
+    /// Writes the main file and a recent backup, and hands the save to the cloud while the slot is open.
+    /// When only the backup could be written, the main file it replaces is deleted, so the next start
+    /// finds the backup rather than the older main file.
+    /// </summary>
     public void WriteFile()
     {
         var encrypted = EncryptedMain();
         if (CloudDataOpen) SaveDataCloud(encrypted, Summary());
-        var written = TryWrite(MainFile, encrypted) && StartRecentBackup(encrypted) && RetryUnsaved();
-        if (written) failureReported = false;
+        bool main = TryWrite(MainFile, encrypted);
+        bool backup = StartRecentBackup(encrypted);
+        if (!main && backup) TryDelete(MainFile);
+        if (RetryUnsaved() && main && backup) failureReported = false;
     }
 
     public void SetOtherData(OtherData data, string value)

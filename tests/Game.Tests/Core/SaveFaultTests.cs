@@ -35,6 +35,31 @@ public class SaveFaultTests : IDisposable
         Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
     }
 
+    [Theory]
+    [InlineData("disk error")]
+    [InlineData("directory")]
+    public void A_save_whose_main_file_cannot_be_written_is_kept_in_a_recent_backup_the_next_start_loads(string fault)
+    {
+        var faulty = new FaultyFileStore(FileStore.OnDisk(dir));
+        new StoreFixture(files: faulty).Start();
+        Save.SetInt(Data.Coin, 2, Save.Token);
+        Save.SaveData();
+        new StoreFixture(files: faulty).Start();
+
+        if (fault == "directory")
+        {
+            File.Delete(Path.Combine(dir, DataSaver.MainFile));
+            Directory.CreateDirectory(Path.Combine(dir, DataSaver.MainFile));
+        }
+        else faulty.FailWrite = name => name == DataSaver.MainFile;
+        Save.SetInt(Data.Coin, 3, Save.Token);
+        Save.SaveData();
+
+        faulty.FailWrite = _ => false;
+        new StoreFixture(files: faulty).Start();
+        Assert.Equal(3, Save.GetInt(Data.Coin));
+    }
+
     [Fact]
     public void A_failing_disk_is_reported_once_keeps_the_progress_and_the_next_save_writes_it()
     {
