@@ -21,6 +21,7 @@ public static class GameSetup
             DataDirectory = DataDirectory(options), Seed = options.Seed, LogSinks = [Log.Console(options.Verbose)],
         });
         Runtime.Attach(host);
+        LoadSaveSecrets(host);
         InstallServices(host, options);
         if (options.Language is { } code) ChooseLanguage(host, code);
         host.Scenes.Register(DemoSceneIndex, "demo", Demo.DemoScene.Build);
@@ -45,6 +46,18 @@ public static class GameSetup
             ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share")
             : xdg;
         return Path.Combine(baseDir, "duskhollow");
+    }
+
+    private static void LoadSaveSecrets(EngineHost host)
+    {
+        try
+        {
+            SaveSecrets.Current = SaveSecrets.Load(host.Files, Environment.GetEnvironmentVariable(SaveSecrets.EnvironmentVariable));
+        }
+        catch (FormatException e)
+        {
+            throw new UsageException(e.Message);
+        }
     }
 
     private static void InstallServices(EngineHost host, Options options)

@@ -37,6 +37,45 @@ public class FirstRunTests : IDisposable
         Assert.Equal("""{"0":"5"}""", Read("DHod.e"));
     }
 
+    private const string OwnKey = "0123456789abcdefghijABCDEFGHIJKL", OtherKey = "ZYXWVUTSRQPONMLKJIHGFEDCBAzyxwvu", OwnVector = "qwertyuiopasdfgh";
+
+    [Theory]
+    [InlineData($$"""{"key":"{{OwnKey}}","vector":"{{OwnVector}}","write-token":"t0k3n!ok"}""", null, OwnKey, OwnVector)]
+    [InlineData($$"""{"key":"{{OwnKey}}","vector":"{{OwnVector}}"}""", $$"""{"key":"{{OtherKey}}"}""", OtherKey, OwnVector)]
+    [InlineData(null, $$"""{"vector":"{{OwnVector}}"}""", "YSaWq5pLpckUWDrweCEhksO9EOlL1wzF", OwnVector)]
+    public void The_save_secrets_come_from_the_data_directory_and_the_environment_and_are_never_shown(
+        string? file, string? environment, string key, string vector)
+    {
+        Directory.CreateDirectory(dir);
+        if (file is not null) File.WriteAllText(Path.Combine(dir, SaveSecrets.FileName), file);
+        var input = Path.Combine(AppContext.BaseDirectory, "Fixtures", "first-run.txt");
+        var variables = environment is null ? null : new Dictionary<string, string> { [SaveSecrets.EnvironmentVariable] = environment };
+
+        var (code, output) = GameProcess.Run(window: false, variables, "--data-dir", dir, "--headless", "--frames", "600", "--input", input, "--verbose");
+
+        Assert.True(code == 0, $"the game exited with {code}:\n{output}");
+        string saved = File.ReadAllText(Path.Combine(dir, "Dhsf.e"));
+        string plain = new Encryption(new SaveSecrets { Key = key, Vector = vector }).TryDecrypt(saved);
+        Assert.Contains("\"0\":\"250\"", plain);
+        Assert.NotEqual(plain, Cipher.TryDecrypt(saved));
+        Assert.All(new[] { OwnKey, OtherKey, OwnVector, "t0k3n!ok" }, secret => Assert.DoesNotContain(secret, output));
+    }
+
+    [Theory]
+    [InlineData("""{"key":"short-key"}""", "save-secrets.json: the save key must be 32 ASCII letters or digits", "short-key")]
+    [InlineData("""{"vector":"InWCTwhWZglgpolj" """, "save-secrets.json is not valid JSON", "InWCTwhWZglgpolj")]
+    [InlineData("""{"write-token":12345678}""", "save-secrets.json: \"write-token\" must be a text", "12345678")]
+    public void A_faulty_secrets_file_stops_the_game_with_a_message_that_shows_no_value(string file, string message, string secret)
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, SaveSecrets.FileName), file);
+        var (code, output) = GameProcess.Run(window: false, "--data-dir", dir, "--headless", "--frames", "5");
+        Assert.True(code == 2, $"the game exited with {code}:\n{output}");
+        Assert.Contains(message, output);
+        Assert.DoesNotContain(secret, output);
+        Assert.False(File.Exists(Path.Combine(dir, "Dhsf.e")));
+    }
+
     [Theory]
     [InlineData(new string[0], 0, "in scene loading (0)")]
     [InlineData(new[] { "--scene", "demo" }, 0, "in scene demo (1000)")]
