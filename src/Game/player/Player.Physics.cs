@@ -36,7 +36,7 @@ public partial class Player
         ModifyPhysics();
     }
 
-    private bool InGrace() => extraGroundTime < jumpGraceFrames;
+    private bool InGrace() => extraGroundTime < jumpGraceSeconds;
 
     private void PushSideways()
     {

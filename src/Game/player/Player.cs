@@ -15,8 +15,8 @@ public partial class Player : Behaviour
 {
     public const float POS45 = 45, POS90 = 90, POS180 = 180, POS270 = 270, POS315 = 315;
 
-    // A jump stays possible for this many rendered frames after leaving ground or a wall.
-    public const int jumpGraceFrames = 20;
+    // A jump stays possible this long (game seconds) after leaving ground or a wall: 19 frames at 60 a second.
+    public const float jumpGraceSeconds = 0.317f;
     // A held jump button keeps asking for a jump until this long after the frame that saw it.
     public const float jumpRequestSeconds = 0.25f;
     // Landing faster than this (units/s, downwards) hurts.
@@ -52,7 +52,7 @@ public partial class Player : Behaviour
     private bool facingRight = true;
     private Vector2 direction;
     private float jumpTimer;
-    private int extraGroundTime;
+    private float extraGroundTime;
     private bool canJump;
     private bool onGround, onWallL, onWallR;
     private float fallSpeed;
@@ -177,7 +177,7 @@ public partial class Player : Behaviour
             extraGroundTime = 0;
             canJump = true;
         }
-        else extraGroundTime++;
+        else extraGroundTime += Time.DeltaTime;
     }
 
     private bool Ray(Vector2 from, Vector2 towards, float length) => Host.Physics.Raycast(from, towards, length, groundLayer);

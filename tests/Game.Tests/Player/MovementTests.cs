@@ -74,11 +74,12 @@ public sealed class MovementTests(ITestOutputHelper output)
     }
 
     [Theory]
+    // The grace is 0.317 s: at this fixture's 50 frames a second, the first 15 airborne frames.
     [InlineData(2, true)]
-    [InlineData(19, true)]
-    [InlineData(20, false)]
+    [InlineData(15, true)]
+    [InlineData(16, false)]
     [InlineData(25, false)]
-    public void LeavingALedge_AllowsAJumpForTheFirst19AirborneFrames(int airborneFrame, bool jumps)
+    public void LeavingALedge_AllowsAJumpForTheGraceTime(int airborneFrame, bool jumps)
     {
         // A ledge ten units up, ending at x = 2, so the hero falls a long way past the grace frames.
         using var f = new MovementFixture(new Vector2(1.4f, 10 + MovementFixture.HeroHalfHeight + 0.02f),
