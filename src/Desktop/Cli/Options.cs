@@ -57,8 +57,10 @@ public static class OptionsParser
         platform services (each flag is also a key of services.json in the data directory):
           --ads ok|fail|offline                how advertisements load
           --ad-delay S  --ad-countdown S       seconds until an ad answers; seconds an ad must be watched
+                                               (each at most 60)
           --ad-error-code N  --ad-error-message TEXT   what a failing ad load reports
-          --service-delay S                    seconds until consent, analytics, permission, update and review answer (default 0)
+          --service-delay S                    seconds until consent, analytics, permission, update and review
+                                               answer (default 0, at most 60)
           --consent obtained|not-required|update-error|form-error
           --analytics available|unavailable
           --notifications granted|ask|denied   the answer to the notification permission
@@ -72,7 +74,7 @@ public static class OptionsParser
           --sign-in-failure canceled|internal-error    what a failed sign-in at start reports
           --manual-sign-in success|canceled|internal-error   what the sign-in dialog answers
           --player-name NAME                   the signed-in player
-          --games-delay S                      seconds until game services answer (default 0)
+          --games-delay S                      seconds until game services answer (default 0, at most 60)
           --cloud-open STATUS  --cloud-read STATUS  --cloud-commit STATUS
                                                success|timeout-error|internal-error|authentication-error|bad-input-error
           --achievements ID,ID,...             the identifiers achievements may unlock

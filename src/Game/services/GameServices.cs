@@ -16,8 +16,8 @@ public sealed class GameServices
     private GameServices(EngineHost host, GameServicesOptions options)
     {
         this.host = host;
-        Options = options.Validated();
-        State = GameServicesState.Load(host.Files, options.StateFile, host.Log);
+        Options = options.Validated().Bounded(host.Log);
+        State = GameServicesState.Load(host.Files, Options.StateFile, host.Log);
         SavedGames = new SavedGameClient(this);
         Achievements = new AchievementClient(this);
     }

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Game.Services;
 
 /// <summary>What a sign-in to the game services ends with; log lines use these names.</summary>
@@ -60,6 +62,10 @@ public sealed record GameServicesOptions
     public IReadOnlyList<string> Achievements { get; init; } = [];
 
     public string StateFile { get; init; } = "game-services-state.json";
+
+    /// <summary>These options with a delay past the longest a service may take cut to it, with a warning.</summary>
+    public GameServicesOptions Bounded(Log log)
+        => this with { ResponseDelay = SettingValues.Bounded(ResponseDelay, "games-delay", log) };
 
     /// <exception cref="ArgumentException">A value the platform could not behave by.</exception>
     public GameServicesOptions Validated()

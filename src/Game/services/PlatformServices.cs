@@ -16,7 +16,7 @@ public sealed class PlatformServices
     private PlatformServices(EngineHost host, ServiceOptions options, TimeProvider clock, IAdOverlay adOverlay, Action<string> linkOpener)
     {
         this.host = host;
-        Options = options.Validated();
+        Options = options = options.Validated().Bounded(host.Log);
         Clock = clock;
         Reachability = new Reachability(options.StartsOnline);
         Consent = new ConsentService(host, options);

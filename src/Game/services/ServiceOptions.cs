@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Game.Services;
 
 /// <summary>How rewarded, banner and native advertisements answer their loads.</summary>
@@ -93,6 +95,14 @@ public sealed partial record ServiceOptions
 
     /// <summary>The reachability the device starts with.</summary>
     public bool StartsOnline => Online && Ads != AdMode.Offline;
+
+    /// <summary>These options with the delays past the longest a service may take cut to it, with a warning each.</summary>
+    public ServiceOptions Bounded(Log log) => this with
+    {
+        AdLoadDelay = SettingValues.Bounded(AdLoadDelay, "ad-delay", log),
+        AdCountdown = SettingValues.Bounded(AdCountdown, "ad-countdown", log),
+        ServiceDelay = SettingValues.Bounded(ServiceDelay, "service-delay", log),
+    };
 
     /// <exception cref="ArgumentException">A value the services could not behave by.</exception>
     public ServiceOptions Validated()

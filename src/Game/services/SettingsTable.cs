@@ -80,6 +80,21 @@ public sealed class SettingsTable<T>(string fileName, string what, IReadOnlyDict
 /// <summary>How settings values are written: seconds, whole numbers and named choices.</summary>
 public static class SettingValues
 {
+    /// <summary>The longest a stand-in service may take to answer; longer would look like a hang.</summary>
+    public const float LongestDelaySeconds = 60f;
+
+    /// <summary>
+    /// <paramref name="seconds"/>, cut to <see cref="LongestDelaySeconds"/> with a warning naming
+    /// <paramref name="setting"/> when it is longer.
+    /// </summary>
+    public static float Bounded(float seconds, string setting, Log log)
+    {
+        if (seconds <= LongestDelaySeconds) return seconds;
+        log.Warning(string.Create(CultureInfo.InvariantCulture,
+            $"{setting} {seconds} s is longer than a service may take; it waits {LongestDelaySeconds} s"));
+        return LongestDelaySeconds;
+    }
+
     public static float Seconds(string value)
         => float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) ? s : throw new FormatException($"'{value}' is not a number of seconds");
 

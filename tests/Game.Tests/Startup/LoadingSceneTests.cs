@@ -50,6 +50,23 @@ public class LoadingSceneTests
     }
 
     [Fact]
+    public void Service_delays_past_a_minute_wait_a_minute_with_one_warning_each_so_continue_still_shows()
+    {
+        var scene = new StartupScene(new GameServicesOptions { SilentSignIn = SilentSignIn.Succeeds, ResponseDelay = 1e30f },
+            new ServiceOptions { ServiceDelay = 1e30f, AdLoadDelay = float.MaxValue, AdCountdown = 61 }).Start();
+
+        // The sign-in, the cloud slot's open and its read each wait the longest delay.
+        scene.Run(3 * 60 + 1);
+
+        Assert.True(scene.ContinueShown);
+        var warnings = scene.Lines(LogLevel.Warning).ToList();
+        foreach (var setting in new[] { "games-delay 1E+30 s", "service-delay 1E+30 s", "ad-delay 3.4028235E+38 s", "ad-countdown 61 s" })
+            Assert.Single(warnings, w => w.StartsWith(setting, StringComparison.Ordinal) && w.Contains("waits 60 s"));
+        Assert.Equal(60, GameServices.Instance.Options.ResponseDelay);
+        Assert.Equal(60, PlatformServices.Instance.Options.AdCountdown);
+    }
+
+    [Fact]
     public void A_new_player_continues_to_the_tutorial_with_the_first_run_values_saved()
     {
         var scene = new StartupScene().StartAndWait();
