@@ -48,6 +48,9 @@ public partial class Die : Behaviour
     /// <summary>The level's death screen, built the first time the hero dies in a scene without one.</summary>
     public static Die For(World world) => Of(world) ?? DieScreen.Build(world);
 
+    /// <summary>The lives left in the level run of <paramref name="world"/>; all of them before its death screen exists.</summary>
+    public static int LivesLeft(World world) => Of(world)?.Life ?? StartLives;
+
     /// <summary>The death screen of <paramref name="world"/>, if the hero has died there yet.</summary>
     public static Die? Of(World world) => Instance is { IsDestroyed: false } die && die.GameObject.World == world ? die : null;
 

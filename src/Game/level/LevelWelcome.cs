@@ -60,6 +60,10 @@ public sealed class LevelWelcome : Behaviour
     private readonly WaitForSecondsRealtime sec_1 = new(1);
     private string okay = "";
     private RewardedAd? ad;
+    // The shop opened over live play: closing it brings play back at the time scale it had.
+    private bool shopFrozePlay;
+    private float timeScaleBeforeShop = 1;
+    private Selectable? shopOpener;
 
     /// <summary>The level's rewarded advertisement is loaded and can be shown.</summary>
     public bool AdReady => ad?.CanShowAd() == true;
@@ -176,12 +180,48 @@ public sealed class LevelWelcome : Behaviour
 
     // ---- powers ----
 
+    /// <summary>
+    /// Opens the power shop. Opened over live play (a HUD power button with none left) it freezes the
+    /// game and hides the HUD until it closes.
+    /// </summary>
     public void EnablePowerBuyUI()
     {
+        if (IsPlaying) FreezeForShop();
+        shopOpener = Host.Ui.Focused;
         powerUpUI?.SetActive(true);
         rewardUI?.SetActive(false);
         foreach (var picture in youGotImages) picture.GameObject.SetActive(false);
         UpdateTxt();
+    }
+
+    /// <summary>Closes the power shop: play it froze goes on as it was, and the focus goes back where it was.</summary>
+    public void ClosePowerBuyUI()
+    {
+        powerUpUI?.SetActive(false);
+        if (EngineObject.Exists(shopOpener)) Host.Ui.SetFocus(shopOpener);
+        shopOpener = null;
+        if (!shopFrozePlay) return;
+        shopFrozePlay = false;
+        StartCoroutine(ResumeAfterShop());
+    }
+
+    // Play comes back on the next frame, so the key that closed the shop (back is also pause) does not pause it at once.
+    private IEnumerator ResumeAfterShop()
+    {
+        yield return null;
+        UI.Instance?.Show(true);
+        Time.TimeScale = timeScaleBeforeShop;
+        IsPlaying = true;
+    }
+
+    private void FreezeForShop()
+    {
+        shopFrozePlay = true;
+        timeScaleBeforeShop = Time.TimeScale;
+        UI.Instance?.Show(false);
+        IsPlaying = false;
+        Time.TimeScale = 0;
+        if (Player.Instance is { } hero) hero.Rb.Velocity = default;
     }
 
     /// <summary>Buys one of power <paramref name="id"/> (0 to 4) for <see cref="PowerPrice"/> gems; without them nothing happens.</summary>

@@ -79,21 +79,22 @@ public static class LevelWelcomePanel
         SceneWidgets.Label(at, "gems word", GemsEntry, Spot.At(Spot.Top, -120, -60, 300, 70), 44, DuskArt.Mist);
         intro.gemAmountTxt = SceneWidgets.Label(at, "gems", "", Spot.At(Spot.Top, 120, -60, 200, 70), 52, DuskArt.Gold);
         var heads = new Label[UI.PowerCount];
+        var buys = new Button[UI.PowerCount];
         for (int i = 0; i < UI.PowerCount; i++)
         {
             int id = i;
             float y = -160 - i * 110;
             SceneWidgets.Picture(at, $"power {i + 1}", Spot.At(Spot.Top, -380, y, 90, 90), HudArt.Powers[i]);
             heads[i] = SceneWidgets.Label(at, $"power {i + 1} count", "", Spot.At(Spot.Top, -60, y, 480, 80), 40, DuskArt.Mist, HorizontalAlignment.Left);
-            SceneWidgets.Button(at, $"buy power {i + 1}", $"{LevelWelcome.PowerPrice}", Spot.At(Spot.Top, 340, y, 180, 80), DuskArt.Gold, DuskArt.Ink, () => intro.BuyItem(id));
+            buys[i] = SceneWidgets.Button(at, $"buy power {i + 1}", $"{LevelWelcome.PowerPrice}", Spot.At(Spot.Top, 340, y, 180, 80), DuskArt.Gold, DuskArt.Ink, () => intro.BuyItem(id));
         }
         intro.powerupHeadTxt = heads;
         Reward(intro, at);
         var watch = SceneWidgets.Button(at, "watch ad", WatchAdEntry, Spot.At(Spot.Bottom, -200, 60, 340, 90), DuskArt.Amber, DuskArt.Ink, intro.ShowAd);
-        SceneWidgets.Button(at, "close", LevelWelcome.OkayEntry, Spot.At(Spot.Bottom, 200, 60, 260, 90), DuskArt.Lavender, DuskArt.Mist,
-            () => shop.GameObject.SetActive(false));
+        SceneWidgets.Button(at, "close", LevelWelcome.OkayEntry, Spot.At(Spot.Bottom, 200, 60, 260, 90), DuskArt.Lavender, DuskArt.Mist, intro.ClosePowerBuyUI);
+        shop.GameObject.AddComponent<BackHandler>().OnBack.AddListener(intro.ClosePowerBuyUI);
         intro.watchAdBtn = [.. intro.watchAdBtn, watch];
-        shop.GameObject.SetActive(false);
+        SceneWidgets.HiddenWithFocus(shop.GameObject, buys[0]);
         return shop.GameObject;
     }
 

@@ -36,7 +36,6 @@ public sealed partial class Pause : Behaviour
 
     // ---- run-time ----
     private UI? ui;
-    private GameObject? effect;
     private bool openset = true;
     private bool isPaused;
 
@@ -55,7 +54,6 @@ public sealed partial class Pause : Behaviour
     protected override void Start()
     {
         ui = UI.Instance;
-        effect = ui?.Effects;
         if (paused is null) PausePanel.Build(this);
         SoundImage(PlayerSetting.GetBool(Loading.SoundPreference));
         StartNativeAd();
@@ -119,9 +117,7 @@ public sealed partial class Pause : Behaviour
 
     private void ShowHud(bool shown)
     {
-        ui?.Canvas?.GameObject.SetActive(shown);
-        effect?.SetActive(shown);
-        if (!endless && Player.Instance?.GetComponent<EffectsController>() is { } effects) effects.OverlaysFading = shown;
+        ui?.Show(shown, holdOverlays: !endless);
     }
 
     private GameObject? FollowedBossPanel()

@@ -26,9 +26,13 @@ public sealed partial class UI
         }
     }
 
-    /// <summary>A power button: uses the power, paying one from the store unless the level lends it.</summary>
+    /// <summary>
+    /// A power button: uses the power, paying one from the store unless the level lends it; with none
+    /// left it opens the intro's power shop over the game. Only live play uses powers.
+    /// </summary>
     public void PowerupLisener(int id)
     {
+        if (!LevelWelcome.IsPlaying) return;
         var key = PowerKey(id);
         if (UnlimitedPowers)
         {
@@ -38,7 +42,7 @@ public sealed partial class UI
         int count = Save.GetInt(key);
         if (count < 1)
         {
-            HudStandIns.OpenPowerShop(Host.Log, key);
+            LevelWelcome.Instance?.EnablePowerBuyUI();
             return;
         }
         UsePowerup(key, out bool success);
@@ -47,7 +51,8 @@ public sealed partial class UI
             Save.SetInt(key, count - 1, Save.Token);
             Save.SaveData();
         }
-        UpdatePowerUpValueOnUI();
+        if (LevelWelcome.Instance is { } intro) intro.UpdateTxt();
+        else UpdatePowerUpValueOnUI();
     }
 
     public void UsePowerup(Data id, out bool success)

@@ -107,7 +107,7 @@ public sealed partial class UI : Behaviour
         if (!PlayerSetting.GetBool(Loading.LowLifeEffectPreference) && lowLife?.GetComponent<Image>() is { } overlay) overlay.Enabled = false;
         LoadCustomUI();
         if (attackJoy is not null) attackJoy.Enabled = true;
-        if (!tutorial) UpdateLife(HudStandIns.LivesLeft);
+        if (!tutorial) UpdateLife();
         UpdatePowerUpValueOnUI();
     }
 
@@ -116,14 +116,14 @@ public sealed partial class UI : Behaviour
         if (!tutorial && TryReadRun(out var run)) StarCalulator(run);
     }
 
-    private static bool TryReadRun(out StarRun run)
+    private bool TryReadRun(out StarRun run)
     {
         run = default;
         if (LevelManager.Instance is not { ScoreManager: { } scores } manager || Player.Instance?.PlayerHealth is not { } health) return false;
         // The intro fixes the maximum when play starts, in the mode the player chose; asking earlier would fix it in the last run's mode.
         if (!manager.TotalScoreFixed) return false;
         float percent = ScoreRules.HealthPercent(health.GetHealth, health.GetMaxHealth);
-        run = new StarRun(manager.TotalScore(), scores.Score, LevelWelcome.HardCore, percent, HudStandIns.LivesLeft);
+        run = new StarRun(manager.TotalScore(), scores.Score, LevelWelcome.HardCore, percent, Die.LivesLeft(GameObject.World));
         return true;
     }
 
@@ -133,6 +133,17 @@ public sealed partial class UI : Behaviour
         loadMission = false;
         mission.GameObject.SetActive(true);
         StartCoroutine(HideAfter(mission, MissionSeconds));
+    }
+
+    /// <summary>
+    /// Shows or hides the HUD with the hero's screen effects, as the panels that freeze play do; while
+    /// hidden, the hit and freeze overlays hold where they are unless <paramref name="holdOverlays"/> is false.
+    /// </summary>
+    public void Show(bool shown, bool holdOverlays = true)
+    {
+        canvas?.GameObject.SetActive(shown);
+        effects?.SetActive(shown);
+        if (holdOverlays && Player.Instance?.GetComponent<EffectsController>() is { } hero) hero.OverlaysFading = shown;
     }
 
     // The hero's screen effects sit on a canvas of their own above the HUD; the HUD hands them out by name.
@@ -221,7 +232,7 @@ public sealed partial class UI : Behaviour
             lifes[i].Color = i < livesLeft ? Color.White : Color.Black;
     }
 
-    public void UpdateLife() => UpdateLife(HudStandIns.LivesLeft);
+    public void UpdateLife() => UpdateLife(Die.LivesLeft(GameObject.World));
 
     public void SetAttackHolderImage(bool powerAttack)
     {

@@ -61,8 +61,7 @@ public sealed partial class Victory : Behaviour
 
     private static LevelManager Manager => LevelManager.Instance ?? throw new InvalidOperationException("the completion screen needs the level manager");
     private bool Hardcore => getHealth?.Hardcore ?? LevelWelcome.HardCore;
-    // A run without a death has had no death screen yet and keeps all its lives.
-    private int LivesLeft => Die.Of(GameObject.World)?.Life ?? Die.StartLives;
+    private int LivesLeft => Die.LivesLeft(GameObject.World);
     private int RespawnBonus => getHealth?.GetComponent<PlayerLevel>()?.BounsCoin ?? 0;
 
     /// <summary>Settles the run; once per level.</summary>

@@ -1,6 +1,12 @@
+using Engine;
+using Engine.Input;
+
 namespace Game.Tests.Levels;
 
-/// <summary>The in-level HUD on a real level with its hero: the star preview's maximum score.</summary>
+/// <summary>
+/// The in-level HUD on a real level with its hero: the star preview's maximum score, the lives the death
+/// screen spends, and the power shop a power button opens when none of that power is left.
+/// </summary>
 public sealed class HudOnLevelTests : IDisposable
 {
     private readonly LevelSceneFixture scene = new();
@@ -55,6 +61,95 @@ public sealed class HudOnLevelTests : IDisposable
         scene.LoadText(Meadow, hardcore: true);
         scene.Host.Run(10, LevelSceneFixture.Frame);
         Assert.Equal($"+ {3 * (HardcoreMaximum * 20 / 300) + 7500}", UI.Instance!.BounsScore!.Text);
+    }
+
+    [Fact]
+    public void Lives_the_death_screen_spends_leave_the_life_icons_and_the_preview()
+    {
+        scene.LoadText(Meadow, hardcore: true);
+        scene.Step(10);
+        Game.Player.Instance!.PlayerHealth!.PlayerDie();
+        scene.Step(4 * 60);
+        Assert.True(LevelWelcome.IsPlaying);
+
+        var hud = UI.Instance!;
+        Assert.Equal([Color.White, Color.White, Color.Black], hud.Lifes.Select(l => l.Color));
+        Assert.Equal($"+ {2 * (HardcoreMaximum * 20 / 300) + 7500}", hud.BounsScore!.Text);
+        // Refreshing the icons asks the death screen, not a fixed three.
+        hud.UpdateLife();
+        Assert.Equal([Color.White, Color.White, Color.Black], hud.Lifes.Select(l => l.Color));
+    }
+
+    private static LevelWelcome Intro => LevelWelcome.Instance!;
+
+    private void OpenShopFromTheHud(Action<GameObject> press)
+    {
+        Save.SetInt(Data.Gems, 12, Save.Token);
+        scene.LoadText(Meadow);
+        scene.Step(5);
+        press(UI.Instance!.powerButtons[0].GameObject);
+
+        Assert.True(Intro.powerUpUI!.ActiveSelf);
+        Assert.False(LevelWelcome.IsPlaying);
+        Assert.Equal(0f, scene.Host.Time.TimeScale);
+        // The HUD gives way to the shop, as it does to the pause screen: none of its controls can be pressed meanwhile.
+        Assert.False(UI.Instance!.Canvas!.GameObject.ActiveSelf);
+        Assert.Equal("12", Intro.gemAmountTxt!.Text);
+    }
+
+    private void AssertBackInPlay(int powers, int gems)
+    {
+        Assert.False(Intro.powerUpUI!.ActiveSelf);
+        Assert.True(LevelWelcome.IsPlaying);
+        Assert.Equal(1f, scene.Host.Time.TimeScale);
+        Assert.False(Pause.Instance!.IsPaused);
+        Assert.True(UI.Instance!.Canvas!.GameObject.ActiveSelf);
+        Assert.Equal(powers, Save.GetInt(Data.InstantEnemyKillPower));
+        Assert.Equal(gems, Save.GetInt(Data.Gems));
+        Assert.Equal($"{powers}", UI.Instance.powerupAmountTxt[0].Text);
+    }
+
+    [Fact]
+    public void With_the_keyboard_or_a_pad_a_power_with_none_left_opens_the_shop_and_escape_returns_to_play()
+    {
+        OpenShopFromTheHud(_ => scene.Press(ActionNames.Power1));
+        Assert.Equal("buy power 1", scene.Host.Ui.Focused?.Name);
+
+        scene.Press(ActionNames.Confirm);
+        Assert.Equal(1, Save.GetInt(Data.InstantEnemyKillPower));
+        // Escape is both back and pause: it closes the shop and does not pause the game behind it.
+        scene.Host.Input.SetButton(ActionNames.Back, true);
+        scene.Host.Input.SetButton(ActionNames.Pause, true);
+        scene.Step();
+        scene.Host.Input.SetButton(ActionNames.Back, false);
+        scene.Host.Input.SetButton(ActionNames.Pause, false);
+        scene.Step(2);
+        AssertBackInPlay(powers: 1, gems: 7);
+
+        // Now the power is there, the same key uses it: the walker in view dies.
+        scene.Press(ActionNames.Power1);
+        Assert.False(Intro.powerUpUI!.ActiveSelf);
+        Assert.Equal(0, Save.GetInt(Data.InstantEnemyKillPower));
+        Assert.Empty(scene.Host.World.FindGameObjectsWithTag(Tags.Enemy));
+    }
+
+    [Fact]
+    public void With_a_finger_a_power_with_none_left_opens_the_shop_and_its_close_button_returns_to_play()
+    {
+        void Tap(GameObject widget)
+        {
+            scene.Touch(widget, true);
+            scene.Step();
+            scene.Touch(widget, false);
+            scene.Step();
+        }
+        OpenShopFromTheHud(Tap);
+        var shop = Intro.powerUpUI!.Transform;
+        Tap(shop.Find("buy power 1")!.GameObject);
+        Tap(shop.Find("buy power 1")!.GameObject);
+        Tap(shop.Find("close")!.GameObject);
+        scene.Step();
+        AssertBackInPlay(powers: 2, gems: 2);
     }
 
     public void Dispose() => scene.Dispose();
