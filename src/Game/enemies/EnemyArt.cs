@@ -7,7 +7,8 @@ namespace Game;
 
 /// <summary>
 /// The enemies' pictures: a body of its own shape and colour per kind, facing right, with a small
-/// health bar over it and a flame shown while it burns.
+/// health bar over it and a flame shown while it burns. Every body stands in a faint pale halo and
+/// has a dark edge, so it reads against the ground and sky of every episode.
 /// </summary>
 public static class EnemyArt
 {
@@ -15,7 +16,17 @@ public static class EnemyArt
     public static readonly Color BarBack = new(0.15f, 0.05f, 0.1f, 0.85f);
     public static readonly Color BarFill = new(0.95f, 0.25f, 0.3f);
 
-    public static VectorSprite Body(SpriteLibrary sprites, EnemyVariant kind) => LevelArt.Get(sprites, $"enemy-{kind}", name => new VectorSprite(name, Shapes(kind)));
+    private static readonly Color Halo = new(1f, 0.96f, 0.9f, 0.3f);
+
+    public static VectorSprite Body(SpriteLibrary sprites, EnemyVariant kind)
+        => LevelArt.Get(sprites, $"enemy-{kind}", name => new VectorSprite(name, WithHalo(Shapes(kind))));
+
+    private static VectorShape[] WithHalo(VectorShape[] body)
+    {
+        var bounds = body[0].Bounds;
+        foreach (var shape in body) bounds = bounds.Union(shape.Bounds);
+        return [new EllipseShape(bounds.Center, bounds.Size * 0.62f) { Fill = Halo, Glow = 0.12f }, .. body];
+    }
 
     private static VectorShape[] Shapes(EnemyVariant kind) => kind switch
     {
@@ -25,11 +36,11 @@ public static class EnemyArt
         EnemyVariant.Vinotham => Spiky(new Color(0.35f, 0.8f, 0.35f), new Color(0.1f, 0.4f, 0.15f)),
         EnemyVariant.Ghost => Sheet(new Color(0.85f, 0.9f, 1f, 0.8f)),
         EnemyVariant.LazerBoy => Jet(new Color(1f, 0.35f, 0.35f), new Color(0.55f, 0.1f, 0.1f)),
-        EnemyVariant.Penman => Tall(new Color(0.2f, 0.25f, 0.55f), new Color(0.6f, 0.7f, 1f)),
+        EnemyVariant.Penman => Tall(new Color(0.35f, 0.45f, 0.95f), new Color(0.75f, 0.85f, 1f)),
         EnemyVariant.Teleman => Tall(new Color(0.3f, 0.95f, 0.9f), new Color(0.1f, 0.45f, 0.5f)),
         EnemyVariant.ObsBoy => Boxy(new Color(1f, 0.55f, 0.2f), new Color(0.55f, 0.25f, 0.05f)),
         EnemyVariant.Tutorial => Boxy(new Color(0.65f, 0.65f, 0.7f), new Color(0.4f, 0.4f, 0.45f)),
-        _ => Blob(new Color(0.62f, 0.35f, 0.9f), new Color(0.35f, 0.15f, 0.55f)),
+        _ => Blob(new Color(1f, 0.4f, 0.62f), new Color(0.4f, 0.04f, 0.18f)),
     };
 
     /// <summary>A round crawler with one big eye looking ahead.</summary>

@@ -73,13 +73,30 @@ public static class HeroArt
             new RectShape(new Vector2(0, 0.45f), new Vector2(0.12f, 0.9f), 0.05f) { Fill = new Color(0.35f, 0.28f, 0.45f) },
             new CircleShape(new Vector2(0, 1f), 0.16f) { Fill = new Color(0.25f, 0.2f, 0.32f), OutlineColor = new Color(0.55f, 0.45f, 0.7f), OutlineWidth = 0.04f }));
         sprites.Add(new VectorSprite(CheckpointLight, new CircleShape(new Vector2(0, 1f), 0.14f) { Fill = new Color(1f, 0.85f, 0.45f), Glow = 0.6f }));
-        var spikes = new List<VectorShape>();
-        for (int i = 0; i < 4; i++)
+        sprites.Add(new VectorSprite(Spikes, SpikeRow()));
+    }
+
+    /// <summary>
+    /// Three pale teeth with red tips on a dark base, in a red glow: they must read as danger on the
+    /// ground of every episode, from the sunlit ruins to the shadow woods.
+    /// </summary>
+    private static List<VectorShape> SpikeRow()
+    {
+        var danger = new Color(1f, 0.22f, 0.28f);
+        var dark = new Color(0.16f, 0.02f, 0.06f);
+        var spikes = new List<VectorShape>
         {
-            float x = -0.375f + i * 0.25f;
-            spikes.Add(new PolygonShape(new Vector2(x - 0.12f, -0.5f), new Vector2(x + 0.12f, -0.5f), new Vector2(x, 0.1f)) { Fill = new Color(0.78f, 0.76f, 0.86f), OutlineColor = new Color(0.4f, 0.36f, 0.5f), OutlineWidth = 0.02f });
+            new RectShape(new Vector2(0, -0.3f), new Vector2(0.9f, 0.3f), 0.08f) { Fill = danger.WithAlpha(0.35f), Glow = 0.22f },
+        };
+        for (int i = 0; i < 3; i++)
+        {
+            float x = -0.3f + i * 0.3f;
+            spikes.Add(new PolygonShape(new Vector2(x - 0.15f, -0.5f), new Vector2(x + 0.15f, -0.5f), new Vector2(x, 0.18f))
+                { Fill = new Color(0.96f, 0.93f, 0.92f), OutlineColor = dark, OutlineWidth = 0.045f });
+            spikes.Add(new PolygonShape(new Vector2(x - 0.06f, -0.03f), new Vector2(x + 0.06f, -0.03f), new Vector2(x, 0.18f)) { Fill = danger });
         }
-        sprites.Add(new VectorSprite(Spikes, spikes));
+        spikes.Add(new RectShape(new Vector2(0, -0.46f), new Vector2(0.92f, 0.09f), 0.03f) { Fill = dark });
+        return spikes;
     }
 }
 
