@@ -7,8 +7,8 @@ using Game.Services;
 namespace Desktop;
 
 /// <summary>
-/// Makes a host for the game: attaches it, installs the platform services from their settings files and
-/// flags, applies the language flag, registers the scenes and loads the scene the options ask for.
+/// Starts a run of the game for the command line's options: the data directory, seed and console log,
+/// the services' settings files and flags, the browser for links, the widget demo and the first scene.
 /// </summary>
 public static class GameSetup
 {
@@ -16,24 +16,22 @@ public static class GameSetup
 
     public static EngineHost CreateHost(Options options)
     {
-        var host = new EngineHost(new EngineHostOptions
+        var run = GameRun.Start(new EngineHostOptions
         {
             DataDirectory = DataDirectory(options), Seed = options.Seed, LogSinks = [Log.Console(options.Verbose)],
         });
-        Runtime.Attach(host);
+        var host = run.Host;
         LoadSaveSecrets(host);
-        InstallServices(host, options);
-        if (options.Language is { } code) ChooseLanguage(host, code);
         host.Scenes.Register(DemoSceneIndex, "demo", Demo.DemoScene.Build);
-        GameScenes.Register(host);
-        int scene = StartScene(options, host);
-        // Scenes after the loading scene read progress, which the loading scene would have opened.
-        if (scene != SceneIndex.Loading && scene != DemoSceneIndex)
+        var start = StartOptions(host, options);
+        try
         {
-            Loading.WritePreferenceDefaults();
-            new DataSaver().StartFromDevice();
+            GameStart.Launch(run, start);
         }
-        host.Scenes.LoadScene(scene);
+        catch (KeyNotFoundException e)
+        {
+            throw new UsageException($"--scene: {e.Message}");
+        }
         return host;
     }
 
@@ -60,16 +58,22 @@ public static class GameSetup
         }
     }
 
-    private static void InstallServices(EngineHost host, Options options)
+    private static GameStartOptions StartOptions(EngineHost host, Options options)
     {
         try
         {
             var games = GameServiceSettings.Load(host.Files, host.Log);
             foreach (var (flag, value) in options.GameServiceFlags) games = GameServiceSettings.ParseFlag(games, flag, value);
-            GameServices.Install(host, games);
             var platform = ServiceOptions.Load(host.Files, host.Log);
             foreach (var (flag, value) in options.ServiceFlags) platform = platform.ParseFlag(flag, value);
-            PlatformServices.Install(host, platform, linkOpener: ExternalLinks.OpenInDesktopBrowser);
+            return new GameStartOptions
+            {
+                GameServices = games,
+                Services = platform,
+                LinkOpener = ExternalLinks.OpenInDesktopBrowser,
+                Language = options.Language,
+                Scene = StartScene(options),
+            };
         }
         catch (FormatException e)
         {
@@ -77,20 +81,10 @@ public static class GameSetup
         }
     }
 
-    /// <summary>The language flag is the player's own choice, as if picked in the settings: the game keeps it.</summary>
-    private static void ChooseLanguage(EngineHost host, string code)
+    private static int StartScene(Options options) => options.Scene switch
     {
-        PlayerSetting.SetString(LanguageCodes.PreferenceKey, code);
-        PlayerSetting.SetBool(Loading.SystemDefaultLangPreference, false);
-        host.Preferences.Save();
-    }
-
-    private static int StartScene(Options options, EngineHost host)
-    {
-        if (options.Scene is null) return SceneIndex.Loading;
-        if (options.Scene == "demo") return DemoSceneIndex;
-        int index = int.Parse(options.Scene, System.Globalization.CultureInfo.InvariantCulture);
-        if (!host.Scenes.Exists(index)) throw new UsageException($"--scene: there is no scene {index}");
-        return index;
-    }
+        null => SceneIndex.Loading,
+        "demo" => DemoSceneIndex,
+        var index => int.Parse(index, System.Globalization.CultureInfo.InvariantCulture),
+    };
 }

@@ -18,7 +18,11 @@ public abstract class Component : EngineObject
     internal void Attach(GameObject owner) => gameObject = owner;
 
     /// <summary>Called once when the component is created, after its whole object tree exists.</summary>
-    internal virtual void CallAwake() { Awoken = true; }
+    internal virtual void CallAwake()
+    {
+        Awoken = true;
+        GameObject.World.Track(this);
+    }
 
     /// <summary>Called when the object becomes active in the hierarchy (or the component is enabled).</summary>
     internal virtual void OnActivated() { }

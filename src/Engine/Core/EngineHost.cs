@@ -41,6 +41,23 @@ public sealed class EngineHost
         Preferences = new Preferences(Files, Log);
     }
 
+    private static readonly AsyncLocal<EngineHost?> current = new();
+
+    /// <summary>
+    /// The host made current or stepped last in this flow of work (the app's one host, a test's own),
+    /// so code without an object to ask finds the run it belongs to; null before any.
+    /// </summary>
+    public static EngineHost? Current => current.Value;
+
+    /// <summary>Makes this the <see cref="Current"/> host; <see cref="Step"/> does it too.</summary>
+    public void MakeCurrent()
+    {
+        if (current.Value != this) current.Value = this;
+    }
+
+    /// <summary>What the game keeps for this run of it; the engine only carries it.</summary>
+    public object? RunState { get; set; }
+
     public World World { get; }
     public GameTime Time { get; } = new();
     public SceneManager Scenes { get; }
@@ -86,6 +103,7 @@ public sealed class EngineHost
     /// <summary>Advances one frame of <paramref name="deltaSeconds"/> real seconds.</summary>
     public void Step(float deltaSeconds)
     {
+        MakeCurrent();
         Time.BeginFrame(deltaSeconds);
         MainThread.RunDue(Time.RealtimeSinceStartup, Log);
         World.RunStarts();

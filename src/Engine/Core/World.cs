@@ -16,6 +16,7 @@ public sealed class World
     private readonly List<EngineObject> destroyQueue = new();
     private readonly List<(EngineObject target, float time)> delayedDestroys = new();
     private readonly List<GameObject> batch = new();
+    private readonly Tracker tracker = new();
     private int batchDepth;
 
     internal World(EngineHost host) => Host = host;
@@ -168,6 +169,14 @@ public sealed class World
         return list;
     }
 
+    /// <summary>
+    /// The live component of a <see cref="TrackedAttribute"/> type created last in this world (the
+    /// level's manager, the hero), found at once; null when there is none.
+    /// </summary>
+    public T? Get<T>() where T : Component => tracker.Get<T>();
+
+    internal void Track(Component c) => tracker.Add(c);
+
     public T? FindObjectOfType<T>() where T : class
     {
         foreach (var go in objects)
@@ -257,7 +266,12 @@ public sealed class World
     private void Unlink(GameObject go)
     {
         foreach (var child in go.Transform.Children.ToArray()) Unlink(child.GameObject);
-        foreach (var c in go.Components.ToArray()) if (c.Awoken) Guard(c, "destroy", c.CallDestroy);
+        foreach (var c in go.Components.ToArray())
+        {
+            if (!c.Awoken) continue;
+            Guard(c, "destroy", c.CallDestroy);
+            tracker.Remove(c);
+        }
         go.Transform.SetParent(null, keepWorldPosition: false);
         if (byTag.TryGetValue(go.Tag, out var list)) list.Remove(go);
         objectsRemoved = true;
@@ -265,7 +279,7 @@ public sealed class World
 
     private void UnlinkComponent(Component c)
     {
-        if (c.Awoken) Guard(c, "destroy", c.CallDestroy);
+        if (c.Awoken) { Guard(c, "destroy", c.CallDestroy); tracker.Remove(c); }
         c.GameObject.RemoveComponent(c);
     }
 

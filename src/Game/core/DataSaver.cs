@@ -40,7 +40,11 @@ public partial class DataSaver : GooglePlayDataSaver, ISaveData
     }
 
     /// <summary>The back end started last.</summary>
-    public static DataSaver? instance { get; private set; }
+    public static DataSaver? instance
+    {
+        get => GameRun.Current.Progress.Saver;
+        private set => GameRun.Current.Progress.Saver = value;
+    }
 
     /// <summary>
     /// Start-up, once the sign-in attempt has ended: installs this back end, loads the other area, and
@@ -176,11 +180,20 @@ public partial class DataSaver : GooglePlayDataSaver, ISaveData
         return parsed;
     }
 
-    /// <summary>The two dictionaries of progress; a load replaces a whole one, nothing is ever removed.</summary>
+    /// <summary>The current run's two dictionaries of progress; a load replaces a whole one, nothing is ever removed.</summary>
     internal static class SavedDict
     {
-        public static Dictionary<string, string> data = new();
-        public static Dictionary<int, string> other = new();
+        public static Dictionary<string, string> data
+        {
+            get => GameRun.Current.Progress.Main;
+            set => GameRun.Current.Progress.Main = value;
+        }
+
+        public static Dictionary<int, string> other
+        {
+            get => GameRun.Current.Progress.Other;
+            set => GameRun.Current.Progress.Other = value;
+        }
 
         /// <summary>Forgets everything, as a new process starts.</summary>
         internal static void Clear()

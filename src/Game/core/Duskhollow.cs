@@ -15,10 +15,10 @@ public static partial class Duskhollow
     private const char DailyQuestSeparator = ',';
 
     /// <summary>Called once the progress is loaded; the loading scene sets it to its data-ready handler.</summary>
-    public static Action? SignedIn { get; set; }
+    public static Action? SignedIn { get => GameRun.Current.SignedIn; set => GameRun.Current.SignedIn = value; }
 
     /// <summary>The store this build targets, copied from the loading scene at start-up.</summary>
-    public static Platform Platform { get; set; }
+    public static Platform Platform { get => GameRun.Current.Platform; set => GameRun.Current.Platform = value; }
 
     public static int Coin => Save.GetInt(Data.Coin);
     public static int Gems => Save.GetInt(Data.Gems);

@@ -6,13 +6,11 @@ namespace Game;
 /// </summary>
 public static class Save
 {
-    private static ISaveData? mainData;
-
     /// <summary>The installed back end; start-up installs it before any scene reads progress.</summary>
     public static ISaveData MainData
     {
-        get => mainData ?? throw new InvalidOperationException("the progress store has no back end yet: start-up installs one before progress is read");
-        set => mainData = value ?? throw new ArgumentNullException(nameof(value));
+        get => GameRun.Current.Progress.BackEnd ?? throw new InvalidOperationException("the progress store has no back end yet: start-up installs one before progress is read");
+        set => GameRun.Current.Progress.BackEnd = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     /// <summary>The write token every main-area setter is called with.</summary>
@@ -22,9 +20,13 @@ public static class Save
     /// Raised once when writing progress to the device starts failing (disk full, no permission), so the
     /// screen can tell the player. The progress stays in memory and the next save tries again.
     /// </summary>
-    public static event Action? WriteFailed;
+    public static event Action? WriteFailed
+    {
+        add => GameRun.Current.Progress.WriteFailed += value;
+        remove => GameRun.Current.Progress.WriteFailed -= value;
+    }
 
-    internal static void ReportWriteFailure() => WriteFailed?.Invoke();
+    internal static void ReportWriteFailure() => GameRun.Current.Progress.WriteFailed?.Invoke();
 
     public static void SetInt(Data key, int value, string pass) => SetString(key, StoredText.FromInt(value), pass);
     public static int GetInt(Data key) => StoredText.ToInt(GetString(key));

@@ -17,12 +17,8 @@ public sealed class SaveFailureNotice : Behaviour
     public const int SortOrder = 30000;
     public const float ShowSeconds = 8f;
 
-    private static SaveFailureNotice? current;
-
     private Canvas? canvas;
     private Sequence? hiding;
-
-    static SaveFailureNotice() => Save.WriteFailed += () => current?.Show();
 
     /// <summary>Whether the banner is on screen.</summary>
     public bool IsShowing => canvas is not null && canvas.Enabled;
@@ -30,20 +26,22 @@ public sealed class SaveFailureNotice : Behaviour
     /// <summary>Builds the notice for this run, once; it survives scene loads and restarts.</summary>
     public static void Ensure(World world)
     {
-        if (EngineObject.Exists(current) && current!.Host == world.Host) return;
+        var run = GameRun.Of(world.Host);
+        if (EngineObject.Exists(run.SaveFailureNotice)) return;
         var root = SceneWidgets.Canvas(world, "save failure notice", SortOrder);
         world.DontDestroyOnLoad(root.GameObject);
         var banner = SceneWidgets.Panel(root.Transform, "banner", Spot.At(Spot.Top, 0, -24, 1280, 150), new Color(0.42f, 0.1f, 0.2f, 0.95f));
         SceneWidgets.Label(banner.Transform, "message", Message, Spot.At(Spot.Middle, 0, 0, 1200, 130), 36, DuskArt.Mist);
-        current = root.GameObject.AddComponent(new SaveFailureNotice { canvas = root });
-        banner.GameObject.AddComponent<Button>().OnClick.AddListener(current.Hide);
+        var notice = root.GameObject.AddComponent(new SaveFailureNotice { canvas = root });
+        banner.GameObject.AddComponent<Button>().OnClick.AddListener(notice.Hide);
+        run.SaveFailureNotice = notice;
+        run.Progress.WriteFailed += notice.Show;
         root.Enabled = false;
     }
 
     private void Show()
     {
-        // A notice of an earlier run (a test's host) has nothing on screen to show.
-        if (!Runtime.IsAttached || Runtime.Host != Host || canvas is null) return;
+        if (IsDestroyed || canvas is null) return;
         canvas.Enabled = true;
         StopCoroutine(hiding);
         hiding = StartCoroutine(HideLater());
@@ -62,8 +60,5 @@ public sealed class SaveFailureNotice : Behaviour
         Hide();
     }
 
-    protected override void OnDestroy()
-    {
-        if (current == this) current = null;
-    }
+    protected override void OnDestroy() => GameRun.Of(Host).Progress.WriteFailed -= Show;
 }

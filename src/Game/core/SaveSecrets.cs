@@ -20,13 +20,11 @@ public sealed record SaveSecrets
 
     public static SaveSecrets Default { get; } = new();
 
-    private static SaveSecrets current = Default;
-
-    /// <summary>The secrets in force; a settings file may replace them at start-up.</summary>
+    /// <summary>The secrets in force in the current run (the defaults outside one); a settings file may replace them at start-up.</summary>
     public static SaveSecrets Current
     {
-        get => current;
-        set => current = Validated(value);
+        get => GameRun.Active?.Progress.Secrets ?? Default;
+        set => GameRun.Current.Progress.Secrets = value;
     }
 
     /// <summary>The AES-256 key as 32 ASCII letters and digits.</summary>

@@ -16,23 +16,11 @@ public static class Timing
         offline = 1,
     }
 
-    // The host the clock was opened on: each host is one run of the game (the app has one, each test its own).
-    private static EngineHost? openedOn;
-    private static DateTime openedAt;
-    private static float realTimeAtOpen;
-
     /// <summary>The device's local time when the clock was first used in this run.</summary>
-    public static DateTime timeAtOpen
-    {
-        get
-        {
-            Open();
-            return openedAt;
-        }
-    }
+    public static DateTime timeAtOpen => Opened().DeviceTime;
 
-    /// <summary>Set to offline when the clock opens, and never changed.</summary>
-    public static Mode mode { get; private set; } = Mode.offline;
+    /// <summary>Always offline: the clock never asks a time server.</summary>
+    public static Mode mode => Mode.offline;
 
     /// <summary>
     /// <see cref="timeAtOpen"/> plus the real (unscaled) time since then. Counting from the opening rather
@@ -43,18 +31,15 @@ public static class Timing
     {
         get
         {
-            Open();
-            return openedAt.AddSeconds(Runtime.Host.Time.RealtimeSinceStartup - realTimeAtOpen);
+            var (deviceTime, realTime) = Opened();
+            return deviceTime.AddSeconds(Runtime.Host.Time.RealtimeSinceStartup - realTime);
         }
     }
 
-    private static void Open()
+    // Each run opens its own clock (the app has one run, each test its own).
+    private static (DateTime DeviceTime, float RealTime) Opened()
     {
-        var host = Runtime.Host;
-        if (openedOn == host) return;
-        openedOn = host;
-        openedAt = PlatformServices.Instance.Clock.GetLocalNow().DateTime;
-        realTimeAtOpen = host.Time.RealtimeSinceStartup;
-        mode = Mode.offline;
+        var run = GameRun.Current;
+        return run.ClockOpened ??= (PlatformServices.Instance.Clock.GetLocalNow().DateTime, run.Host.Time.RealtimeSinceStartup);
     }
 }

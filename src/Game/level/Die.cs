@@ -11,6 +11,7 @@ namespace Game;
 /// player continues for gems (1, then 3, then 5 each time), for a rewarded advertisement, or restarts.
 /// The endless run's death screen derives from this one.
 /// </summary>
+[Tracked]
 public partial class Die : Behaviour
 {
     public const int StartLives = 3;
@@ -37,28 +38,22 @@ public partial class Die : Behaviour
     public float displaytime;
     public int gemAmount;
 
-    public static Die? Instance { get; private set; }
+    public static Die? Instance => GameRun.InScene<Die>();
 
     public int Life => life;
 
     public virtual PlayerHealth? Player => player ??= Host.World.FindObjectOfType<PlayerHealth>();
 
-    protected override void Awake() => Instance = this;
-
     /// <summary>The level's death screen, built the first time the hero dies in a scene without one.</summary>
-    public static Die For(World world) => Of(world) ?? DieScreen.Build(world);
+    public static Die For(World world) => world.Get<Die>() ?? DieScreen.Build(world);
 
     /// <summary>The lives left in the level run of <paramref name="world"/>; all of them before its death screen exists.</summary>
-    public static int LivesLeft(World world) => Of(world)?.Life ?? StartLives;
-
-    /// <summary>The death screen of <paramref name="world"/>, if the hero has died there yet.</summary>
-    public static Die? Of(World world) => Instance is { IsDestroyed: false } die && die.GameObject.World == world ? die : null;
+    public static int LivesLeft(World world) => world.Get<Die>()?.Life ?? StartLives;
 
     protected override void Start() => LoadAd();
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
         DestroyAd();
     }
 

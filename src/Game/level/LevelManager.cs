@@ -15,6 +15,7 @@ namespace Game;
 /// The level's scene sets the tuning values before the object wakes (in the scene build, or in the
 /// object initialiser of <c>AddComponent</c>); a <see cref="ScoreManager"/> sits on the same object.
 /// </summary>
+[Tracked]
 public sealed class LevelManager : Behaviour
 {
     /// <summary>The level whose hero the level manager leaves alone.</summary>
@@ -53,7 +54,7 @@ public sealed class LevelManager : Behaviour
     public bool specialCollected;
     public List<GameObject> coins = new();
 
-    public static LevelManager? Instance { get; private set; }
+    public static LevelManager? Instance => GameRun.InScene<LevelManager>();
 
     public bool Gemcollected { get; private set; }
     public ScoreManager ScoreManager { get; private set; } = null!;
@@ -75,7 +76,6 @@ public sealed class LevelManager : Behaviour
         audio ??= GetComponent<AudioSource>() ?? GameObject.AddComponent(new AudioSource { PlayOnAwake = false });
         audio.Loop = true;
         ChangeMusic();
-        Instance = this;
     }
 
     protected override void Start()
@@ -96,11 +96,6 @@ public sealed class LevelManager : Behaviour
     protected override void Update()
     {
         if (LevelWelcome.IsPlaying) TotalTimePlayed += Time.DeltaTime;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
     }
 
     // ---- score ----

@@ -14,6 +14,7 @@ namespace Game;
 /// gives a random power. A restart skips it (<see cref="QuickStart"/>). The panel is built here unless
 /// the scene gives its own views.
 /// </summary>
+[Tracked]
 public sealed class LevelWelcome : Behaviour
 {
     public const int PowerPrice = 5;
@@ -27,18 +28,20 @@ public sealed class LevelWelcome : Behaviour
     public static readonly Color Unearned = new(0.3f, 0.24f, 0.45f, 0.6f);
 
     /// <summary>Play is running: not in the intro, not paused, not dead, not finished.</summary>
-    public static bool IsPlaying { get; set; }
+    public static bool IsPlaying { get => Flags.IsPlaying; set => Flags.IsPlaying = value; }
 
     /// <summary>The current run is a hardcore run; it keeps the last choice until the next start.</summary>
-    public static bool HardCore { get; set; }
+    public static bool HardCore { get => Flags.HardCore; set => Flags.HardCore = value; }
 
     /// <summary>The next level start skips the intro (a restart); the intro clears it.</summary>
-    public static bool QuickStart { get; set; }
+    public static bool QuickStart { get => Flags.QuickStart; set => Flags.QuickStart = value; }
 
     /// <summary>The advertisement offer was already shown in this application run.</summary>
-    public static bool AdRequested { get; set; }
+    public static bool AdRequested { get => Flags.AdRequested; set => Flags.AdRequested = value; }
 
-    public static LevelWelcome? Instance { get; private set; }
+    private static LevelFlags Flags => GameRun.Current.Level;
+
+    public static LevelWelcome? Instance => GameRun.InScene<LevelWelcome>();
 
     // ---- views, set by the scene or built by the intro ----
     public GameObject? panel;
@@ -68,11 +71,8 @@ public sealed class LevelWelcome : Behaviour
     /// <summary>The level's rewarded advertisement is loaded and can be shown.</summary>
     public bool AdReady => ad?.CanShowAd() == true;
 
-    protected override void Awake() => Instance = this;
-
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
         ad?.Destroy();
     }
 

@@ -31,16 +31,18 @@ public sealed partial class Pause
     private bool adImpression;
     private int adFailsTime;
 
-    private static (NativeAd Ad, AdService From)? held;
-
     /// <summary>The loaded native advertisement; it stays held across levels until it is seen or fails. One from services since replaced is not held.</summary>
     public static NativeAd? NativePaused
     {
-        get => held is { } h && h.From == PlatformServices.Instance.Ads ? h.Ad : null;
-        private set => held = value is null ? null : (value, PlatformServices.Instance.Ads);
+        get => GameRun.Current.PausedNativeAd is { } h && h.From == PlatformServices.Instance.Ads ? h.Ad : null;
+        private set => GameRun.Current.PausedNativeAd = value is null ? null : (value, PlatformServices.Instance.Ads);
     }
 
-    private static bool adLoaded;
+    private static bool adLoaded
+    {
+        get => GameRun.Current.PausedNativeAdLoaded;
+        set => GameRun.Current.PausedNativeAdLoaded = value;
+    }
 
     /// <summary>The promotion link the call-to-action opens now.</summary>
     public string PromotionLink { get; private set; } = "";

@@ -19,6 +19,7 @@ public interface IPausedBoss
 /// advertisement or, failing that, a promotion of the maker's pages. The panel is built here unless the
 /// scene gives its own views.
 /// </summary>
+[Tracked]
 public sealed partial class Pause : Behaviour
 {
     public const int PausedEntry = 61;
@@ -39,17 +40,10 @@ public sealed partial class Pause : Behaviour
     private bool openset = true;
     private bool isPaused;
 
-    public static Pause? Instance { get; private set; }
+    public static Pause? Instance => GameRun.InScene<Pause>();
 
     public bool IsPaused => isPaused;
     public bool SoundOn => openset;
-
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     protected override void Start()
     {

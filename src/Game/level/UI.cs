@@ -10,6 +10,7 @@ namespace Game;
 /// transient messages, the power panel and applying the stored control layout. <see cref="HudBuilder"/>
 /// makes its widgets.
 /// </summary>
+[Tracked]
 public sealed partial class UI : Behaviour
 {
     public const float MessageSeconds = 5f, MissionSeconds = 10f;
@@ -48,7 +49,7 @@ public sealed partial class UI : Behaviour
     public Button[] powerButtons = [];
     public List<Image> opacityImages = new();
 
-    public static UI? Instance { get; private set; }
+    public static UI? Instance => GameRun.InScene<UI>();
 
     public PlayerMoveControl MoveControl { get; set; }
     public Canvas? Canvas => canvas;
@@ -92,13 +93,6 @@ public sealed partial class UI : Behaviour
     public IReadOnlyList<Image> OpacityImages => opacityImages;
     public IReadOnlyList<Image> ScoreStars => scoreStar;
     public IReadOnlyList<Image> Lifes => lifes;
-
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     protected override void Start()
     {

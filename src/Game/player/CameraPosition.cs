@@ -9,6 +9,7 @@ namespace Game;
 /// Sits on the level's camera: publishes it and the visible rectangle (with a margin of one unit on
 /// every side) and plays the two camera shakes on the camera's own offset from its rig.
 /// </summary>
+[Tracked]
 public sealed class CameraPosition : Behaviour
 {
     public const string ShakeState = "Shake", HitShakeState = "HitShake";
@@ -18,9 +19,11 @@ public sealed class CameraPosition : Behaviour
     private Animator? anim;
     private float depth;
 
-    public static CameraPosition? Instance { get; private set; }
-    public static Camera? Camera { get; private set; }
-    public static FollowCamera? FollowCamera { get; private set; }
+    public static CameraPosition? Instance => GameRun.InScene<CameraPosition>();
+    public static Camera? Camera => Instance?.camera;
+    public static FollowCamera? FollowCamera => Instance?.followCamera;
+
+    private Camera? camera;
 
     /// <summary>Top-right corner of the visible area plus the margin.</summary>
     public Vector2 pt { get; private set; }
@@ -30,20 +33,10 @@ public sealed class CameraPosition : Behaviour
 
     protected override void Awake()
     {
-        Camera = GetComponent<Camera>();
-        Instance = this;
-        FollowCamera = followCamera;
+        camera = GetComponent<Camera>();
         anim = GetComponent<Animator>();
         depth = Transform.LocalPosition.Z;
         UpdateRect();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance != this) return;
-        Instance = null;
-        Camera = null;
-        FollowCamera = null;
     }
 
     protected override void FixedUpdate() => UpdateRect();

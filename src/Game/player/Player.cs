@@ -11,6 +11,7 @@ namespace Game;
 /// the on-screen controls; every physics step it pushes the body, jumps and switches gravity and drag.
 /// The frame writes, the physics step reads (see <see cref="FixedUpdate"/>).
 /// </summary>
+[Tracked]
 public partial class Player : Behaviour
 {
     public const float POS45 = 45, POS90 = 90, POS180 = 180, POS270 = 270, POS315 = 315;
@@ -63,7 +64,7 @@ public partial class Player : Behaviour
     private Button? picker;
     private Canvas? uiCanvas;
 
-    public static Player? Instance { get; private set; }
+    public static Player? Instance => GameRun.InScene<Player>();
 
     public Rigidbody2D Rb => rb ??= GetRequiredComponent<Rigidbody2D>();
     public float MaxSpeed { get => maxSpeed; set => maxSpeed = value; }
@@ -85,13 +86,6 @@ public partial class Player : Behaviour
     public bool OnWallR() => onWallR;
     public bool OnWall() => onWallL || onWallR;
     public bool FaceRight() => facingRight;
-
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     protected override void Start() => Create();
 

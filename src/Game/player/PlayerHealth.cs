@@ -14,7 +14,7 @@ namespace Game;
 public sealed partial class PlayerHealth : Behaviour
 {
     /// <summary>Id of the current checkpoint; shared by all levels until the level flow resets it to 0.</summary>
-    public static int respawnPoint;
+    public static int respawnPoint { get => GameRun.Current.Level.RespawnPoint; set => GameRun.Current.Level.RespawnPoint = value; }
 
     // Invulnerability and shields, in seconds of game time.
     public const float InvulnerableSeconds = 1.6f;

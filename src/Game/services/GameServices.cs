@@ -9,8 +9,6 @@ namespace Game.Services;
 /// </summary>
 public sealed class GameServices
 {
-    private static GameServices? instance;
-
     private readonly EngineHost host;
 
     private GameServices(EngineHost host, GameServicesOptions options)
@@ -24,7 +22,7 @@ public sealed class GameServices
 
     /// <summary>The platform of the attached host; one with the default options is made on first use.</summary>
     public static GameServices Instance
-        => instance is not null && instance.host == Runtime.Host ? instance : Install(Runtime.Host, new GameServicesOptions());
+        => GameRun.Current.GameServices ?? Install(Runtime.Host, new GameServicesOptions());
 
     /// <summary>Starts the platform for <paramref name="host"/> with <paramref name="options"/>, replacing the one before.</summary>
     /// <exception cref="ArgumentException">The options are not usable.</exception>
@@ -32,7 +30,7 @@ public sealed class GameServices
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(options);
-        return instance = new GameServices(host, options);
+        return GameRun.Of(host).GameServices = new GameServices(host, options);
     }
 
     public GameServicesOptions Options { get; }

@@ -9,8 +9,6 @@ namespace Game.Services;
 /// </summary>
 public sealed class PlatformServices
 {
-    private static PlatformServices? instance;
-
     private readonly EngineHost host;
 
     private PlatformServices(EngineHost host, ServiceOptions options, TimeProvider clock, IAdOverlay adOverlay, Action<string> linkOpener)
@@ -34,9 +32,7 @@ public sealed class PlatformServices
     /// advertisements with the game's widgets and opening no links (the app installs its browser opener).
     /// </summary>
     public static PlatformServices Instance
-        => instance is not null && instance.host == Runtime.Host
-            ? instance
-            : Install(Runtime.Host, ServiceOptions.Load(Runtime.Host.Files, Runtime.Host.Log));
+        => GameRun.Current.PlatformServices ?? Install(Runtime.Host, ServiceOptions.Load(Runtime.Host.Files, Runtime.Host.Log));
 
     /// <summary>Starts the services for <paramref name="host"/>, replacing the ones before.</summary>
     /// <param name="clock">The device clock; the system's by default.</param>
@@ -48,7 +44,7 @@ public sealed class PlatformServices
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(options);
-        return instance = new PlatformServices(host, options, clock ?? TimeProvider.System,
+        return GameRun.Of(host).PlatformServices = new PlatformServices(host, options, clock ?? TimeProvider.System,
             adOverlay ?? new WidgetAdOverlay(host), linkOpener ?? (url => host.Log.Warning($"no browser opener is installed; '{url}' was not opened")));
     }
 

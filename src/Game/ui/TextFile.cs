@@ -16,11 +16,9 @@ public sealed class TextFile : Behaviour
 {
     public TextFileObject? file;
 
-    private static TextFile? instance;
-
-    public static TextFile? Instance => instance;
+    public static TextFile? Instance => GameRun.Active?.TextSource;
 
     public TextFilesComponents? File => file?.file;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => GameRun.Of(Host).TextSource = this;
 }

@@ -8,23 +8,16 @@ namespace Game;
 /// </summary>
 public sealed class TextFileManager
 {
-    private static TextFileManager? instance;
-    private static TextList? recentList;
-    private static TextFiles recentTextFile = TextFiles.None;
-
     private readonly TextFilesComponents textFile;
     private readonly HashSet<(TextFiles, Language)> reportedFallbacks = new();
     private TextList? defaultText;
+    private TextList? recentList;
+    private TextFiles recentTextFile = TextFiles.None;
 
-    private TextFileManager()
-    {
-        textFile = TextFile.Instance?.File ?? LoadInstalledTexts();
-        recentList = null;
-        recentTextFile = TextFiles.None;
-    }
+    private TextFileManager() => textFile = TextFile.Instance?.File ?? LoadInstalledTexts();
 
-    /// <summary>The one manager, made on first use.</summary>
-    public static TextFileManager Instance => instance ??= new TextFileManager();
+    /// <summary>The run's one manager, made on first use.</summary>
+    public static TextFileManager Instance => GameRun.Current.TextManager ??= new TextFileManager();
 
     public Fonts Fonts => textFile.font;
 
@@ -75,7 +68,7 @@ public sealed class TextFileManager
         => asset is null ? new TextList("no text file", []) : new TextList(asset.Name, TextSplitter.Split(asset.Text));
 
     /// <summary>Replaces the manager by a new one, so the next request reads the (new) language's files.</summary>
-    public void Restart() => instance = new TextFileManager();
+    public void Restart() => GameRun.Current.TextManager = new TextFileManager();
 
     private static Log Log => Runtime.Host.Log;
 

@@ -22,7 +22,7 @@ public sealed class CoinAnimation : Behaviour
     /// </summary>
     protected override void Start()
     {
-        var manager = LevelManager.Instance is { } m && m.GameObject.World == GameObject.World ? m : null;
+        var manager = GameObject.World.Get<LevelManager>();
         var listed = manager?.Coins ?? (IEnumerable<GameObject>)FindGameObjectsWithTag(Tags.Coin);
         coins = listed.Select(FirstChild).ToArray();
         for (int i = 0; i < coins.Length; i += 2) SetHeight(coins[i], Top);

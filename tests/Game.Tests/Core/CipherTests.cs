@@ -70,6 +70,7 @@ public class CipherTests
     [MemberData(nameof(BadSecrets))]
     public void Malformed_secrets_are_refused_without_showing_them(SaveSecrets secrets, string value)
     {
+        GameRun.Start();
         var e = Assert.Throws<ArgumentException>(() => new Encryption(secrets));
         Assert.DoesNotContain(value, e.Message);
         Assert.Throws<ArgumentException>(() => SaveSecrets.Current = secrets);

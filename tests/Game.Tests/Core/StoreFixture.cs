@@ -5,7 +5,7 @@ using Game.Services;
 namespace Game.Tests.Core;
 
 /// <summary>
-/// One run of the game for the store's tests: a fresh host and platform, an empty process state, the
+/// One run of the game for the store's tests: a fresh host and platform, the
 /// start-up hooks recorded, and the save files in <see cref="Files"/>, which outlive a simulated restart.
 /// </summary>
 internal sealed class StoreFixture
@@ -15,10 +15,8 @@ internal sealed class StoreFixture
     public StoreFixture(GameServicesOptions? services = null, FileStore? files = null)
     {
         Files = files ?? FileStore.InMemory();
-        Host = new EngineHost();
-        Runtime.Attach(Host);
+        Host = GameRun.Start().Host;
         Host.Log.AddSink((level, message) => Log.Add((level, message)));
-        DataSaver.SavedDict.Clear();
         SaveHooks.DataReady = () => DataReadyCalls++;
         SaveHooks.Restart = () => Restarts++;
         SaveHooks.Now = () => Clock;

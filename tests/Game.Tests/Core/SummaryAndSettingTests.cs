@@ -44,8 +44,7 @@ public class SummaryAndSettingTests
 
     private static EngineHost NewHost()
     {
-        var host = new EngineHost();
-        Runtime.Attach(host);
+        var host = GameRun.Start().Host;
         return host;
     }
 

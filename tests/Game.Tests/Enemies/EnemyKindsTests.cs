@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Rendering;
 using Game.Scenes;
+using Game.Tests.Core;
 using Game.Tests.Levels;
 
 namespace Game.Tests.Enemies;
@@ -10,7 +11,7 @@ public sealed class EnemyKindsTests
     [Fact]
     public void A_walker_from_a_level_file_has_its_looks_and_paces_its_beat_on_the_tiles()
     {
-        using var f = new LevelSceneFixture();
+        var f = new LevelSceneFixture();
         f.LoadText(EnemyLevelText.Level("walker 8 1 kind=Proto_Gold left=6 right=10 defaultSpeed=4"));
         Assert.Empty(f.Errors);
         var walker = Assert.Single(f.Host.World.FindObjectsOfType<EnemyBaseMovement>());
@@ -34,7 +35,7 @@ public sealed class EnemyKindsTests
     [Fact]
     public void A_chaser_and_a_flyer_from_a_level_file_are_built_with_their_markers()
     {
-        using var f = new LevelSceneFixture();
+        var f = new LevelSceneFixture();
         f.LoadText(EnemyLevelText.Level("chaser 12 1 left=10 right=16 up=3 down=0 speed=4\nflyer 6 3 start=-1 end=2 up=1.5 upwards=false"));
         Assert.Empty(f.Errors);
         var chaser = Assert.Single(f.Host.World.FindObjectsOfType<EnemyFollowPlayer>());
@@ -74,10 +75,11 @@ public sealed class EnemyKindsTests
     [InlineData("flyer 8 3 start=1 end=-1", "levels/t.txt:10: flyer: start (1) must be less than end (-1)")]
     public void A_walker_line_with_a_fault_names_its_line(string line, string expected)
     {
-        var host = new EngineHost();
-        Runtime.Attach(host);
+        // The hero line reads the progress store, so the store is open as in a level.
+        var store = new StoreFixture();
+        store.Start();
         var level = LevelLoader.Parse(EnemyLevelText.File, EnemyLevelText.Level(line), LevelKindCatalog.Kinds);
-        var e = Assert.Throws<LevelFileException>(() => LevelObjectBuilder.Build(host.World, level, LevelKindCatalog.Kinds));
+        var e = Assert.Throws<LevelFileException>(() => LevelObjectBuilder.Build(store.Host.World, level, LevelKindCatalog.Kinds));
         Assert.Equal(expected, e.Message);
     }
 }

@@ -47,8 +47,7 @@ public sealed class EnemyTableTests
     /// <summary>A fresh host for the tables' warnings, written into <paramref name="log"/>.</summary>
     private static void Warnings(List<string> log)
     {
-        var host = new EngineHost();
-        Runtime.Attach(host);
+        var host = GameRun.Start().Host;
         host.Log.AddSink((_, m) => log.Add(m));
     }
 }

@@ -9,7 +9,7 @@ public sealed class SentryKindsTests
     [Fact]
     public void A_pen_from_a_level_file_watches_its_box_and_carries_a_gun_that_fires_hazard_shots()
     {
-        using var f = new LevelSceneFixture();
+        var f = new LevelSceneFixture();
         f.LoadText(EnemyLevelText.Level("pen 8 1 left=2 right=14 down=0 up=4"));
         f.Host.Step(1f / 60f);
         var pen = Assert.Single(f.Host.World.FindObjectsOfType<Pen>());
@@ -25,7 +25,7 @@ public sealed class SentryKindsTests
     [Fact]
     public void An_obsboy_from_a_level_file_stands_on_a_base_at_its_row_that_goes_with_it()
     {
-        using var f = new LevelSceneFixture();
+        var f = new LevelSceneFixture();
         f.LoadText(EnemyLevelText.Level("obsboy 12 1 left=10 right=14"));
         f.Host.Step(1f / 60f);
         var boy = Assert.Single(f.Host.World.FindObjectsOfType<ObsBoy>());
@@ -43,7 +43,7 @@ public sealed class SentryKindsTests
     [InlineData("vinotham 8 3 angle=270 speedX=4", 0f, -4f)]
     public void A_vinotham_from_a_level_file_spits_poison_the_way_it_is_turned(string line, float x, float y)
     {
-        using var f = new LevelSceneFixture();
+        var f = new LevelSceneFixture();
         f.LoadText(EnemyLevelText.Level(line));
         f.Host.Step(1f / 60f);
         var plant = Assert.Single(f.Host.World.FindObjectsOfType<Vinotham>());
@@ -58,7 +58,7 @@ public sealed class SentryKindsTests
     [InlineData("lazerboy 8 1 left=2 right=14 up=4 down=0 speed=-1", "levels/t.txt:10: lazerboy: speed must be more than 0, not -1")]
     public void A_special_enemy_line_that_cannot_work_names_its_fault(string line, string expected)
     {
-        using var f = new LevelSceneFixture();
+        var f = new LevelSceneFixture();
         var level = LevelLoader.Parse(EnemyLevelText.File, EnemyLevelText.Level(line), LevelKindCatalog.Kinds);
         var e = Assert.Throws<LevelFileException>(() => LevelObjectBuilder.Build(f.Host.World, level, LevelKindCatalog.Kinds));
         Assert.Equal(expected, e.Message);

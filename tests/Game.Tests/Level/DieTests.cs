@@ -168,11 +168,10 @@ public sealed class DieTests
     }
 }
 
-public sealed class DieLevelTests : IDisposable
+public sealed class DieLevelTests
 {
     private readonly LevelFixture level = new();
 
-    public void Dispose() => level.Dispose();
 
     private void Kill()
     {

@@ -9,7 +9,7 @@ namespace Game.Tests.Level;
 /// entry 13), so a caption shows which entries it was made of. Describe the level, then <see cref="Load"/>;
 /// disposing it ends the level.
 /// </summary>
-internal sealed class LevelFixture : IDisposable
+internal sealed class LevelFixture
 {
     public const float Frame = 1f / 60f;
     public const int SceneIndex = 9;
@@ -20,11 +20,9 @@ internal sealed class LevelFixture : IDisposable
     public LevelFixture()
     {
         store.Start();
-        ResetRunFlags();
         var texts = new TextFilesComponents();
         texts.For(Language.english)!.Slot(TextFiles.Default) = new TextAsset("en/Default", string.Join("\n", Enumerable.Range(0, 240).Select(i => $"e{i}")));
         Host.World.CreateObject("texts").AddComponent(new TextFile { file = new TextFileObject { file = texts } });
-        TextFileManager.Instance.Restart();
     }
 
     public EngineHost Host => store.Host;
@@ -111,19 +109,4 @@ internal sealed class LevelFixture : IDisposable
     }
 
     public void Step(int frames = 1) => Host.Run(frames, Frame);
-
-    /// <summary>Ends the level, so its singletons do not outlive the test.</summary>
-    public void Dispose()
-    {
-        foreach (var go in Host.World.Objects.ToArray()) Host.World.Destroy(go);
-        Host.Step(Frame);
-        ResetRunFlags();
-    }
-
-    private static void ResetRunFlags()
-    {
-        LevelWelcome.IsPlaying = false;
-        LevelWelcome.HardCore = false;
-        LevelWelcome.QuickStart = false;
-    }
 }

@@ -5,11 +5,10 @@ using Engine.UI;
 
 namespace Game.Tests.Level;
 
-public sealed class LevelManagerTests : IDisposable
+public sealed class LevelManagerTests
 {
     private readonly LevelFixture level = new();
 
-    public void Dispose() => level.Dispose();
 
 
     [Fact]

@@ -4,11 +4,10 @@ using static Game.ScoreManager;
 
 namespace Game.Tests.Level;
 
-public sealed class LevelScoreTests : IDisposable
+public sealed class LevelScoreTests
 {
     private readonly LevelFixture level = new();
 
-    public void Dispose() => level.Dispose();
 
     [Fact]
     public void The_level_counts_the_active_coins_and_enemies_it_starts_with()

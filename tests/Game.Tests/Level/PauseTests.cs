@@ -4,13 +4,12 @@ using Game.Services;
 
 namespace Game.Tests.Level;
 
-public sealed class PauseTests : IDisposable
+public sealed class PauseTests
 {
     // Long enough for an advertisement request to be answered (one real second).
     private const int AdAnswerFrames = 70;
     private readonly LevelFixture level = new();
 
-    public void Dispose() => level.Dispose();
 
     private static Pause Screen => Pause.Instance ?? throw new InvalidOperationException("the level has no pause screen");
 

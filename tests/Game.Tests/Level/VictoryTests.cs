@@ -3,12 +3,11 @@ using Game.Tests.Core;
 
 namespace Game.Tests.Level;
 
-public sealed class VictoryTests : IDisposable
+public sealed class VictoryTests
 {
     private const int Maximum = 23500;
     private readonly LevelFixture level = new();
 
-    public void Dispose() => level.Dispose();
 
     /// <summary>A level with a hero of 10 health points, a maximum score of 23500 and <paramref name="scoreBefore"/> points, finished with <paramref name="healthLeft"/>.</summary>
     private Victory Finish(int scoreBefore, float healthLeft, int levelNumber = 4)

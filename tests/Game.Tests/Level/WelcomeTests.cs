@@ -4,19 +4,11 @@ using Game.Services;
 
 namespace Game.Tests.Level;
 
-public sealed class WelcomeTests : IDisposable
+public sealed class WelcomeTests
 {
     // Long enough for the level's advertisement to load (one real second).
     private const int AdLoadFrames = 70;
     private readonly LevelFixture level = new();
-
-    public WelcomeTests() => LevelWelcome.AdRequested = false;
-
-    public void Dispose()
-    {
-        level.Dispose();
-        LevelWelcome.AdRequested = false;
-    }
 
     private static LevelWelcome Intro => LevelWelcome.Instance ?? throw new InvalidOperationException("the level has no intro");
 

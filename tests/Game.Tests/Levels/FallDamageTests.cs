@@ -8,11 +8,9 @@ namespace Game.Tests.Levels;
 /// Hard landings on a real level: a long free fall onto ground hurts, but a fall that was broken on the
 /// way (a respawn after falling out of the level or dying in the void, a teleport, a wall caught) does not.
 /// </summary>
-public sealed class FallDamageTests : IDisposable
+public sealed class FallDamageTests
 {
     private readonly LevelSceneFixture scene = new();
-
-    public void Dispose() => scene.Dispose();
 
     private static Game.Player Hero => Game.Player.Instance!;
     private static PlayerHealth Health => Hero.PlayerHealth!;

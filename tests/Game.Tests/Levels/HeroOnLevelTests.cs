@@ -4,7 +4,7 @@ using Engine.Input;
 namespace Game.Tests.Levels;
 
 /// <summary>The real hero on a built level: it stands on the merged ground, jumps up through a one-way ledge onto it, and comes back at its start.</summary>
-public sealed class HeroOnLevelTests : IDisposable
+public sealed class HeroOnLevelTests
 {
     private readonly LevelSceneFixture scene = new();
 
@@ -68,5 +68,4 @@ public sealed class HeroOnLevelTests : IDisposable
         Assert.Equal(start.Y, Hero.Y, 0.1f);
     }
 
-    public void Dispose() => scene.Dispose();
 }

@@ -7,7 +7,7 @@ namespace Game.Tests.Levels;
 /// The in-level HUD on a real level with its hero: the star preview's maximum score, the lives the death
 /// screen spends, and the power shop a power button opens when none of that power is left.
 /// </summary>
-public sealed class HudOnLevelTests : IDisposable
+public sealed class HudOnLevelTests
 {
     private readonly LevelSceneFixture scene = new();
 
@@ -151,6 +151,4 @@ public sealed class HudOnLevelTests : IDisposable
         scene.Step();
         AssertBackInPlay(powers: 2, gems: 2);
     }
-
-    public void Dispose() => scene.Dispose();
 }

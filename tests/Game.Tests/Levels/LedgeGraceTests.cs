@@ -4,11 +4,9 @@ using Engine.Input;
 namespace Game.Tests.Levels;
 
 /// <summary>Walking off a ledge leaves a jump for the same time, about a third of a second, at any frame rate.</summary>
-public sealed class LedgeGraceTests : IDisposable
+public sealed class LedgeGraceTests
 {
     private readonly LevelSceneFixture scene = new();
-
-    public void Dispose() => scene.Dispose();
 
     // A ledge eight rows up, ending at x = 8, with a long way down to the right of it.
     private const string Ledge = """

@@ -64,7 +64,7 @@ public class LevelFormatTests
     [MemberData(nameof(BuildFaults))]
     public void A_fault_found_while_building_names_its_line(string objects, string expected)
     {
-        var host = new EngineHost();
+        var host = GameRun.Start().Host;
         var kinds = TestKinds.Registry();
         var level = LevelLoader.Parse(File, Level(objects: objects), kinds);
         var e = Assert.Throws<LevelFileException>(() => LevelObjectBuilder.Build(host.World, level, kinds));

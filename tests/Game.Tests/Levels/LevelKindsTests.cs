@@ -22,7 +22,7 @@ public class LevelKindsTests
             placed = obj;
             values = [p.Float("f"), p.Int("i"), p.Bool("b"), p.Name("n"), p.Enum<Mood>("m"), p.Floats("fs"), p.Names("ns"), p.Float("absent", 7.5f)];
         });
-        var host = new EngineHost();
+        var host = GameRun.Start().Host;
         var level = Level("probe 2 0.5 f=-1.25 i=3 b=true n=west-gate m=Wild fs=1,2.5,-3 ns=a,b_c", kinds);
         host.World.RunBatch(() => LevelObjectBuilder.Build(host.World, level, kinds));
 
@@ -45,7 +45,7 @@ public class LevelKindsTests
     {
         var kinds = TestKinds.Registry();
         kinds.Register("probe", (_, p) => p.Enum("m", Mood.Calm));
-        var e = Assert.Throws<LevelFileException>(() => LevelObjectBuilder.Build(new EngineHost().World, Level("probe 2 1 m=1", kinds), kinds));
+        var e = Assert.Throws<LevelFileException>(() => LevelObjectBuilder.Build(GameRun.Start().Host.World, Level("probe 2 1 m=1", kinds), kinds));
         Assert.Equal("levels/t.txt:10: probe: m must be one of Calm, Wild, not '1'", e.Message);
     }
 

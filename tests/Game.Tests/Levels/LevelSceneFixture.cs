@@ -6,9 +6,9 @@ namespace Game.Tests.Levels;
 
 /// <summary>
 /// A level scene built from a file or a text, with a fresh store and the installed texts, as the game
-/// has them when a level starts; disposing it ends the level, so its singletons do not reach the next test.
+/// has them when a level starts, in a run of its own.
 /// </summary>
-internal sealed class LevelSceneFixture : IDisposable
+internal sealed class LevelSceneFixture
 {
     public const float Frame = 1f / 60f;
 
@@ -34,7 +34,6 @@ internal sealed class LevelSceneFixture : IDisposable
         store.Start();
         var texts = TextContentLoader.LoadInstalled(Host.Log);
         Host.World.CreateObject("texts").AddComponent(new TextFile { file = new TextFileObject { file = texts } });
-        TextFileManager.Instance.Restart();
         startErrors = store.Lines(LogLevel.Error).Count();
     }
 
@@ -89,13 +88,5 @@ internal sealed class LevelSceneFixture : IDisposable
         Step();
         Host.Input.SetButton(action, false);
         Step();
-    }
-
-    public void Dispose()
-    {
-        foreach (var go in Host.World.Objects.ToArray()) Host.World.Destroy(go);
-        Host.Step(Frame);
-        LevelWelcome.IsPlaying = false;
-        LevelWelcome.HardCore = false;
     }
 }

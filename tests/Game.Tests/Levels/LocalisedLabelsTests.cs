@@ -3,11 +3,9 @@ using Engine.UI;
 namespace Game.Tests.Levels;
 
 /// <summary>A level's labels all take their language's font, its size rule and their message from the text files.</summary>
-public sealed class LocalisedLabelsTests : IDisposable
+public sealed class LocalisedLabelsTests
 {
     private readonly LevelSceneFixture scene = new();
-
-    public void Dispose() => scene.Dispose();
 
     // The pause screen's Resume caption is set at 46 in English: 25 at the Tamil size, drawn larger.
     [Theory]

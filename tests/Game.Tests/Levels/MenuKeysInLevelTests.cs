@@ -7,11 +7,9 @@ namespace Game.Tests.Levels;
 /// played the focus keys (the arrows, shared with running) never land on a HUD control, so jumping
 /// with Space or A presses nothing else.
 /// </summary>
-public sealed class MenuKeysInLevelTests : IDisposable
+public sealed class MenuKeysInLevelTests
 {
     private readonly LevelSceneFixture scene = new();
-
-    public void Dispose() => scene.Dispose();
 
     private void Tap(string action)
     {

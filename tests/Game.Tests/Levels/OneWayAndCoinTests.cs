@@ -12,7 +12,7 @@ public class OneWayAndCoinTests
 
     private static (EngineHost host, Rigidbody2D hero) LedgeAndHero(Vector2 heroStart)
     {
-        var host = new EngineHost();
+        var host = GameRun.Start().Host;
         var map = LevelParser.Parse("t", "level 1\nepisode 1\nmap\n.....\n.===.\n.....\n.....\nend\n").Map;
         host.World.RunBatch(() =>
         {
@@ -49,7 +49,7 @@ public class OneWayAndCoinTests
     [Fact]
     public void Coins_bob_in_two_groups_against_each_other_and_a_taken_coin_is_skipped()
     {
-        var host = new EngineHost();
+        var host = GameRun.Start().Host;
         var pictures = new List<GameObject>();
         host.World.RunBatch(() =>
         {

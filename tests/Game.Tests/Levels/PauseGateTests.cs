@@ -3,7 +3,7 @@ using Engine.Input;
 namespace Game.Tests.Levels;
 
 /// <summary>The pause screen opens only over live play: not behind the intro, not over a dead hero, by whatever input.</summary>
-public sealed class PauseGateTests : IDisposable
+public sealed class PauseGateTests
 {
     private readonly LevelSceneFixture scene = new();
 
@@ -20,7 +20,6 @@ public sealed class PauseGateTests : IDisposable
         finish 9 1
         """;
 
-    public void Dispose() => scene.Dispose();
 
     public enum Moment { Intro, Dead }
     public enum Way { Key, Tap }

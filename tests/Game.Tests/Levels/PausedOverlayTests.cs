@@ -1,11 +1,9 @@
 namespace Game.Tests.Levels;
 
 /// <summary>The pause screen holds the hero's hit and freeze overlays where they are; continuing lets them fade on.</summary>
-public sealed class PausedOverlayTests : IDisposable
+public sealed class PausedOverlayTests
 {
     private readonly LevelSceneFixture scene = new();
-
-    public void Dispose() => scene.Dispose();
 
     [Fact]
     public void The_hit_flash_and_the_freeze_tint_stay_while_paused_and_fade_after_continue()

@@ -8,7 +8,7 @@ namespace Game.Tests.Levels;
 /// A keyboard or gamepad player on the level's own screens: the focus moves to the neighbour in the
 /// same row, a question keeps it until it is answered, and confirm presses what the ring is on.
 /// </summary>
-public sealed class ScreenFocusTests : IDisposable
+public sealed class ScreenFocusTests
 {
     private readonly LevelSceneFixture scene = new();
 
@@ -24,14 +24,6 @@ public sealed class ScreenFocusTests : IDisposable
         hero 3 1
         finish 7 1
         """;
-
-    public ScreenFocusTests() => LevelWelcome.AdRequested = false;
-
-    public void Dispose()
-    {
-        scene.Dispose();
-        LevelWelcome.AdRequested = false;
-    }
 
     private string? Focused => scene.Host.Ui.Focused?.Name;
 

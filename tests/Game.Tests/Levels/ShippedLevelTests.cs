@@ -3,7 +3,7 @@ using Game.Scenes;
 namespace Game.Tests.Levels;
 
 /// <summary>The level checker: every level file shipped (and the tests' own) loads, builds, plays 3000 frames headless, and can be finished.</summary>
-public sealed class ShippedLevelTests : IDisposable
+public sealed class ShippedLevelTests
 {
     private readonly LevelSceneFixture scene = new();
 
@@ -103,5 +103,4 @@ public sealed class ShippedLevelTests : IDisposable
         return scene.Host.Scenes.CurrentName;
     }
 
-    public void Dispose() => scene.Dispose();
 }

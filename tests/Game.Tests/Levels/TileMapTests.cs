@@ -47,7 +47,7 @@ public class TileMapTests
     [Fact]
     public void The_built_ground_is_few_static_boxes_tagged_Ground_on_the_ground_layer()
     {
-        var host = new EngineHost();
+        var host = GameRun.Start().Host;
         var map = Map(
             "......=====.........",
             "....................",

@@ -21,7 +21,7 @@ public sealed class CameraTests
     [Fact]
     public void VisibleRectangle_HasAOneUnitMarginOnEverySide()
     {
-        using var f = new MovementFixture(new Vector2(10, 5.47f));
+        var f = new MovementFixture(new Vector2(10, 5.47f));
         f.Step();
         var cam = CameraPosition.Instance!;
         var at = CameraPosition.Camera!.Transform.Position2D;
@@ -33,7 +33,7 @@ public sealed class CameraTests
     [Fact]
     public void StandingStill_TheCameraSettlesAboveTheHero()
     {
-        using var f = new MovementFixture(OnFloor);
+        var f = new MovementFixture(OnFloor);
         // Near a still hero the vertical smoothing is damped every step, so the camera creeps the last bit.
         f.Step(2000);
         var at = CameraPosition.Camera!.Transform.Position;
@@ -44,7 +44,7 @@ public sealed class CameraTests
     [Fact]
     public void InsideTheDeadZone_TheCameraDoesNotFollowSideways()
     {
-        using var f = new MovementFixture(OnFloor);
+        var f = new MovementFixture(OnFloor);
         f.Step(2);
         float deadZone = f.Follow.Threshold.X;
         Assert.Equal(16 * 0.15f, deadZone, 0.01f);
@@ -60,7 +60,7 @@ public sealed class CameraTests
     [InlineData(false, true, -1)]
     public void BeyondTheDeadZone_TheCameraLeadsAhead(bool heroTurnsLeft, bool bossFacesRight, int side)
     {
-        using var f = new MovementFixture(OnFloor);
+        var f = new MovementFixture(OnFloor);
         f.Step(2);
         if (bossFacesRight) f.Follow.FollowBoss(true, new Boss(facingRight: true));
         if (heroTurnsLeft) f.Hero.Flip();
@@ -72,7 +72,7 @@ public sealed class CameraTests
     [Fact]
     public void ClingingToAWall_ZeroesTheVerticalDeadZone_AndLandingRestoresIt()
     {
-        using var f = new MovementFixture(new Vector2(0, 6), world: w => w.Box(new Vector2(-0.92f, 6), new Vector2(1, 4)));
+        var f = new MovementFixture(new Vector2(0, 6), world: w => w.Box(new Vector2(-0.92f, 6), new Vector2(1, 4)));
         f.Step(3);
         Assert.True(f.Follow.IsWall);
         Assert.Equal(0f, f.Follow.Threshold.Y, 0.001f);
@@ -88,7 +88,7 @@ public sealed class CameraTests
         // The camera chases a goal far right; the hero is put back in its dead zone, as a teleport does.
         float CameraTravel(bool hold, out bool heldAt45, out bool heldAt55)
         {
-            using var f = new MovementFixture(OnFloor);
+            var f = new MovementFixture(OnFloor);
             f.Step(2);
             f.Hero.Rb.Position = f.Position + new Vector2(12, 0);
             f.Step(20);

@@ -57,7 +57,7 @@ public sealed class ControlsTests
     [InlineData(PlayerMoveControl.Joystick, false, false, true)]
     public void StoredMoveMode_ShowsItsButtonGroups(PlayerMoveControl mode, bool two, bool four, bool stick)
     {
-        using var f = new MovementFixture(OnFloor, world: w => w.Host.Preferences.SetInt(CustomControls.PlayMoveSettingKey, (int)mode));
+        var f = new MovementFixture(OnFloor, world: w => w.Host.Preferences.SetInt(CustomControls.PlayMoveSettingKey, (int)mode));
         f.Step();
         Assert.Equal(mode, f.Hud.MoveControl);
         Assert.Equal(two, f.Hud._2Move!.ActiveSelf);
@@ -69,7 +69,7 @@ public sealed class ControlsTests
     public void StoredCustomLayout_MovesEveryControlButTheAttackButton()
     {
         var settings = Sample();
-        using var f = new MovementFixture(OnFloor, world: w =>
+        var f = new MovementFixture(OnFloor, world: w =>
         {
             PlayerSetting.SetBool(CustomControls.IsCustomKey, true);
             PlayerSetting.SetString(CustomControls.CustomControlsKey, settings.ToJson());
@@ -87,7 +87,7 @@ public sealed class ControlsTests
     [Fact]
     public void CustomSwitchOnWithoutALayout_KeepsTheDesignedPlaces()
     {
-        using var f = new MovementFixture(OnFloor, world: w => PlayerSetting.SetBool(CustomControls.IsCustomKey, true));
+        var f = new MovementFixture(OnFloor, world: w => PlayerSetting.SetBool(CustomControls.IsCustomKey, true));
         var designed = f.Hud.Rects.Select(r => r!.AnchoredPosition).ToArray();
         f.Step();
         Assert.Equal(designed, f.Hud.Rects.Select(r => r!.AnchoredPosition).ToArray());
@@ -98,7 +98,7 @@ public sealed class ControlsTests
     [InlineData(null, 1f)]
     public void ButtonOpacity_SetsTheAlphaOfTheButtons_FullWhenNoneIsStored(float? stored, float alpha)
     {
-        using var f = new MovementFixture(OnFloor, world: w =>
+        var f = new MovementFixture(OnFloor, world: w =>
         {
             if (stored is float value) w.Host.Preferences.SetFloat(CustomControls.ButtonOpacityKey, value);
         });
@@ -110,7 +110,7 @@ public sealed class ControlsTests
     [Fact]
     public void HiddenJoystick_StillSteers()
     {
-        using var f = new MovementFixture(OnFloor, world: w =>
+        var f = new MovementFixture(OnFloor, world: w =>
         {
             w.Host.Preferences.SetInt(CustomControls.PlayMoveSettingKey, (int)PlayerMoveControl.Joystick);
             PlayerSetting.SetBool(CustomControls.HideJoystickKey, true);
@@ -126,7 +126,7 @@ public sealed class ControlsTests
     [Fact]
     public void ADraggedControl_IsSaved_AndTheNextLevelShowsItWhereItWasDropped()
     {
-        using var f = new MovementFixture(OnFloor);
+        var f = new MovementFixture(OnFloor);
         f.Step();
         var screen = f.Host.World.CreateObject("control settings").AddComponent<CustomControls>();
         screen.MakeEditable();
@@ -153,7 +153,7 @@ public sealed class ControlsTests
     [Fact]
     public void HidingTheSticks_HidesTheAttackStick_AndInJoystickModeTheMoveStick()
     {
-        using var f = new MovementFixture(OnFloor);
+        var f = new MovementFixture(OnFloor);
         f.Step();
         var screen = f.Host.World.CreateObject("control settings").AddComponent<CustomControls>();
         screen.ChangeMoveButton((int)PlayerMoveControl.Joystick);

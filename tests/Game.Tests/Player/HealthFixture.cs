@@ -23,9 +23,7 @@ internal sealed class HealthFixture
         var texts = new TextFilesComponents();
         texts.For(Language.english)!.Slot(TextFiles.Default) = new TextAsset("en/Default", string.Join("\n", Enumerable.Range(0, 240).Select(i => $"e{i}")));
         Host.World.CreateObject("texts").AddComponent(new TextFile { file = new TextFileObject { file = texts } });
-        TextFileManager.Instance.Restart();
         if (skinId is { } id) Save.SetInt(OtherData.SkinID, id);
-        PlayerHealth.respawnPoint = 0;
         Host.Ui.ScreenSize = new Vector2(1920, 1080);
         Host.Log.AddSink((level, message) => Log.Add(message));
         Floor = Box(new Vector2(0, -0.5f), new Vector2(400, 1));

@@ -27,7 +27,7 @@ public sealed class HudTests
     [Fact]
     public void StarPreview_LightsTheStarsAndShowsTheBonus()
     {
-        using var f = new MovementFixture(OnFloor);
+        var f = new MovementFixture(OnFloor);
         f.Step();
         var ui = f.Hud;
         ui.StarCalulator(new StarRun(20000, 5000, false, 50f, 0));
@@ -42,7 +42,7 @@ public sealed class HudTests
     [Fact]
     public void ASecondMessage_ReplacesTheFirst_AndStaysAFullFiveSeconds()
     {
-        using var f = new MovementFixture(OnFloor);
+        var f = new MovementFixture(OnFloor);
         f.Step();
         var ui = f.Hud;
         ui.SentMessage("first");
@@ -62,7 +62,7 @@ public sealed class HudTests
     [InlineData(0, new[] { false, false, false })]
     public void LifeIcons_AreWhiteWhileLeft(int lives, bool[] white)
     {
-        using var f = new MovementFixture(OnFloor);
+        var f = new MovementFixture(OnFloor);
         f.Step();
         f.Hud.UpdateLife(lives);
         Assert.Equal(white, f.Hud.Lifes.Select(l => l.Color == Color.White));
@@ -72,7 +72,7 @@ public sealed class HudTests
     [Fact]
     public void PowerLabels_ShowTheCounts_AndAPowerWithNoneLeftIsNotUsed()
     {
-        using var f = new MovementFixture(OnFloor, world: _ => Save.SetInt(Data.ExtraAttackPower, 2, Save.Token));
+        var f = new MovementFixture(OnFloor, world: _ => Save.SetInt(Data.ExtraAttackPower, 2, Save.Token));
         f.Step();
         Assert.Equal(["+", "+", "2", "+", "+"], f.Hud.powerupAmountTxt.Select(l => l.Text));
 
@@ -87,7 +87,7 @@ public sealed class HudTests
     [Fact]
     public void EveryControl_IsBoundToItsInputAction()
     {
-        using var f = new MovementFixture(OnFloor);
+        var f = new MovementFixture(OnFloor);
         var bound = f.Host.World.FindObjectsOfType<Engine.UI.ActionBinding>().Select(b => b.ActionName).Order().ToArray();
         string[] expected =
         [

@@ -11,7 +11,7 @@ namespace Game.Tests.Player;
 /// A small proving ground: a long floor at y = 0, a high ledge, walls, the HUD, the camera and the hero,
 /// driven one physics step per frame (50 frames a second) through the bound widgets, as a player does.
 /// </summary>
-internal sealed class MovementFixture : IDisposable
+internal sealed class MovementFixture
 {
     public const int GroundLayer = 8;
     public const float Frame = 1f / 50f;
@@ -58,12 +58,6 @@ internal sealed class MovementFixture : IDisposable
     public void Step(int frames = 1) => Host.Run(frames, Frame);
 
     /// <summary>Ends the scene, so the hero, HUD and camera singletons do not reach the next test.</summary>
-    public void Dispose()
-    {
-        foreach (var go in Host.World.Objects.ToArray()) Host.World.Destroy(go);
-        Host.Step(Frame);
-    }
-
     /// <summary>Lets the hero come to rest on whatever is below it.</summary>
     public void Settle() => Step(30);
 

@@ -6,7 +6,7 @@ using Game.Tests.Core;
 namespace Game.Tests.Player;
 
 /// <summary>The proving ground, played headless with the keys a desktop player presses.</summary>
-public sealed class MovementProvingGroundTests : IDisposable
+public sealed class MovementProvingGroundTests
 {
     private const float Frame = 1f / 60f;
     private readonly StoreFixture store = new();
@@ -16,20 +16,12 @@ public sealed class MovementProvingGroundTests : IDisposable
         store.Start();
         var texts = TextContentLoader.LoadInstalled(store.Host.Log);
         store.Host.World.CreateObject("texts").AddComponent(new TextFile { file = new TextFileObject { file = texts } });
-        TextFileManager.Instance.Restart();
         store.Host.Ui.ScreenSize = new System.Numerics.Vector2(1920, 1080);
         store.Host.Scenes.Register(50, "proving ground", LevelScene.For(Levels.FixtureLevels.PathOf(Levels.FixtureLevels.ProvingGround)));
         store.Host.Scenes.LoadScene(50);
         store.Host.Run(2, Frame);
         LevelWelcome.Instance!.Play();
         store.Host.Run(28, Frame);
-    }
-
-    public void Dispose()
-    {
-        foreach (var go in store.Host.World.Objects.ToArray()) store.Host.World.Destroy(go);
-        store.Host.Step(Frame);
-        LevelWelcome.IsPlaying = false;
     }
 
     [Fact]

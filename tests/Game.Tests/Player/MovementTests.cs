@@ -11,7 +11,7 @@ public sealed class MovementTests(ITestOutputHelper output)
     [Fact]
     public void Feel_JumpHeightDistanceAndRunUp_AreInTheirRanges()
     {
-        using var f = new MovementFixture(OnFloor);
+        var f = new MovementFixture(OnFloor);
         f.Settle();
         // The cap comes before the step's push, so the hero runs at the cap plus one step of push.
         float runSpeed = f.Hero.maxSpeed + f.Hero.moveSpeed * MovementFixture.Frame;
@@ -45,7 +45,7 @@ public sealed class MovementTests(ITestOutputHelper output)
     [Fact]
     public void HoldingJump_JumpsOnce_AndAFreshPressJumpsAgain()
     {
-        using var f = new MovementFixture(OnFloor);
+        var f = new MovementFixture(OnFloor);
         f.Settle();
         f.Jump(true);
         f.StepUntil(() => f.Velocity.Y > 1);
@@ -63,7 +63,7 @@ public sealed class MovementTests(ITestOutputHelper output)
     [Fact]
     public void PointerOnTheJumpButton_JumpsLikeTheKey()
     {
-        using var f = new MovementFixture(OnFloor);
+        var f = new MovementFixture(OnFloor);
         f.Settle();
         f.Touch(f.Hud.Jump!.GameObject, down: true);
         f.StepUntil(() => f.Velocity.Y > 1, limit: 3);
@@ -82,7 +82,7 @@ public sealed class MovementTests(ITestOutputHelper output)
     public void LeavingALedge_AllowsAJumpForTheGraceTime(int airborneFrame, bool jumps)
     {
         // A ledge ten units up, ending at x = 2, so the hero falls a long way past the grace frames.
-        using var f = new MovementFixture(new Vector2(1.4f, 10 + MovementFixture.HeroHalfHeight + 0.02f),
+        var f = new MovementFixture(new Vector2(1.4f, 10 + MovementFixture.HeroHalfHeight + 0.02f),
             world: w => w.Box(new Vector2(-8, 9.5f), new Vector2(20, 1)));
         f.Settle();
         f.Stick(1);
@@ -105,7 +105,7 @@ public sealed class MovementTests(ITestOutputHelper output)
     {
         // Hanging in the air, 20 units up; wall faces 0.42 from the hero's centre, inside the wall rays' reach.
         var at = new Vector2(0, 20);
-        using var f = new MovementFixture(at, world: w =>
+        var f = new MovementFixture(at, world: w =>
         {
             if (walls != Walls.Right) w.Box(new Vector2(-0.92f, 20), new Vector2(1, 8));
             if (walls != Walls.Left) w.Box(new Vector2(0.92f, 20), new Vector2(1, 8));
@@ -131,7 +131,7 @@ public sealed class MovementTests(ITestOutputHelper output)
     {
         float Apex(int holdFrames)
         {
-            using var f = new MovementFixture(OnFloor);
+            var f = new MovementFixture(OnFloor);
             f.Settle();
             float floor = f.Position.Y, apex = floor;
             f.Jump(true);
@@ -154,7 +154,7 @@ public sealed class MovementTests(ITestOutputHelper output)
     [InlineData(-18f, true, 0)]
     public void LandingHard_CallsFallDamage_FromMinus17_65(float landingSpeed, bool tutorial, int calls)
     {
-        using var f = new MovementFixture(OnFloor, tune: p => p.tutorial = tutorial);
+        var f = new MovementFixture(OnFloor, tune: p => p.tutorial = tutorial);
         f.Settle();
         f.Hero.Rb.Velocity = new Vector2(0, landingSpeed);
         f.Step(3);
@@ -165,7 +165,7 @@ public sealed class MovementTests(ITestOutputHelper output)
     [Fact]
     public void FallingFromHigh_HurtsOnLanding_OnlyOnce()
     {
-        using var f = new MovementFixture(new Vector2(0, 12));
+        var f = new MovementFixture(new Vector2(0, 12));
         f.StepUntil(() => f.Hero.OnGround());
         f.Step(20);
         Assert.Equal(1, f.FallDamageCalls);
@@ -176,7 +176,7 @@ public sealed class MovementTests(ITestOutputHelper output)
     [InlineData(0.02f, true)]
     public void TinyStickDeflections_DoNotPush(float stick, bool moves)
     {
-        using var f = new MovementFixture(OnFloor);
+        var f = new MovementFixture(OnFloor);
         f.Settle();
         f.Hud.Joystick!.Set(stick, 0);
         f.Step(5);
@@ -189,7 +189,7 @@ public sealed class MovementTests(ITestOutputHelper output)
     [InlineData(PlayerMoveControl.Joystick)]
     public void EveryMoveMode_RunsTheHeroRightWithAFinger(PlayerMoveControl mode)
     {
-        using var f = new MovementFixture(OnFloor, world: w => w.Host.Preferences.SetInt(CustomControls.PlayMoveSettingKey, (int)mode));
+        var f = new MovementFixture(OnFloor, world: w => w.Host.Preferences.SetInt(CustomControls.PlayMoveSettingKey, (int)mode));
         f.Settle();
         if (mode == PlayerMoveControl.Joystick)
         {
@@ -205,7 +205,7 @@ public sealed class MovementTests(ITestOutputHelper output)
     [Fact]
     public void FourButtons_TheUpButtonClimbsAWall()
     {
-        using var f = new MovementFixture(new Vector2(0, 20), world: w =>
+        var f = new MovementFixture(new Vector2(0, 20), world: w =>
         {
             w.Host.Preferences.SetInt(CustomControls.PlayMoveSettingKey, (int)PlayerMoveControl._4move);
             w.Box(new Vector2(-0.92f, 20), new Vector2(1, 8));
@@ -219,7 +219,7 @@ public sealed class MovementTests(ITestOutputHelper output)
     [Fact]
     public void TwoButtons_PressingTowardAWallInTheAir_Climbs()
     {
-        using var f = new MovementFixture(new Vector2(0, 20), world: w => w.Box(new Vector2(-0.9f, 20), new Vector2(1, 8)));
+        var f = new MovementFixture(new Vector2(0, 20), world: w => w.Box(new Vector2(-0.9f, 20), new Vector2(1, 8)));
         Assert.Equal(PlayerMoveControl._2move, f.Hud.MoveControl);
         f.Step(3);
         f.Touch(f.Hud.LeftMove!, down: true);
@@ -232,7 +232,7 @@ public sealed class MovementTests(ITestOutputHelper output)
     [Fact]
     public void OutOfTheCamerasView_TheControlsVanishAndInputDrops()
     {
-        using var f = new MovementFixture(OnFloor);
+        var f = new MovementFixture(OnFloor);
         f.Settle();
         f.Stick(1);
         f.Step(2);
@@ -246,7 +246,7 @@ public sealed class MovementTests(ITestOutputHelper output)
     [Fact]
     public void WhileADialogueHidesTheControls_TheJumpKeyDoesNothing()
     {
-        using var f = new MovementFixture(OnFloor);
+        var f = new MovementFixture(OnFloor);
         f.Settle();
         f.Hero.UIEnabled = false;
         f.Step();
@@ -265,7 +265,7 @@ public sealed class MovementTests(ITestOutputHelper output)
     [InlineData(0f, 0f, -1f)]
     public void ZeroGravity_AHeldStickDropsTheDrag_AnIdleOneBrakes(float x, float y, float expectDrag)
     {
-        using var f = new MovementFixture(new Vector2(0, 10), zeroGravity: true);
+        var f = new MovementFixture(new Vector2(0, 10), zeroGravity: true);
         f.Stick(x, y);
         f.Step(5);
         Assert.Equal(PlayerMoveControl.Joystick, f.Hud.MoveControl);

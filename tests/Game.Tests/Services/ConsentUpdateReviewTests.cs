@@ -38,7 +38,7 @@ public class ConsentUpdateReviewTests
     [Fact]
     public void Consent_once_obtained_is_kept_and_the_form_is_not_required_on_the_next_run()
     {
-        var host = new EngineHost();
+        var host = GameRun.Start().Host;
         var options = new ServiceOptions { Consent = ConsentAnswer.Obtained };
         AskConsent(new ServiceScene(options, host: host));
 

@@ -20,9 +20,8 @@ public class GameServicesTests : IDisposable
     /// <summary>A new run of the game on the same data directory, with the platform set up by <paramref name="options"/>.</summary>
     private GameServices Run(GameServicesOptions? options = null)
     {
-        host = new EngineHost(new EngineHostOptions { DataDirectory = dir });
+        host = GameRun.Start(new EngineHostOptions { DataDirectory = dir }).Host;
         host.Log.AddSink((level, message) => { if (level == LogLevel.Warning) warnings.Add(message); });
-        Runtime.Attach(host);
         return GameServices.Install(host, (options ?? new GameServicesOptions()) with { ResponseDelay = 0.1f });
     }
 
@@ -286,6 +285,6 @@ public class GameServicesTests : IDisposable
     [MemberData(nameof(BadOptions))]
     public void Options_the_platform_cannot_behave_by_are_refused(GameServicesOptions options)
     {
-        Assert.Throws<ArgumentException>(() => GameServices.Install(new EngineHost(), options));
+        Assert.Throws<ArgumentException>(() => GameServices.Install(GameRun.Start().Host, options));
     }
 }

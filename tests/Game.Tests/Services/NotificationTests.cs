@@ -83,7 +83,7 @@ public class NotificationTests
     [InlineData("""{"scheduled":[{"id":1,"channel":"DH_LL"}]}""")]
     public void A_damaged_record_is_reported_and_starts_empty(string text)
     {
-        var host = new EngineHost();
+        var host = GameRun.Start().Host;
         host.Files.WriteAllText(LocalNotifications.FileName, text);
         var scene = new ServiceScene(host: host);
         Assert.Empty(scene.Services.Notifications.Scheduled);

@@ -4,7 +4,7 @@ using Game.Services;
 namespace Game.Tests.Services;
 
 /// <summary>
-/// A fresh in-memory host with the platform services installed: a fixed clock, a headless ad overlay
+/// A fresh in-memory run (or the given host's run) with the platform services installed: a fixed clock, a headless ad overlay
 /// (or the one given) and a link opener that only records. Time passes in fixed frames; every
 /// warning and error line is kept.
 /// </summary>
@@ -16,9 +16,9 @@ internal sealed class ServiceScene
 
     public ServiceScene(ServiceOptions? options = null, IAdOverlay? overlay = null, EngineHost? host = null)
     {
-        Host = host ?? new EngineHost();
+        Host = host ?? GameRun.Start().Host;
+        GameRun.Of(Host).MakeCurrent();
         Host.Log.AddSink((level, message) => { if (level != LogLevel.Info) Problems.Add(message); });
-        Runtime.Attach(Host);
         Overlay = overlay ?? new HeadlessAdOverlay();
         Services = PlatformServices.Install(Host, options ?? new ServiceOptions(), new FixedClock(Now), Overlay, Opened.Add);
     }

@@ -11,7 +11,7 @@ public class WidgetAdOverlayTests
 {
     private static ServiceScene Scene(float countdown = 3)
     {
-        var host = new EngineHost();
+        var host = GameRun.Start().Host;
         return new ServiceScene(new ServiceOptions { AdCountdown = countdown }, new WidgetAdOverlay(host), host);
     }
 

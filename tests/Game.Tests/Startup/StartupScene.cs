@@ -8,26 +8,31 @@ using Game.Tests.Services;
 namespace Game.Tests.Startup;
 
 /// <summary>
-/// One start of the game on a fresh host, as a new process: the game's scenes registered, the services
-/// installed (a fixed clock, sign-in failing by default), nothing of an earlier run in memory. The data
+/// One start of the game in a run of its own, as a new process: launched as the app launches it, with
+/// a fixed clock, a headless ad overlay and sign-in failing by default. The data
 /// directory, if given, outlives the run, so a second fixture on it is the game started again.
 /// </summary>
 internal sealed class StartupScene
 {
     public const float Frame = 1f / 60f;
 
+    private readonly GameRun run;
+    private readonly GameStartOptions start;
+
     public StartupScene(GameServicesOptions? games = null, ServiceOptions? services = null, string? dataDirectory = null)
     {
-        Host = new EngineHost(new EngineHostOptions { DataDirectory = dataDirectory });
+        run = GameRun.Start(new EngineHostOptions { DataDirectory = dataDirectory });
         Host.Log.AddSink((level, message) => Log.Add((level, message)));
-        Runtime.Attach(Host);
-        DataSaver.SavedDict.Clear();
-        GameServices.Install(Host, games ?? new GameServicesOptions { SilentSignIn = SilentSignIn.Fails, ResponseDelay = 0.1f });
-        PlatformServices.Install(Host, services ?? new ServiceOptions { ServiceDelay = 0.1f }, new FixedClock(ServiceScene.Now), new HeadlessAdOverlay());
-        GameScenes.Register(Host);
+        start = new GameStartOptions
+        {
+            GameServices = games ?? new GameServicesOptions { SilentSignIn = SilentSignIn.Fails, ResponseDelay = 0.1f },
+            Services = services ?? new ServiceOptions { ServiceDelay = 0.1f },
+            Clock = new FixedClock(ServiceScene.Now),
+            AdOverlay = new HeadlessAdOverlay(),
+        };
     }
 
-    public EngineHost Host { get; }
+    public EngineHost Host => run.Host;
     public List<(LogLevel Level, string Message)> Log { get; } = new();
 
     public IEnumerable<string> Lines(LogLevel level) => Log.Where(l => l.Level == level).Select(l => l.Message);
@@ -39,10 +44,8 @@ internal sealed class StartupScene
     /// <summary>Loads the loading scene; it is built at the end of this frame, and its first frame is the next.</summary>
     public StartupScene Start()
     {
-        Host.Scenes.LoadScene(SceneIndex.Loading);
+        GameStart.Launch(run, start);
         Host.Step(Frame);
-        // The text manager outlives a test; this run's files and language must be the ones it serves.
-        TextFileManager.Instance.Restart();
         return this;
     }
 

@@ -11,9 +11,8 @@ internal sealed class TextFixture
 {
     public TextFixture(string? languageCode)
     {
-        Host = new EngineHost(new EngineHostOptions { DataDirectory = null, Seed = 1 });
+        Host = GameRun.Start().Host;
         Host.Log.AddSink((level, message) => Lines.Add((level, message)));
-        Runtime.Attach(Host);
         if (languageCode is not null) Host.Preferences.SetString(LanguageCodes.PreferenceKey, languageCode);
     }
 

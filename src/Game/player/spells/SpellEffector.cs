@@ -9,9 +9,10 @@ namespace Game;
 /// Applies the spells the hero takes. Only one timed spell runs at a time: every new spell first ends
 /// the running one. Timed spells show the badge with their name and a countdown.
 /// </summary>
+[Tracked]
 public sealed partial class SpellEffector : Behaviour
 {
-    public static SpellEffector? instance;
+    public static SpellEffector? instance => GameRun.InScene<SpellEffector>();
 
     public const int totalTime = 10;
     public const float SpellSeconds = 10f;
@@ -41,13 +42,6 @@ public sealed partial class SpellEffector : Behaviour
     public bool DarknessShown { get; private set; }
     public bool Counting => countTime;
     public bool HasEffectParticles => partical is not null;
-
-    protected override void Awake() => instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
 
     protected override void Start()
     {

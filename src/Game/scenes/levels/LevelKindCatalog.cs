@@ -1,25 +1,19 @@
 namespace Game.Scenes;
 
 /// <summary>
-/// The one place that registers every part's level kinds, once per run, into <see cref="LevelKinds.Default"/>.
+/// The one place that registers every part's level kinds into <see cref="LevelKinds.Default"/>, once per
+/// process (the table never changes after that, so every run shares it).
 /// </summary>
 public static class LevelKindCatalog
 {
-    private static bool registered;
-
-    public static LevelKindRegistry Kinds
+    private static readonly Lazy<LevelKindRegistry> Registered = new(() =>
     {
-        get
-        {
-            if (!registered)
-            {
-                registered = true;
-                WorldKinds.RegisterKinds(LevelKinds.Default);
-                HeroKind.RegisterKinds(LevelKinds.Default);
-                HeroKinds.RegisterKinds(LevelKinds.Default);
-                EnemyKinds.RegisterKinds(LevelKinds.Default);
-            }
-            return LevelKinds.Default;
-        }
-    }
+        WorldKinds.RegisterKinds(LevelKinds.Default);
+        HeroKind.RegisterKinds(LevelKinds.Default);
+        HeroKinds.RegisterKinds(LevelKinds.Default);
+        EnemyKinds.RegisterKinds(LevelKinds.Default);
+        return LevelKinds.Default;
+    });
+
+    public static LevelKindRegistry Kinds => Registered.Value;
 }
