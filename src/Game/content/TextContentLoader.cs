@@ -1,3 +1,6 @@
+using System.Buffers;
+using System.Text;
+using System.Text.Unicode;
 using Engine;
 
 namespace Game;
@@ -69,7 +72,7 @@ public static class TextContentLoader
         if (!File.Exists(path)) return null;
         try
         {
-            return new TextAsset($"{code}/{fileName}", File.ReadAllText(path));
+            return new TextAsset($"{code}/{fileName}", Decode(File.ReadAllBytes(path), path, log));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -77,4 +80,26 @@ public static class TextContentLoader
             return null;
         }
     }
+
+    /// <summary>
+    /// The file's text as UTF-8 (its byte-order mark skipped; a file marked as UTF-16 is read as that).
+    /// Bytes that are not UTF-8 show as replacement characters, and the first of them is named once, so a
+    /// file saved in another encoding is found rather than shown garbled in silence.
+    /// </summary>
+    private static string Decode(byte[] bytes, string path, Log log)
+    {
+        ReadOnlySpan<byte> body = bytes;
+        if (body.StartsWith(Utf16Mark) || body.StartsWith(Utf16BigEndianMark))
+            return new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true).ReadToEnd();
+        int start = body.StartsWith(Utf8Mark) ? Utf8Mark.Length : 0;
+        var chars = new char[bytes.Length];
+        var status = Utf8.ToUtf16(body[start..], chars, out int read, out _, replaceInvalidSequences: false);
+        if (status == OperationStatus.InvalidData)
+            log.Warning($"text: {path}: invalid UTF-8 at byte {start + read}; bytes that are not UTF-8 show as replacement characters (save it as UTF-8)");
+        return Encoding.UTF8.GetString(bytes, start, bytes.Length - start);
+    }
+
+    private static ReadOnlySpan<byte> Utf8Mark => [0xEF, 0xBB, 0xBF];
+    private static ReadOnlySpan<byte> Utf16Mark => [0xFF, 0xFE];
+    private static ReadOnlySpan<byte> Utf16BigEndianMark => [0xFE, 0xFF];
 }
