@@ -22,16 +22,19 @@ public sealed class GameWindow(Options options, EngineHost host, string language
 
     public int Run()
     {
+        // The bindings and the fonts need no window, so they load while it opens; nothing else logs meanwhile.
+        var loading = Task.Run(() => (Bindings: Bindings.Load(host.Files, host.Log), Text: new TextService(host.Log, language)));
         Open();
         watcher?.Reached("window");
+        var (bindings, text) = loading.GetAwaiter().GetResult();
+        watcher?.Reached("bindings and fonts");
         var recorder = options.RecordFile is null ? null : new TimelineRecorder(options.RecordFile, pixels => CanvasPoints.ToCanvas(host, pixels));
-        var input = new DesktopInput(Bindings.Load(host.Files, host.Log), playback, recorder);
-        watcher?.Reached("bindings");
+        var input = new DesktopInput(bindings, playback, recorder);
         try
         {
             using var sound = new SoundDevice(host, libraryMessages: options.Verbose);
             watcher?.Reached("sound");
-            using var renderer = new FrameRenderer(host, new TextService(host.Log, language));
+            using var renderer = new FrameRenderer(host, text);
             host.Ui.TextMeasurer = renderer.Text;
             watcher?.Reached("renderer");
             Loop(input, sound, renderer);

@@ -8,7 +8,7 @@ namespace Desktop.Window;
 /// </summary>
 public interface IWindowWatcher
 {
-    /// <summary>A start-up step finished ("window", "bindings", "sound", "renderer").</summary>
+    /// <summary>A start-up step finished ("window", "bindings and fonts", "sound", "renderer").</summary>
     void Reached(string step);
 
     /// <summary>Before the frame is stepped, after the devices were read: the watcher may press actions.</summary>
