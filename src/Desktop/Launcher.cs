@@ -11,13 +11,16 @@ public static class Launcher
 {
     public static int Run(Options options) => options.Bench is not null ? Benchmarks.Run(options) : Play(options);
 
-    /// <summary>Plays the game headless or in a window; a watcher, when given, sees the window's start-up and frames.</summary>
-    public static int Play(Options options, Window.IWindowWatcher? watcher = null)
+    /// <summary>
+    /// Plays the game headless or in a window; a watcher, when given, sees the window's start-up and
+    /// frames; a playback, when given, plays instead of the --input file.
+    /// </summary>
+    public static int Play(Options options, Window.IWindowWatcher? watcher = null, TimelinePlayback? playback = null)
     {
         var host = GameSetup.CreateHost(options);
         watcher?.Reached("game");
         using var crashReports = PlatformServices.Instance.CrashReporter.Install(AppDomain.CurrentDomain);
-        var playback = options.InputFile is null ? null : LoadPlayback(options.InputFile);
+        playback ??= options.InputFile is null ? null : LoadPlayback(options.InputFile);
         if (options.Headless) return RunHeadless(options, host, playback);
         return new Window.GameWindow(options, host, WindowLanguage(), playback, watcher).Run();
     }

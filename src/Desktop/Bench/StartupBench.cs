@@ -36,23 +36,17 @@ public static partial class StartupBench
 
     private static int RunSeries(Options options)
     {
-        string dir = Path.Combine(Path.GetTempPath(), "duskhollow-startup-" + Guid.NewGuid().ToString("N")[..8]);
-        try
-        {
-            var launches = new List<Dictionary<string, double>>();
-            var first = Launch(options, dir);
-            for (int i = 0; i < ReturningLaunches; i++) launches.Add(Launch(options, dir));
-            Console.WriteLine($"startup bench at {options.Width}x{options.Height}: ms from the process's start, each launch in a fresh process");
-            Print("new player", first);
-            for (int i = 0; i < launches.Count; i++) Print($"returning {i + 1}", launches[i]);
-            Print("returning median", launches.SelectMany(l => l.Keys).Distinct()
-                .ToDictionary(k => k, k => Median(launches.Where(l => l.ContainsKey(k)).Select(l => l[k]))));
-            return 0;
-        }
-        finally
-        {
-            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
-        }
+        using var throwaway = new ThrowawayDirectory("startup");
+        string dir = throwaway.Path;
+        var launches = new List<Dictionary<string, double>>();
+        var first = Launch(options, dir);
+        for (int i = 0; i < ReturningLaunches; i++) launches.Add(Launch(options, dir));
+        Console.WriteLine($"startup bench at {options.Width}x{options.Height}: ms from the process's start, each launch in a fresh process");
+        Print("new player", first);
+        for (int i = 0; i < launches.Count; i++) Print($"returning {i + 1}", launches[i]);
+        Print("returning median", launches.SelectMany(l => l.Keys).Distinct()
+            .ToDictionary(k => k, k => Median(launches.Where(l => l.ContainsKey(k)).Select(l => l[k]))));
+        return 0;
     }
 
     private static void Print(string who, IReadOnlyDictionary<string, double> figures)

@@ -18,6 +18,8 @@ public sealed record Options
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
     public string? Bench { get; init; }
+    /// <summary>The story level `--bench level N` plays.</summary>
+    public int? BenchLevel { get; init; }
     public string? InputFile { get; init; }
     public string? RecordFile { get; init; }
     public bool Verbose { get; init; }
@@ -45,7 +47,9 @@ public static class OptionsParser
           --headless            run without a window (needs --frames)
           --frames N            run N frames at a fixed 1/60 s, then exit
           --screenshot FILE     with --frames: save the last frame as a PNG, then exit
-          --bench NAME          run a benchmark and print its figures (engine, draw, startup;
+          --bench NAME          run a benchmark and print its figures (engine, draw, level N, startup;
+                                draw with --scene N plays scene N in a window with a scripted run;
+                                level N plays story level N headless with the same run;
                                 startup with --data-dir times one launch on that directory)
           --input FILE          play back an input timeline: lines "FRAME ACTION down|up" and
                                 "FRAME tap X Y", X and Y in canvas units (1920x1080 at 16:9)
@@ -100,7 +104,7 @@ public static class OptionsParser
                 "--headless" => o with { Headless = true },
                 "--frames" => o with { Frames = Int(flag, Value(), 1) },
                 "--screenshot" => o with { Screenshot = Value() },
-                "--bench" => o with { Bench = Value() },
+                "--bench" => WithBench(o, Value(), Value),
                 "--input" => o with { InputFile = Value() },
                 "--record" => o with { RecordFile = Value() },
                 "--verbose" => o with { Verbose = true },
@@ -127,6 +131,10 @@ public static class OptionsParser
         }
         catch (FormatException e) { throw new UsageException(e.Message); }
     }
+
+    // `--bench level N` names its level right after the benchmark's name.
+    private static Options WithBench(Options o, string name, Func<string> next)
+        => name == "level" ? o with { Bench = name, BenchLevel = Int("--bench level", next(), 1) } : o with { Bench = name };
 
     private static string SceneName(string value)
     {

@@ -61,6 +61,7 @@ public sealed class GameWindow(Options options, EngineHost host, string language
             frame++;
             sound.Update(Camera.Main(host.World)?.Transform.Position2D ?? Vector2.Zero);
             renderer.Draw(input.HelpVisible ? input.Bindings.Describe() : null);
+            watcher?.BeforeSwap();
             bool last = options.Frames is int n && frame >= n;
             if (last && options.Screenshot is not null) Screenshot.Save(options.Screenshot);
             Raylib.EndDrawing();
@@ -71,13 +72,15 @@ public sealed class GameWindow(Options options, EngineHost host, string language
     private void Open()
     {
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint;
+        bool capped = watcher?.Uncapped != true;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (capped) flags |= ConfigFlags.VSyncHint;
         if (options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, "Duskhollow");
         Raylib.SetWindowMinSize(320, 240);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
-        Raylib.SetTargetFPS(60);
+        if (capped) Raylib.SetTargetFPS(60);
         WindowIcon.Apply();
     }
 }

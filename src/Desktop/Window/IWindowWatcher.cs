@@ -11,8 +11,14 @@ public interface IWindowWatcher
     /// <summary>A start-up step finished ("window", "bindings and fonts", "sound", "renderer").</summary>
     void Reached(string step);
 
+    /// <summary>True runs the frames as fast as they come, without vsync or the 60 Hz cap (for timing them).</summary>
+    bool Uncapped => false;
+
     /// <summary>Before the frame is stepped, after the devices were read: the watcher may press actions.</summary>
     void BeforeFrame(EngineHost host);
+
+    /// <summary>The frame is drawn and about to be swapped onto the screen.</summary>
+    void BeforeSwap() { }
 
     /// <summary>The frame is on the screen; true ends the run.</summary>
     bool AfterFrame(EngineHost host);

@@ -1,0 +1,69 @@
+using System.Diagnostics;
+using Desktop.Cli;
+using Desktop.Window;
+using Engine;
+using Raylib_cs;
+
+namespace Desktop.Bench;
+
+/// <summary>
+/// Plays a scene (a story level, or any other) in a real window with the scripted run at 1/60 s a
+/// frame and no frame cap, and prints the mean, 99th-percentile and worst frame, how long the frame
+/// takes until its draw calls are handed to the GPU and how long the swap takes, and the process's
+/// peak memory. A new player's throwaway data directory unless --data-dir is given.
+/// </summary>
+public sealed class DrawSceneBench : IWindowWatcher
+{
+    private readonly Stopwatch clock = new();
+    private readonly FrameTimes frames = new(), handOver = new(), swaps = new();
+    private double handedOverAt, firstFrame;
+    private int frame;
+
+    public static int Run(Options options)
+    {
+        using var throwaway = new ThrowawayDirectory("draw-bench");
+        var bench = new DrawSceneBench();
+        int code = Launcher.Play(options with
+        {
+            DataDir = options.DataDir ?? throwaway.Path,
+            Frames = ScriptedRun.Frames,
+            Screenshot = null,
+            InputFile = null,
+        }, bench, ScriptedRun.Playback());
+        bench.Print(options);
+        return code;
+    }
+
+    public bool Uncapped => true;
+
+    public void Reached(string step) { }
+
+    public void BeforeFrame(EngineHost host) => clock.Restart();
+
+    public void BeforeSwap()
+    {
+        Rlgl.DrawRenderBatchActive();
+        handedOverAt = clock.Elapsed.TotalMilliseconds;
+    }
+
+    public bool AfterFrame(EngineHost host)
+    {
+        double total = clock.Elapsed.TotalMilliseconds;
+        if (frame++ == 0) { firstFrame = total; return false; } // the scene's start is timed by itself
+        frames.Add(total);
+        handOver.Add(handedOverAt);
+        swaps.Add(total - handedOverAt);
+        return false;
+    }
+
+    private void Print(Options options)
+    {
+        using var self = Process.GetCurrentProcess();
+        Console.WriteLine($"draw bench: scene {options.Scene} in a {options.Width}x{options.Height} window, {frames.Count + 1} frames at 1/60 s of a scripted run, no frame cap");
+        Console.WriteLine($"first frame (the scene's start): {firstFrame:0.000} ms");
+        Console.WriteLine($"frame time: {frames.Summary()}");
+        Console.WriteLine($"until the draw calls are handed over: {handOver.Summary()}");
+        Console.WriteLine($"swap: {swaps.Summary()}");
+        Console.WriteLine($"peak memory: {self.PeakWorkingSet64 / (1024.0 * 1024):0} MB");
+    }
+}

@@ -1,0 +1,56 @@
+using System.Diagnostics;
+using System.Globalization;
+using Desktop.Cli;
+using Desktop.Input;
+using Game;
+using Game.Scenes;
+
+namespace Desktop.Bench;
+
+/// <summary>
+/// Plays story level N headless (no window) with the scripted run at 1/60 s a frame, and prints the
+/// mean and 99th-percentile frame time and the managed memory each frame allocates: the cost of the
+/// simulation and the game's code without drawing. A new player's throwaway data directory unless
+/// --data-dir is given.
+/// </summary>
+public static class LevelBench
+{
+    public static int Run(Options options, int level)
+    {
+        if (!LevelExists(level)) throw new UsageException($"--bench level: there is no story level {level}");
+        using var throwaway = new ThrowawayDirectory("level-bench");
+        int scene = LevelScenes.SceneOf(level);
+        var host = GameSetup.CreateHost(options with
+        {
+            DataDir = options.DataDir ?? throwaway.Path,
+            Scene = scene.ToString(CultureInfo.InvariantCulture),
+            Headless = true,
+        });
+        var playback = ScriptedRun.Playback();
+        var times = new FrameTimes();
+        var allocated = new FrameTimes();
+        double firstFrame = 0;
+        var clock = new Stopwatch();
+        for (int frame = 0; frame < ScriptedRun.Frames && !host.QuitRequested; frame++)
+        {
+            playback.Next(host, frame, point => CanvasPoints.ToScreen(host, point)).ApplyTo(host.Input);
+            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            clock.Restart();
+            host.Step(1f / 60f);
+            double ms = clock.Elapsed.TotalMilliseconds;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+            if (frame == 0) { firstFrame = ms; continue; } // the level's start is timed by itself
+            times.Add(ms);
+            allocated.Add(bytes / 1024.0);
+        }
+        Console.WriteLine($"level bench: story level {level} (scene {scene}) headless, {ScriptedRun.Frames} frames at 1/60 s of a scripted run (confirm, run right, jump and shoot)");
+        Console.WriteLine($"first frame (the level's start): {firstFrame:0.000} ms");
+        Console.WriteLine($"frame time: {times.Summary()}");
+        Console.WriteLine($"managed memory allocated per frame: {allocated.Summary("KB", "0.0")}");
+        Console.WriteLine($"at the end: scene {host.Scenes.CurrentName} ({host.Scenes.CurrentIndex}), {host.Log.Errors} error(s) logged");
+        return host.Log.Errors == 0 ? 0 : 1;
+    }
+
+    private static bool LevelExists(int level)
+        => LevelLoader.ShippedFiles().Any(path => LevelLoader.LevelNumber(Path.GetFileName(path)) == level);
+}

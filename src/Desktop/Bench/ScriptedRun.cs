@@ -1,0 +1,32 @@
+using Desktop.Input;
+using Engine.Input;
+
+namespace Desktop.Bench;
+
+/// <summary>
+/// The run the level benchmarks play, in a window or headless: confirm the level's welcome panel (Play),
+/// then run right, jumping and shooting at a steady beat, the way a player crosses a level. In other
+/// scenes the confirm presses their focused button.
+/// </summary>
+public static class ScriptedRun
+{
+    public const int Frames = 900;
+    private const int ConfirmAt = 30, RunFrom = 45, Beat = 40, JumpFrames = 14, ShotAfter = 20;
+
+    public static TimelinePlayback Playback() => new(Events().ToList());
+
+    private static IEnumerable<TimelineEvent> Events()
+    {
+        yield return new ActionEvent(ConfirmAt, ActionNames.Confirm, true);
+        yield return new ActionEvent(ConfirmAt + 2, ActionNames.Confirm, false);
+        yield return new ActionEvent(RunFrom, Bindings.MoveRight, true);
+        for (int beat = RunFrom + Beat; beat + Beat < Frames; beat += Beat)
+        {
+            yield return new ActionEvent(beat, ActionNames.Jump, true);
+            yield return new ActionEvent(beat + JumpFrames, ActionNames.Jump, false);
+            yield return new ActionEvent(beat + ShotAfter, ActionNames.Attack, true);
+            yield return new ActionEvent(beat + ShotAfter + 2, ActionNames.Attack, false);
+        }
+    }
+
+}
