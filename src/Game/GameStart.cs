@@ -53,6 +53,7 @@ public static class GameStart
         if (options.Scene != SceneIndex.Loading && !appScene)
         {
             Loading.WritePreferenceDefaults();
+            SaveFailureNotice.Ensure(host.World);
             new DataSaver().StartFromDevice();
         }
         host.Scenes.LoadScene(options.Scene);

@@ -29,6 +29,8 @@ public partial class DataSaver
     /// <summary>
     /// The main area from the device: the main file; else the newest usable recent backup; else the open
     /// backup; else nothing (a new player). A good main file renews the open backup and clears the recent ones.
+    /// When none served but some held progress that cannot be read, they are kept aside first (see
+    /// <see cref="UnreadableKeptIn"/>), so the new player's saves never overwrite them.
     /// </summary>
     public void ReadFile()
     {
@@ -39,7 +41,7 @@ public partial class DataSaver
             return;
         }
         if (ReadRecentBackup()) return;
-        ReadOpenBackupFile();
+        if (!ReadOpenBackupFile()) KeepUnreadableAside();
     }
 
     /// <summary>Installs the newest recent backup that holds progress; true when one did.</summary>
@@ -50,11 +52,50 @@ public partial class DataSaver
         return false;
     }
 
-    /// <summary>The state this run's last good start began with; when unusable, the next save goes to the cloud if signed in.</summary>
-    public void ReadOpenBackupFile()
+    /// <summary>The state this run's last good start began with; when unusable, the next save goes to the cloud if signed in. True when it was installed.</summary>
+    public bool ReadOpenBackupFile()
     {
-        if (!files.Exists(OpenBackupFile)) return;
-        if (!TryInstall(ReadText(OpenBackupFile))) AtGameStart();
+        if (!files.Exists(OpenBackupFile)) return false;
+        if (TryInstall(ReadText(OpenBackupFile))) return true;
+        AtGameStart();
+        return false;
+    }
+
+    /// <summary>
+    /// The folder in the data directory where this start put progress files it could not read, or
+    /// null; the save notice tells the player once (<see cref="TakeUnreadableNotice"/>).
+    /// </summary>
+    public string? UnreadableKeptIn { get; private set; }
+
+    private bool unreadableNoticePending;
+
+    /// <summary>The folder to tell the player about, once; null when there is nothing (more) to tell.</summary>
+    public string? TakeUnreadableNotice()
+    {
+        if (!unreadableNoticePending) return null;
+        unreadableNoticePending = false;
+        return files.Root is { } root ? Path.Combine(root, UnreadableKeptIn!) : UnreadableKeptIn;
+    }
+
+    private static IEnumerable<string> MainFiles
+        => new[] { MainFile, OpenBackupFile }.Concat(Enumerable.Range(1, RecentBackups).Select(RecentBackupPath));
+
+    /// <summary>
+    /// Moves the main file and its backups into a new folder of their own when any of them held
+    /// something other than an empty store; files holding an empty store, or none, mean a new player.
+    /// </summary>
+    private void KeepUnreadableAside()
+    {
+        var present = MainFiles.Where(files.Exists).ToList();
+        if (!present.Any(name => Decrypt(ReadText(name)) != "{}")) return;
+        var stamp = SaveHooks.Now().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var folder = $"unreadable-progress-{stamp}";
+        for (int n = 2; present.Any(name => files.Exists($"{folder}/{name}")); n++) folder = $"unreadable-progress-{stamp}-{n}";
+        var kept = present.Where(name => TryMove(name, $"{folder}/{name}")).ToList();
+        if (kept.Count == 0) return;
+        UnreadableKeptIn = folder;
+        unreadableNoticePending = true;
+        Log.Warning($"the saved progress could not be read; a new game starts and the unreadable files ({string.Join(", ", kept)}) are kept in {folder}");
     }
 
     public void StartOpenBackup() => TryWrite(OpenBackupFile, ReadText(MainFile));

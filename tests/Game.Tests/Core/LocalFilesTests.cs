@@ -32,6 +32,7 @@ public class LocalFilesTests
             {
                 "{}" => StoreFixture.Encrypted("{}"),
                 "junk" => "%%% not a save %%%",
+                "cut" => StoreFixture.SaveWithCoins(5)[..12],
                 "text" => StoreFixture.Encrypted("coins: 5"),
                 "key" => new Encryption(SaveSecrets.Default with { Key = "0123456789abcdefghijABCDEFGHIJKL" }).Encrypt("{\"0\":\"9\"}"),
                 var coins => StoreFixture.SaveWithCoins(int.Parse(coins)),
@@ -90,6 +91,46 @@ public class LocalFilesTests
         signedIn.Start();
         Assert.False(Save.Exist(Data.Coin));
         Assert.Equal(cloudOpens, DataSaver.instance!.CloudDataOpen);
+    }
+
+    [Fact]
+    public void Progress_that_cannot_be_read_is_kept_aside_in_a_folder_of_its_own_and_the_player_told_once()
+    {
+        var laid = Lay("m=cut 4=cut 2=junk o=cut");
+        var saver = run.Start();
+
+        Assert.False(Save.Exist(Data.Coin));
+        var folder = saver.UnreadableKeptIn!;
+        Assert.Equal("unreadable-progress-20260314-150926", folder);
+        Assert.All(laid, file => Assert.Equal(file.Value, run.Files.ReadAllText($"{folder}/{file.Key}")));
+        Assert.All(laid.Keys, name => Assert.False(run.Files.Exists(name)));
+        Assert.Single(run.Lines(LogLevel.Warning), l => l.Contains("could not be read") && l.Contains(folder));
+        Assert.Equal(folder, saver.TakeUnreadableNotice());
+        Assert.Null(saver.TakeUnreadableNotice());
+
+        // The new player's progress is cut off too: a second folder, the first one untouched.
+        Save.SetInt(Data.Coin, 250, Save.Token);
+        Save.SaveData();
+        run.Write(DataSaver.MainFile, "cut");
+        run.Files.Delete(DataSaver.RecentBackupPath(1));
+        Assert.Equal(folder + "-2", run.Restart().UnreadableKeptIn);
+        Assert.All(laid, file => Assert.Equal(file.Value, run.Files.ReadAllText($"{folder}/{file.Key}")));
+        Assert.Equal("cut", run.Files.ReadAllText($"{folder}-2/{DataSaver.MainFile}"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("m={}")]
+    [InlineData("m={} 3={} o={}")]
+    public void A_device_without_progress_keeps_nothing_aside_and_says_nothing(string layout)
+    {
+        Lay(layout);
+        var before = Snapshot();
+        var saver = run.Start();
+        Assert.Null(saver.UnreadableKeptIn);
+        Assert.Null(saver.TakeUnreadableNotice());
+        Assert.Equal(before, Snapshot());
+        Assert.Empty(run.Lines(LogLevel.Warning));
     }
 
     [Fact]

@@ -32,6 +32,27 @@ public class SaveFailureNoticeTests : IDisposable
     }
 
     [Fact]
+    public void Progress_that_cannot_be_read_is_told_once_with_the_folder_of_its_files_and_a_new_game_starts()
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, DataSaver.MainFile), "cut off");
+        var scene = new StartupScene(dataDirectory: dir).StartAndWait();
+        scene.Step();
+        var notice = scene.Find<SaveFailureNotice>("save failure notice");
+        Assert.True(notice.IsShowing);
+        var folder = Path.Combine(dir, DataSaver.instance!.UnreadableKeptIn!);
+        Assert.Contains(scene.Host.World.FindObjectsOfType<Engine.UI.Label>(), l => l.Text == string.Format(SaveFailureNotice.UnreadableMessage, folder));
+
+        scene.TapContinue();
+        Assert.Equal(SceneIndex.Tutorial, scene.Host.Scenes.CurrentIndex);
+        Assert.Equal("cut off", File.ReadAllText(Path.Combine(folder, DataSaver.MainFile)));
+        scene.Run(SaveFailureNotice.ShowSeconds + 0.1f);
+        Assert.False(notice.IsShowing);
+        scene.Run(1f);
+        Assert.False(notice.IsShowing);
+    }
+
+    [Fact]
     public void Going_back_to_the_loading_scene_keeps_one_notice()
     {
         var scene = new StartupScene().StartAndWait();
