@@ -63,6 +63,7 @@ public partial class Player : Behaviour
     private Joystick? joystick;
     private Button? picker;
     private Canvas? uiCanvas;
+    private bool cameraCatchingUp;
 
     public static Player? Instance => GameRun.InScene<Player>();
 
@@ -186,10 +187,18 @@ public partial class Player : Behaviour
         if (UI.Instance is { MoveControl: PlayerMoveControl._2move } ui) RemapForTwoButtons(ui);
     }
 
+    /// <summary>
+    /// The hero was put somewhere else (a respawn, a teleport): the controls stay on screen while the
+    /// camera pans after it, instead of vanishing until the hero is back in view.
+    /// </summary>
+    public void KeepControlsUntilInView() => cameraCatchingUp = true;
+
     private void GateCanvas()
     {
         if (tutorial || uiCanvas is null) return;
-        bool visible = UIEnabled && InView(Transform.Position2D);
+        bool inView = InView(Transform.Position2D);
+        if (inView) cameraCatchingUp = false;
+        bool visible = UIEnabled && (inView || cameraCatchingUp);
         uiCanvas.Enabled = visible;
         if (!visible)
         {

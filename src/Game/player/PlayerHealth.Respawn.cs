@@ -80,11 +80,14 @@ public sealed partial class PlayerHealth
 
     private void MoveTo(GameObject? point) => Place(point?.Transform.Position ?? Vector3.Zero);
 
-    // Moved away, the hero's fall so far is over: it must not count on the next landing.
+    // Moved away, the hero's fall so far is over: it must not count on the next landing; and the camera
+    // pans after it with the controls kept on screen.
     private void Place(Vector3 at)
     {
         Transform.Position = at;
-        GetComponent<Player>()?.BreakFall();
+        if (GetComponent<Player>() is not { } movement) return;
+        movement.BreakFall();
+        movement.KeepControlsUntilInView();
     }
 
     private void SetColliderEnabled(bool on)

@@ -151,4 +151,41 @@ public sealed class HudOnLevelTests
         scene.Step();
         AssertBackInPlay(powers: 2, gems: 2);
     }
+
+    // A long field: the hero runs far from its start before it dies, so the camera pans back a long way.
+    private const string LongField = """
+        level 1
+        episode 1
+        map
+        X..................................................X
+        X..................................................X
+        X..................................................X
+        XXXXXXXXXXXXXXXXXXXXXXXXXXXXXXXXXXXXXXXXXXXXXXXXXXXX
+        end
+        objects
+        hero 3 1
+        finish 49 1
+        """;
+
+    [Fact]
+    public void The_hud_stays_on_screen_while_the_camera_pans_back_to_the_checkpoint()
+    {
+        scene.LoadText(LongField);
+        scene.Host.Input.SetAxis(ActionNames.Move, new System.Numerics.Vector2(1, 0));
+        scene.Step(5 * 60);
+        scene.Host.Input.SetAxis(ActionNames.Move, System.Numerics.Vector2.Zero);
+        var hero = Game.Player.Instance!;
+        Assert.True(hero.Transform.Position.X > 40, $"the hero ran only to {hero.Transform.Position.X}");
+
+        hero.PlayerHealth!.PlayerDie();
+        var canvas = UI.Instance!.Canvas!;
+        int hiddenFrames = 0;
+        for (int i = 0; i < 6 * 60; i++)
+        {
+            scene.Step();
+            if (LevelWelcome.IsPlaying && !canvas.Enabled) hiddenFrames++;
+        }
+        Assert.True(hero.Transform.Position.X < 4, $"the hero came back at {hero.Transform.Position.X}");
+        Assert.Equal(0, hiddenFrames);
+    }
 }
