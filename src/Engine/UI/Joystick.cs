@@ -7,14 +7,18 @@ namespace Engine.UI;
 /// joystick's centre divided by its radius (half its rectangle) times <see cref="HandleRange"/> gives the
 /// direction, kept inside the unit circle and zero inside the <see cref="DeadZone"/>. Let go, it returns
 /// to zero and raises <see cref="OnReleased"/> with the direction it had, so aiming can fire on release.
-/// Code (direction buttons, bound input actions) may set it too.
+/// Code (direction buttons, bound input actions) may set it too. A <see cref="Floating"/> stick centres
+/// itself where the pointer goes down, so a tap anywhere on it reads as no deflection.
 /// </summary>
 public sealed class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
     private float handleRange = 1, deadZone;
     private Vector2 value;
     private int? holder;
-    private RectTransform? handle;
+    private RectTransform? handle, background;
+    private Vector2 backgroundRest;
+    // Where a floating stick's centre is while it is held, in canvas units.
+    private Vector2? pressCentre;
 
     /// <summary>How far the handle may travel, in radii.</summary>
     public float HandleRange
@@ -53,8 +57,27 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPo
     /// <summary>A child anchored at the joystick's centre that follows the direction.</summary>
     public RectTransform? Handle { get => handle; set { handle = value; PlaceHandle(); } }
 
+    /// <summary>The stick centres itself where a pointer goes down and measures the drag from there.</summary>
+    public bool Floating { get; set; }
+
+    /// <summary>
+    /// The picture (a child, holding the handle) that a floating stick moves to the press point while it
+    /// is held; let go, it returns to where it was placed.
+    /// </summary>
+    public RectTransform? Background
+    {
+        get => background;
+        set
+        {
+            background = value;
+            if (value is not null) backgroundRest = value.AnchoredPosition;
+        }
+    }
+
     /// <summary>Where the handle's centre is, in canvas units.</summary>
-    public Vector2 HandleCenter => RectTransform.LocalToCanvas(RectTransform.Rect.Center + HandleOffset);
+    public Vector2 HandleCenter => pressCentre is { } centre
+        ? centre + HandleOffset * (RectTransform.WorldRect.Size / RectTransform.Rect.Size)
+        : RectTransform.LocalToCanvas(RectTransform.Rect.Center + HandleOffset);
 
     public RectTransform RectTransform => GetRequiredComponent<RectTransform>();
 
@@ -88,6 +111,7 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPo
     {
         if (holder is not null) return;
         holder = eventData.PointerId;
+        if (Floating) CentreAt(eventData.Position);
         SteerTo(eventData);
     }
 
@@ -100,12 +124,14 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPo
     {
         if (holder != eventData.PointerId) return;
         holder = null;
+        Uncentre();
         Release();
     }
 
     protected internal override void OnDisable()
     {
         holder = null;
+        Uncentre();
         Show(Vector2.Zero);
     }
 
@@ -114,7 +140,23 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPo
         var rect = RectTransform.WorldRect;
         var radius = rect.Size / 2 * handleRange;
         if (radius.X <= 0 || radius.Y <= 0) return;
-        Show(Shape((eventData.Position - rect.Center) / radius));
+        Show(Shape((eventData.Position - (pressCentre ?? rect.Center)) / radius));
+    }
+
+    private void CentreAt(Vector2 point)
+    {
+        pressCentre = point;
+        if (background is null) return;
+        // Canvas units to the background's parent units: the stick's own scale (a custom layout may resize it).
+        var rect = RectTransform;
+        var scale = rect.WorldRect.Size / rect.Rect.Size;
+        if (scale.X > 0 && scale.Y > 0) background.AnchoredPosition = backgroundRest + (point - rect.WorldRect.Center) / scale;
+    }
+
+    private void Uncentre()
+    {
+        pressCentre = null;
+        if (background is not null) background.AnchoredPosition = backgroundRest;
     }
 
     private Vector2 Shape(Vector2 deflection)

@@ -78,9 +78,11 @@ public static class HudBuilder
         ui.rects[HudSlot.JumpButton] = jump.GetComponent<RectTransform>();
 
         var aim = Place(h, "attack joystick", BottomRight, -360, 80, 250, 250);
-        ui.attackJoy = aim.AddComponent(new Joystick { DeadZone = 0.15f });
-        Picture(aim.Transform, "ring", Middle, 0, 0, 250, 250, HudArt.Aim, raycast: true);
-        ui.attackJoy.Handle = Picture(aim.Transform, "knob", Middle, 0, 0, 90, 90, HudArt.Knob).RectTransform;
+        // The stick centres under the finger, so a tap anywhere on it is the aimed shot and only a drag aims by hand.
+        ui.attackJoy = aim.AddComponent(new Joystick { DeadZone = 0.15f, Floating = true });
+        var ring = Picture(aim.Transform, "ring", Middle, 0, 0, 250, 250, HudArt.Aim, raycast: true);
+        ui.attackJoy.Background = ring.RectTransform;
+        ui.attackJoy.Handle = Picture(ring.Transform, "knob", Middle, 0, 0, 90, 90, HudArt.Knob).RectTransform;
         aim.AddComponent(new ActionBinding(ActionNames.Aim));
         ui.rects[HudSlot.AttackJoystick] = aim.GetComponent<RectTransform>();
         // A tap in the middle of the stick is the automatically aimed shot; the attack key taps it there.

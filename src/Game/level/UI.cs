@@ -158,7 +158,7 @@ public sealed partial class UI : Behaviour
         CustomControls.LoadButtonOpacity(CustomControls.UseStored);
         if (PlayerSetting.GetBool(CustomControls.IsCustomKey)) CustomControls.LoadCustomSettings(rects);
         if (MoveControl != PlayerMoveControl.Joystick) return;
-        if (PlayerSetting.GetBool(CustomControls.HideJoystickKey)) HideStick(rects[HudSlot.MoveJoystick]);
+        if (PlayerSetting.GetBool(CustomControls.HideJoystickKey)) ShowStick(rects[HudSlot.MoveJoystick], false);
         if (joystick is not null) joystick.Enabled = true;
     }
 
@@ -170,12 +170,12 @@ public sealed partial class UI : Behaviour
         if (joystick is not null) joystick.Enabled = true;
     }
 
-    // A hidden stick still steers: it is only made invisible, so a player who hides it can still move.
-    private static void HideStick(RectTransform? stick)
+    // A hidden stick still steers: it is only made invisible, so a player who hides it can still move and shoot.
+    internal static void ShowStick(RectTransform? stick, bool shown)
     {
         if (stick is null) return;
         foreach (var image in stick.GameObject.GetComponentsInChildren<Image>(includeInactive: true))
-            image.Color = image.Color with { A = 0 };
+            image.Color = image.Color with { A = shown ? 1 : 0 };
     }
 
     public void UpdateHealthTxt(float health)

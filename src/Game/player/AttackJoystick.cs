@@ -6,7 +6,8 @@ namespace Game;
 
 /// <summary>
 /// The attack stick's firing rule, on the HUD's attack joystick: a drag aims and fires a manual shot on
-/// release, unless it was let go near the centre; a tap fires an automatically aimed shot.
+/// release, unless it was let go near the centre; a tap fires an automatically aimed shot. A player who
+/// hides the sticks sees this one only while a finger holds it.
 /// </summary>
 public sealed class AttackJoystick : Behaviour
 {
@@ -16,11 +17,14 @@ public sealed class AttackJoystick : Behaviour
     private Joystick? joystick;
     public PlayerAttack? player;
     private bool joyDragged;
+    private bool hidden, shown = true;
 
     protected override void Start()
     {
         joystick = GetComponent<Joystick>();
         joystick?.OnReleased.AddListener(Released);
+        hidden = PlayerSetting.GetBool(CustomControls.HideJoystickKey);
+        Show();
     }
 
     protected override void OnDestroy() => joystick?.OnReleased.RemoveListener(Released);
@@ -28,6 +32,15 @@ public sealed class AttackJoystick : Behaviour
     protected override void Update()
     {
         if (joystick is not null && joystick.Direction != Vector2.Zero) joyDragged = true;
+        Show();
+    }
+
+    private void Show()
+    {
+        bool show = !hidden || joystick is { IsHeld: true };
+        if (show == shown || joystick is null) return;
+        shown = show;
+        UI.ShowStick(joystick.RectTransform, show);
     }
 
     /// <summary>Fires an automatically aimed shot; bound to the attack button.</summary>

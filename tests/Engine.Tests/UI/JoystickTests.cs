@@ -52,6 +52,38 @@ public class JoystickTests
     }
 
     [Fact]
+    public void A_floating_stick_centres_where_the_finger_goes_down_and_its_background_follows_until_let_go()
+    {
+        var (ui, stick, _) = Stick();
+        var background = ui.Host.World.CreateObject("background", stick.Transform).AddComponent(new RectTransform { SizeDelta = new(200, 200) });
+        var knob = ui.Host.World.CreateObject("knob", background.Transform).AddComponent(new RectTransform { SizeDelta = new(60, 60) });
+        stick.Floating = true;
+        stick.Background = background;
+        stick.Handle = knob;
+        var released = new List<Vector2>();
+        stick.OnReleased.AddListener(released.Add);
+
+        // A tap off the centre is no deflection.
+        var press = Centre + new Vector2(60, -40);
+        ui.Press(0, press);
+        Assert.Equal(Vector2.Zero, stick.Direction);
+        Assert.True(Vector2.Distance(press, background.WorldRect.Center) < 0.05f, $"background at {background.WorldRect.Center}");
+        ui.Release(0, press);
+        Assert.Equal([Vector2.Zero], released);
+        Assert.Equal(Centre, background.WorldRect.Center);
+
+        // A drag is measured from where it started.
+        ui.Press(0, press);
+        ui.Point(0, press + new Vector2(50, 0), down: true);
+        Assert.Equal(0.5f, stick.Horizontal, 3);
+        Assert.True(Vector2.Distance(press + new Vector2(50, 0), knob.WorldRect.Center) < 0.05f, $"knob at {knob.WorldRect.Center}");
+        Assert.True(Vector2.Distance(knob.WorldRect.Center, stick.HandleCenter) < 0.05f, $"handle centre {stick.HandleCenter}");
+        ui.Release(0, press + new Vector2(50, 0));
+        Assert.Equal(0.5f, released[1].X, 3);
+        Assert.Equal(Centre, background.WorldRect.Center);
+    }
+
+    [Fact]
     public void A_second_finger_does_not_take_over_a_held_stick()
     {
         var (ui, stick, _) = Stick();
