@@ -6,7 +6,11 @@ namespace Engine.Tests.Physics;
 /// <summary>Small builders for physics scenes; every object is a root unless a parent is given.</summary>
 internal static class PhysicsScene
 {
-    /// <summary>Aether keeps some scratch state in statics, so two worlds must not step at once: physics tests run one at a time.</summary>
+    /// <summary>
+    /// Aether shares one static scratch edge between every contact with a chain shape (an edge collider of
+    /// three or more points), so two worlds with chains must not step at once: these tests, which build
+    /// chains, run one at a time. The game's levels have no chains, so the game's tests run in parallel.
+    /// </summary>
     public const string Serial = "physics";
 
     public static void FixedSteps(this EngineHost host, int steps)
