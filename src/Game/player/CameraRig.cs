@@ -14,12 +14,13 @@ public static class CameraRig
     // Half the visible height at 16:9; with it the view is 32 units wide.
     public const float StartSize = 9f;
     public const float Depth = -10f;
+    private static readonly Color DefaultSky = new(0.11f, 0.07f, 0.2f);
     public const float ShakeAmplitude = 0.35f, ShakeSeconds = 0.6f, HitShakeAmplitude = 0.18f, HitShakeSeconds = 0.25f;
 
-    /// <summary>Puts the scene's main camera (made here if the scene has none) on a rig that follows the hero.</summary>
-    public static FollowCamera Build(World world, Vector2 lookAt)
+    /// <summary>The level's main camera, looking at <paramref name="lookAt"/> over <paramref name="sky"/>, on a rig that follows the hero.</summary>
+    public static FollowCamera Build(World world, Vector2 lookAt, Color? sky = null)
     {
-        var camera = Camera.Main(world) ?? NewCamera(world, lookAt);
+        var camera = NewCamera(world, lookAt, sky ?? DefaultSky);
         var go = camera.GameObject;
         var rig = world.CreateObject("camera rig");
         rig.Transform.Position = new Vector3(go.Transform.Position2D, go.Transform.Position.Z);
@@ -36,12 +37,12 @@ public static class CameraRig
         return follow;
     }
 
-    private static Camera NewCamera(World world, Vector2 lookAt)
+    private static Camera NewCamera(World world, Vector2 lookAt, Color sky)
     {
         var go = world.CreateObject("Main Camera");
         go.Tag = Camera.MainTag;
         go.Transform.Position = new Vector3(lookAt, Depth);
-        return go.AddComponent(new Camera { Size = StartSize, BackgroundColor = new Color(0.11f, 0.07f, 0.2f) });
+        return go.AddComponent(new Camera { Size = StartSize, BackgroundColor = sky });
     }
 
     // A fading wobble; at its end the camera sits back on the rig.

@@ -6,9 +6,9 @@ using Game.Scenes;
 namespace Game;
 
 /// <summary>
-/// The "hero" object line: the hero with its movement tuning, and with it the level's HUD and camera,
-/// since every level has exactly one hero. Keys (all optional, our defaults when absent): moveSpeed,
-/// maxSpeed, jumpSpeed, wallJump, gravity, fallMultiplier, linearDrag, wallMoveDrag, tutorial.
+/// The "hero" object line: the hero with its movement tuning (the level scene gives it its HUD and
+/// camera). Keys (all optional, our defaults when absent): moveSpeed, maxSpeed, jumpSpeed, wallJump,
+/// gravity, fallMultiplier, linearDrag, wallMoveDrag, tutorial.
 /// </summary>
 public static class HeroKind
 {
@@ -33,8 +33,6 @@ public static class HeroKind
         player.linearDrag = p.Float("linearDrag", player.linearDrag);
         player.wallMoveDrag = p.Float("wallMoveDrag", player.wallMoveDrag);
         player.tutorial = p.Bool("tutorial", player.tutorial);
-        HudBuilder.Build(obj.World, player.tutorial);
-        CameraRig.Build(obj.World, obj.Transform.Position2D);
         HeroParts.AddTo(obj, p);
         StartPoint(obj);
     }
