@@ -23,16 +23,20 @@ public static partial class StartupBench
         var watch = new StartupWatch();
         int code = Launcher.Play(options with { Frames = null, Screenshot = null }, watch);
         Console.WriteLine($"startup of the game at {options.Width}x{options.Height} on {options.DataDir}, in ms since the process started:");
-        foreach (var (name, ms, frame) in watch.Marks)
-            Console.WriteLine($"  {name,-12} {ms,7:0} ms{(frame is int f ? $"  (frame {f})" : "")}");
-        Console.WriteLine($"  {"first frame took",-12} {watch.FirstFrameMs,7:0} ms");
-        if (!watch.ReachedLevelList)
+        foreach (var mark in watch.Marks) PrintFigure(mark);
+        Console.WriteLine("frame times (including the wait for 60 frames a second) and one save:");
+        PrintFigure(("first frame took", watch.FirstFrameMs, 1));
+        foreach (var duration in watch.Durations) PrintFigure(duration);
+        if (!watch.FinishedLevel)
         {
-            Console.Error.WriteLine("duskhollow: the launch did not reach the level list");
+            Console.Error.WriteLine($"duskhollow: the launch did not {(watch.ReachedLevelList ? "finish the level" : "reach the level list")}");
             return 1;
         }
         return code;
     }
+
+    private static void PrintFigure((string Name, double Ms, int? Frame) figure)
+        => Console.WriteLine($"  {figure.Name,-26} {figure.Ms,7:0} ms{(figure.Frame is int f ? $"  (frame {f})" : "")}");
 
     private static int RunSeries(Options options)
     {

@@ -9,23 +9,31 @@ namespace Desktop.Bench;
 
 /// <summary>
 /// Times one launch, in milliseconds since the process started: each start-up step of the window, the
-/// first frame on the screen, the loading scene's continue button, and the first frame of the level
-/// list. It plays the way there as a keyboard player does: confirm as soon as continue shows, and in
-/// the tutorial (a new player's way) confirm on its focused Skip.
+/// first frame on the screen, the loading scene's continue button and the first frame of the level
+/// list; then the frames of a level's start and finish. It plays the way there as a keyboard player
+/// does: confirm as soon as continue shows, in the tutorial (a new player's way) confirm on its focused
+/// Skip, in the list confirm on the focused level, and in the level confirm Play. After a second of
+/// play it puts the hero on the finish.
 /// </summary>
 public sealed class StartupWatch : IWindowWatcher
 {
-    /// <summary>A launch that has not reached the level list by then is reported as stuck.</summary>
-    private const double GiveUpMs = 30_000;
-    /// <summary>How long the run waits after the level list for the services' last answers.</summary>
+    public const string FirstFrame = "first frame", Continue = "continue", LevelList = "level list";
+
+    /// <summary>A launch that has not finished its level by then is reported as stuck.</summary>
+    private const double GiveUpMs = 60_000;
+    /// <summary>How long the run waits at the end for the services' last answers.</summary>
     private const double SettleMs = 5_000;
+    /// <summary>Frames the level is played before the hero goes to the finish, and watched after it.</summary>
+    private const int PlayFrames = 60, WatchFrames = 60, PlayAfterFrames = 5;
 
     private readonly double processStartMs;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly List<(string Name, double Ms, int? Frame)> marks = new();
-    private int frame, sceneAtStep;
-    private double frameStartMs, levelListAt;
-    private bool pressConfirm, continueSeen, tutorialSeen;
+    private readonly List<(string Name, double Ms, int? Frame)> durations = new();
+    private int frame, sceneAtStep, levelFrames, finishFrame;
+    private double frameStartMs, doneAt;
+    private bool pressConfirm, continueSeen, tutorialSeen, listSeen, heroPlaced;
+    private (double Ms, int Frame) levelStartWorst, finishWorst;
 
     public StartupWatch()
     {
@@ -34,19 +42,22 @@ public sealed class StartupWatch : IWindowWatcher
         marks.Add(("runtime", processStartMs, null));
     }
 
-    public const string FirstFrame = "first frame", Continue = "continue", LevelList = "level list";
-
     /// <summary>Every mark so far in the order reached, with the frame it was shown in.</summary>
     public IReadOnlyList<(string Name, double Ms, int? Frame)> Marks => marks;
+
+    /// <summary>Frame times of the level's start and finish, and the time of one save.</summary>
+    public IReadOnlyList<(string Name, double Ms, int? Frame)> Durations => durations;
 
     /// <summary>How long the first frame took, from the end of the window's set-up to its showing.</summary>
     public double FirstFrameMs { get; private set; }
 
-    public bool ReachedLevelList { get; private set; }
+    public bool ReachedLevelList => listSeen;
+
+    /// <summary>Whether the level was finished and its frames measured.</summary>
+    public bool FinishedLevel => doneAt > 0;
 
     private double Now => processStartMs + clock.Elapsed.TotalMilliseconds;
 
-    /// <summary>After the host is made: the game is set up and its first scene is queued.</summary>
     public void Reached(string step) => marks.Add((step, Now, null));
 
     public void BeforeFrame(EngineHost host)
@@ -60,31 +71,71 @@ public sealed class StartupWatch : IWindowWatcher
 
     public bool AfterFrame(EngineHost host)
     {
-        double now = Now;
+        double now = Now, took = now - frameStartMs;
         if (frame == 1)
         {
             marks.Add((FirstFrame, now, frame));
-            FirstFrameMs = now - frameStartMs;
+            FirstFrameMs = took;
         }
-        if (!continueSeen && host.World.FindObjectOfType<Loading>()?.nextBtn?.GameObject.ActiveInHierarchy == true)
-        {
-            continueSeen = pressConfirm = true;
-            marks.Add((Continue, now, frame));
-        }
+        if (doneAt > 0) return host.MainThread.Pending == 0 || now - doneAt > SettleMs;
+        if (host.Scenes.CurrentIndex >= LevelScenes.FirstLevelScene) WatchLevel(host, took);
+        else if (!continueSeen && host.World.FindObjectOfType<Loading>()?.nextBtn?.GameObject.ActiveInHierarchy == true)
+            continueSeen = Mark(Continue, now);
         else if (!tutorialSeen && sceneAtStep == SceneIndex.Tutorial)
-        {
-            tutorialSeen = pressConfirm = true;
-            marks.Add(("tutorial", now, frame));
-        }
-        else if (sceneAtStep == SceneIndex.MainMenu && !ReachedLevelList)
-        {
-            marks.Add((LevelList, now, frame));
-            ReachedLevelList = true;
-            levelListAt = now;
-        }
-        // The run goes on until the services have answered everything (the last save has reached the
-        // cloud slot, which the next launch reads), as a player does not quit on the list's first frame.
-        if (ReachedLevelList) return host.MainThread.Pending == 0 || now - levelListAt > SettleMs;
+            tutorialSeen = Mark("tutorial", now);
+        else if (!listSeen && sceneAtStep == SceneIndex.MainMenu)
+            listSeen = Mark(LevelList, now);
         return now > GiveUpMs;
+    }
+
+    private bool Mark(string name, double now)
+    {
+        marks.Add((name, now, frame));
+        pressConfirm = true;
+        return true;
+    }
+
+    /// <summary>From the frame that built the level: Play, a second of play, the hero on the finish, the completion.</summary>
+    private void WatchLevel(EngineHost host, double took)
+    {
+        levelFrames++;
+        if (levelFrames == 1) marks.Add(("level shown", Now, frame));
+        if (levelFrames == PlayAfterFrames) pressConfirm = true;
+        if (!heroPlaced)
+        {
+            if (took > levelStartWorst.Ms) levelStartWorst = (took, frame);
+            if (levelFrames >= PlayAfterFrames + PlayFrames && LevelWelcome.IsPlaying) heroPlaced = PlaceHeroOnFinish(host);
+            return;
+        }
+        if (finishFrame == 0 && host.World.FindObjectsOfType<Victory>(includeInactive: true).Any(v => v.gameOvered))
+        {
+            finishFrame = frame;
+            marks.Add(("level finished", Now, frame));
+            durations.Add(("finish frame", took, frame));
+        }
+        if (finishFrame == 0) return;
+        if (took > finishWorst.Ms) finishWorst = (took, frame);
+        if (frame < finishFrame + WatchFrames) return;
+        durations.Add(("level start longest frame", levelStartWorst.Ms, levelStartWorst.Frame));
+        durations.Add(("finish longest frame", finishWorst.Ms, finishWorst.Frame));
+        durations.Add(("a save alone", TimeOneSave(), null));
+        doneAt = Now;
+    }
+
+    private static bool PlaceHeroOnFinish(EngineHost host)
+    {
+        var finish = host.World.FindWithTag(Tags.Finish);
+        var hero = Player.Instance?.GetComponent<Engine.Physics.Rigidbody2D>();
+        if (finish is null || hero is null) return false;
+        hero.Position = finish.Transform.Position2D;
+        return true;
+    }
+
+    /// <summary>The save the finish made, timed again on its own: what the finish frame spends on it.</summary>
+    private static double TimeOneSave()
+    {
+        var clock = Stopwatch.StartNew();
+        Save.SaveData();
+        return clock.Elapsed.TotalMilliseconds;
     }
 }
