@@ -17,6 +17,7 @@ public static class EnemyShots
         go.AddComponent(new Rigidbody2D { GravityScale = 0, FreezeRotation = true });
         go.AddComponent(new CircleCollider2D { Radius = Radius });
         go.AddComponent(new MiniBullet { ObstractionsType = type });
+        go.AddComponent<Projectile>();
         LevelArt.Draw(go, picture(go.World), Vector2.Zero, LevelArt.ObjectLayer, EnemyKinds.EnemyOrder + 1);
     });
 

@@ -32,6 +32,8 @@ public sealed class LevelManager : Behaviour
     public int episodeID = 1;
     /// <summary>The level is played without gravity; the hero and level objects read it.</summary>
     public bool zeroGravity;
+    /// <summary>The map's width and height in units, from the origin; shots that leave it end (zero: no bounds).</summary>
+    public Vector2 mapSize;
     /// <summary>The level's collectible gem, if it has one.</summary>
     public GameObject? gem;
     /// <summary>The completion screen; this object's own when the scene names none.</summary>

@@ -7,8 +7,8 @@ namespace Game;
 
 /// <summary>
 /// One of the hero's bullets (tag "basicpower"). An automatic shot flies straight and is gone after a
-/// second; a manual shot falls under its own gravity until it hits something. The struck enemy deals
-/// the damage itself.
+/// second; a manual shot falls under its own gravity until it hits something (or, missing, ends as every
+/// <see cref="Projectile"/> does). The struck enemy deals the damage itself.
 /// </summary>
 public sealed class AttackBullet : Behaviour
 {

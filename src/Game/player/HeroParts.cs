@@ -97,5 +97,6 @@ public static class HeroParts
         root.AddComponent(new CircleCollider2D { Radius = BulletRadius });
         root.AddComponent(new SpriteRenderer { Sprite = root.World.Host.Sprites[sprite], SortingOrder = 13 });
         root.AddComponent<AttackBullet>();
+        root.AddComponent<Projectile>();
     });
 }

@@ -39,7 +39,7 @@ public class AttackTests
     }
 
     [Fact]
-    public void A_drag_fires_a_manual_shot_that_falls_under_gravity_with_no_time_limit()
+    public void A_drag_fires_a_manual_shot_that_falls_under_gravity_past_the_automatic_shot_s_second()
     {
         var f = new HealthFixture();
         f.Step(20);

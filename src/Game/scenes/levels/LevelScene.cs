@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 
 namespace Game.Scenes;
@@ -37,13 +38,13 @@ public static class LevelScene
         TileMapBuilder.Build(world, level.Map, header.Episode);
         var objects = LevelObjectBuilder.Build(world, level, kinds);
         HudBuilder.Build(world, tutorial: objects.Find(o => o.CompareTag(Tags.Player))?.GetComponent<Player>()?.tutorial ?? false);
-        Manager(world, header, objects);
+        Manager(world, header, objects, new Vector2(level.Map.Width, level.Map.Height));
         // Built hidden now, so its rewarded advertisement is loading long before the first death.
         DieScreen.Build(world);
         world.CreateObject("Coin Animation").AddComponent<CoinAnimation>();
     }
 
-    private static void Manager(World world, LevelHeader header, List<GameObject> objects)
+    private static void Manager(World world, LevelHeader header, List<GameObject> objects, Vector2 mapSize)
     {
         var manager = world.CreateObject("Level Manager");
         manager.AddComponent(new LevelManager
@@ -52,6 +53,7 @@ public static class LevelScene
             episode = header.Episode,
             episodeID = header.EpisodeID,
             zeroGravity = header.ZeroGravity,
+            mapSize = mapSize,
             gem = objects.Find(o => o.CompareTag(Tags.Gem)),
             bgMusic = LevelMusic.Clip(header.Music),
         });
