@@ -35,6 +35,21 @@ public static class GameSetup
         return host;
     }
 
+    /// <summary>Finds the content folder (the flag's, else the one <see cref="ContentPaths"/> finds) before anything starts.</summary>
+    /// <exception cref="StartupException">There is none.</exception>
+    public static void UseContent(Options options)
+    {
+        try
+        {
+            if (options.Content is { } folder) ContentPaths.Use(folder);
+            _ = ContentPaths.Root;
+        }
+        catch (DirectoryNotFoundException e)
+        {
+            throw new StartupException(e.Message);
+        }
+    }
+
     /// <summary>The flag's directory, else $XDG_DATA_HOME/duskhollow, else ~/.local/share/duskhollow.</summary>
     public static string DataDirectory(Options options)
     {

@@ -17,6 +17,8 @@ public static class Launcher
     /// </summary>
     public static int Play(Options options, Window.IWindowWatcher? watcher = null, TimelinePlayback? playback = null)
     {
+        GameSetup.UseContent(options);
+        using var dataDirectory = DataDirectoryLock.Take(GameSetup.DataDirectory(options));
         var host = GameSetup.CreateHost(options);
         watcher?.Reached("game");
         using var crashReports = PlatformServices.Instance.CrashReporter.Install(AppDomain.CurrentDomain);

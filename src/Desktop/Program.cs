@@ -19,6 +19,11 @@ public static class Program
             Console.Error.WriteLine(OptionsParser.Usage);
             return 2;
         }
+        catch (StartupException e)
+        {
+            Console.Error.WriteLine($"duskhollow: {e.Message}");
+            return e.ExitCode;
+        }
         catch (Exception e)
         {
             Console.Error.WriteLine($"duskhollow: {e}");

@@ -30,6 +30,70 @@ internal static class GameProcess
         return (process.ExitCode, stdout.Result + stderr.Result);
     }
 
+    /// <summary>Starts the game without a window and leaves it running; disposing it kills it.</summary>
+    public static RunningGame Start(params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args.Prepend(Path.Combine(AppContext.BaseDirectory, "duskhollow.dll"))) start.ArgumentList.Add(a);
+        return new RunningGame(Process.Start(start)!);
+    }
+
     private static string? FindOnPath(string name)
         => (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
+}
+
+/// <summary>A game process started by a test, with what it has printed so far.</summary>
+internal sealed class RunningGame : IDisposable
+{
+    private readonly List<string> lines = new();
+    private readonly object gate = new();
+
+    public RunningGame(Process process)
+    {
+        Process = process;
+        process.OutputDataReceived += (_, e) => Add(e.Data);
+        process.ErrorDataReceived += (_, e) => Add(e.Data);
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    public Process Process { get; }
+
+    /// <summary>Waits until a printed line holds <paramref name="text"/>; false when the game ends or a minute passes first.</summary>
+    public bool WaitForLine(string text)
+    {
+        lock (gate)
+        {
+            var until = DateTime.UtcNow.AddMinutes(1);
+            while (!lines.Any(l => l.Contains(text)))
+            {
+                var left = until - DateTime.UtcNow;
+                if (Process.HasExited || left <= TimeSpan.Zero) return false;
+                Monitor.Wait(gate, left);
+            }
+            return true;
+        }
+    }
+
+    private void Add(string? line)
+    {
+        lock (gate)
+        {
+            if (line is not null) lines.Add(line);
+            Monitor.PulseAll(gate);
+        }
+    }
+
+    /// <summary>Ends the game at once, as a kill signal would.</summary>
+    public void Kill()
+    {
+        if (!Process.HasExited) Process.Kill();
+        Process.WaitForExit();
+    }
+
+    public void Dispose()
+    {
+        Kill();
+        Process.Dispose();
+    }
 }

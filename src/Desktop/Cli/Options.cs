@@ -7,6 +7,7 @@ namespace Desktop.Cli;
 public sealed record Options
 {
     public string? DataDir { get; init; }
+    public string? Content { get; init; }
     /// <summary>A build index, or a named scene such as "demo".</summary>
     public string? Scene { get; init; }
     public string? Language { get; init; }
@@ -33,12 +34,20 @@ public sealed record Options
 /// <summary>A command line that cannot be run; the message says why.</summary>
 public sealed class UsageException(string message) : Exception(message);
 
+/// <summary>The game cannot start with the folders it was given; one line says why.</summary>
+public sealed class StartupException(string message, int exitCode = 2) : Exception(message)
+{
+    public int ExitCode { get; } = exitCode;
+}
+
 public static class OptionsParser
 {
     public const string Usage = """
         usage: duskhollow [options]
           --data-dir DIR        where progress, settings and logs are kept
                                 (default: $XDG_DATA_HOME/duskhollow or ~/.local/share/duskhollow)
+          --content DIR         the game's levels and texts (default: $DUSKHOLLOW_CONTENT, else the
+                                first "content" folder in or above the game's folder or the working directory)
           --scene N|demo        start in scene N (a build index) or the named scene
           --lang CODE           show texts in this language (en, ta, ko, fr, id, de, it, pt, es, ja, th, zh, tr)
           --size WxH            window size in pixels (default 1280x720)
@@ -82,6 +91,9 @@ public static class OptionsParser
           --cloud-open STATUS  --cloud-read STATUS  --cloud-commit STATUS
                                                success|timeout-error|internal-error|authentication-error|bad-input-error
           --achievements ID,ID,...             the identifiers achievements may unlock
+
+        exit codes: 0 done; 1 errors while running; 2 a bad command line, settings file, data directory
+        or content folder; 3 another game is running on the data directory
         """;
 
     private static readonly string[] Languages = { "en", "ta", "ko", "fr", "id", "de", "it", "pt", "es", "ja", "th", "zh", "tr" };
@@ -96,6 +108,7 @@ public static class OptionsParser
             o = flag switch
             {
                 "--data-dir" => o with { DataDir = Value() },
+                "--content" => o with { Content = Value() },
                 "--scene" => o with { Scene = SceneName(Value()) },
                 "--lang" => o with { Language = LanguageCode(Value()) },
                 "--size" => WithSize(o, Value()),

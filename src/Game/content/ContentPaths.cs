@@ -20,7 +20,7 @@ public static class ContentPaths
     /// <summary>The folder of the text files, one folder per language code below it.</summary>
     public static string Text => Path.Combine(Root, "text");
 
-    /// <summary>Uses this content folder from now on (the desktop's command-line flag).</summary>
+    /// <summary>Uses this content folder from now on (the desktop's --content flag).</summary>
     public static void Use(string directory)
     {
         if (!Directory.Exists(directory))
@@ -52,6 +52,6 @@ public static class ContentPaths
             ?? FindAbove(Environment.CurrentDirectory)
             ?? throw new DirectoryNotFoundException(
                 $"no '{FolderName}' folder in or above {AppContext.BaseDirectory} or {Environment.CurrentDirectory}; " +
-                $"set {EnvironmentVariable} to the game's content folder");
+                $"choose the game's content folder with --content DIR or {EnvironmentVariable}");
     }
 }
