@@ -19,7 +19,8 @@ public sealed class BackdropParallax : Behaviour
     {
         var camera = Camera.Main(Host.World);
         if (camera is null) return;
-        var at = camera.Transform.Position2D;
+        // Where the camera is drawn, between fixed steps, or the layers judder against the view.
+        var at = camera.DrawnViewRect.Center;
         cameraStart ??= at;
         var travel = at - cameraStart.Value;
         foreach (var (layer, rest, follow) in layers)
