@@ -8,7 +8,7 @@ namespace Desktop;
 
 /// <summary>
 /// Starts a run of the game for the command line's options: the data directory, seed and console log,
-/// the services' settings files and flags, the browser for links, the widget demo and the first scene.
+/// the save secrets' settings, the services' settings files and flags, the browser for links, the widget demo and the first scene.
 /// </summary>
 public static class GameSetup
 {
@@ -21,7 +21,6 @@ public static class GameSetup
             DataDirectory = DataDirectory(options), Seed = options.Seed, LogSinks = [Log.Console(options.Verbose)],
         });
         var host = run.Host;
-        LoadSaveSecrets(host);
         host.Scenes.Register(DemoSceneIndex, "demo", Demo.DemoScene.Build);
         var start = StartOptions(host, options);
         try
@@ -61,28 +60,18 @@ public static class GameSetup
         return Path.Combine(baseDir, "duskhollow");
     }
 
-    private static void LoadSaveSecrets(EngineHost host)
-    {
-        try
-        {
-            SaveSecrets.Current = SaveSecrets.Load(host.Files, Environment.GetEnvironmentVariable(SaveSecrets.EnvironmentVariable));
-        }
-        catch (FormatException e)
-        {
-            throw new UsageException(e.Message);
-        }
-    }
-
     private static GameStartOptions StartOptions(EngineHost host, Options options)
     {
         try
         {
+            var secrets = SaveSecrets.Load(host.Files, Environment.GetEnvironmentVariable(SaveSecrets.EnvironmentVariable));
             var games = GameServiceSettings.Load(host.Files, host.Log);
             foreach (var (flag, value) in options.GameServiceFlags) games = GameServiceSettings.ParseFlag(games, flag, value);
             var platform = ServiceOptions.Load(host.Files, host.Log);
             foreach (var (flag, value) in options.ServiceFlags) platform = platform.ParseFlag(flag, value);
             return new GameStartOptions
             {
+                Secrets = secrets,
                 GameServices = games,
                 Services = platform,
                 LinkOpener = ExternalLinks.OpenInDesktopBrowser,

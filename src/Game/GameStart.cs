@@ -3,9 +3,12 @@ using Game.Services;
 
 namespace Game;
 
-/// <summary>How one start of the game is set up: the stand-in services, a language choice and the first scene.</summary>
+/// <summary>How one start of the game is set up: the save secrets, the stand-in services, a language choice and the first scene.</summary>
 public sealed record GameStartOptions
 {
+    /// <summary>The save cipher's key and vector and the write token; the built-in ones unless a setting replaces them.</summary>
+    public SaveSecrets Secrets { get; init; } = SaveSecrets.Default;
+
     public GameServicesOptions GameServices { get; init; } = new();
     public ServiceOptions Services { get; init; } = new();
 
@@ -32,7 +35,7 @@ public sealed record GameStartOptions
 public static class GameStart
 {
     /// <summary>
-    /// Installs the services, applies the language choice, registers the game's scenes and loads the
+    /// Puts the save secrets in force, installs the services, applies the language choice, registers the game's scenes and loads the
     /// first scene. A scene past the loading scene opens the progress from the device at once, as the
     /// loading scene would have; scenes the app registered before (its own tools) read none.
     /// </summary>
@@ -44,6 +47,7 @@ public static class GameStart
         ArgumentNullException.ThrowIfNull(options);
         var host = run.Host;
         run.MakeCurrent();
+        run.Progress.Secrets = options.Secrets;
         GameServices.Install(host, options.GameServices);
         PlatformServices.Install(host, options.Services, options.Clock, options.AdOverlay, options.LinkOpener);
         if (options.Language is { } code) ChooseLanguage(code);
