@@ -36,7 +36,20 @@ public class LevelFormatTests
         { Level(objects: "hero 1 1\nfinish 4 1\ncoin 2,5 1"), "levels/t.txt:10: the x tile coordinate must be a number such as 1 or 2.5, not '2,5'" },
         { Level(objects: "hero 1 1\nfinish 4 1\ncoin 2 1 value = 3"), "levels/t.txt:10: 'value' is not key=value (no blanks around '=')" },
         { Level(objects: "hero 1 1\nfinish 4 1\ncoin 2"), "levels/t.txt:10: an object line reads 'kind x y key=value ...', not 'coin 2'" },
+        { Level(map: new string('.', 2001) + "\n" + new string('X', 2001)), "levels/t.txt:4: map row is 2001 tiles wide; a map is at most 2000 tiles wide" },
+        { Level(map: string.Join("\n", Enumerable.Repeat("X.....", 401))), "levels/t.txt:404: the map has more than 400 rows; a map is at most 400 tiles high" },
+        { Level(objects: "hero 1 1\nfinish 4 1\ncoin 1e30 1"), "levels/t.txt:10: coin: tile (1E+30, 1) lies outside the map; objects stand at most 100 tiles outside its 6 × 2 tiles" },
+        { Level(objects: "hero 1 1\nfinish 4 1\ncoin 2 -100.5"), "levels/t.txt:10: coin: tile (2, -100.5) lies outside the map; objects stand at most 100 tiles outside its 6 × 2 tiles" },
+        { Level(objects: "hero 1 1\nfinish 106.5 1"), "levels/t.txt:9: finish: tile (106.5, 1) lies outside the map; objects stand at most 100 tiles outside its 6 × 2 tiles" },
     };
+
+    [Fact]
+    public void The_largest_map_and_objects_up_to_100_tiles_around_it_are_taken()
+    {
+        string map = string.Join("\n", Enumerable.Repeat(new string('.', 2000), 399).Append(new string('X', 2000)));
+        var level = LevelLoader.Parse(File, Level(map: map, objects: "hero 1 1\nfinish 4 1\ncoin -100 500\ncoin 2100 -100"), TestKinds.Registry());
+        Assert.Equal((2000, 400), (level.Map.Width, level.Map.Height));
+    }
 
     [Theory]
     [MemberData(nameof(Faults))]

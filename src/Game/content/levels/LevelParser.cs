@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace Game;
@@ -12,6 +13,13 @@ public static class LevelParser
     public const string MapHeading = "map";
     public const string MapEnd = "end";
     public const string ObjectsHeading = "objects";
+
+    // Far above the largest level planned (the story levels are about 140 × 22 tiles), small enough that
+    // a mistyped map loads in moments rather than taking the machine's memory.
+    public const int MaxMapWidth = 2000, MaxMapHeight = 400;
+
+    /// <summary>How far outside the map an object may stand, in tiles.</summary>
+    public const int ObjectMargin = 100;
 
     private enum Section { Header, Map, BetweenBlocks, Objects }
 
@@ -34,6 +42,8 @@ public static class LevelParser
                 if (row == MapEnd) { section = Section.BetweenBlocks; continue; }
                 if (row.StartsWith('#')) continue;
                 if (row.Length == 0) throw new LevelFileException(fileName, line, $"blank line inside the map; fill empty rows with '{TileLegend.Empty}' and close the map with '{MapEnd}'");
+                if (row.Length > MaxMapWidth) throw new LevelFileException(fileName, line, $"map row is {row.Length} tiles wide; a map is at most {MaxMapWidth} tiles wide");
+                if (rows.Count == MaxMapHeight) throw new LevelFileException(fileName, line, $"the map has more than {MaxMapHeight} rows; a map is at most {MaxMapHeight} tiles high");
                 rows.Add((line, row));
                 continue;
             }
@@ -57,7 +67,17 @@ public static class LevelParser
         }
         if (section == Section.Header) throw new LevelFileException(fileName, lines.Length, $"the level has no map: add a '{MapHeading}' block closed by '{MapEnd}'");
         if (section == Section.Map) throw new LevelFileException(fileName, mapLine, $"the map is not closed by a line '{MapEnd}'");
-        return new LevelFile(fileName, header.Finish(), Map(fileName, mapLine, rows), objects) { ObjectsLine = objectsLine, HeaderLines = header.Lines };
+        var map = Map(fileName, mapLine, rows);
+        foreach (var obj in objects) CheckPlace(fileName, obj, map);
+        return new LevelFile(fileName, header.Finish(), map, objects) { ObjectsLine = objectsLine, HeaderLines = header.Lines };
+    }
+
+    private static void CheckPlace(string fileName, LevelObjectLine obj, LevelMap map)
+    {
+        var t = obj.Tile;
+        if (t.X >= -ObjectMargin && t.X <= map.Width + ObjectMargin && t.Y >= -ObjectMargin && t.Y <= map.Height + ObjectMargin) return;
+        throw new LevelFileException(fileName, obj.Line, string.Create(CultureInfo.InvariantCulture,
+            $"{obj.Kind}: tile ({t.X}, {t.Y}) lies outside the map; objects stand at most {ObjectMargin} tiles outside its {map.Width} × {map.Height} tiles"));
     }
 
     private static string StripComment(string line)
