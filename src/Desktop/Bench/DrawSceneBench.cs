@@ -18,6 +18,7 @@ public sealed class DrawSceneBench : IWindowWatcher
     private readonly FrameTimes frames = new(), handOver = new(), swaps = new();
     private double handedOverAt, firstFrame;
     private int frame;
+    private bool multisampled;
 
     public static int Run(Options options)
     {
@@ -37,6 +38,8 @@ public sealed class DrawSceneBench : IWindowWatcher
     public bool Uncapped => true;
 
     public void Reached(string step) { }
+
+    public void Opened(bool multisampled) => this.multisampled = multisampled;
 
     public void BeforeFrame(EngineHost host) => clock.Restart();
 
@@ -59,7 +62,7 @@ public sealed class DrawSceneBench : IWindowWatcher
     private void Print(Options options)
     {
         using var self = Process.GetCurrentProcess();
-        Console.WriteLine($"draw bench: scene {options.Scene} in a {options.Width}x{options.Height} window, {frames.Count + 1} frames at 1/60 s of a scripted run, no frame cap");
+        Console.WriteLine($"draw bench: scene {options.Scene} in a {options.Width}x{options.Height} window, {frames.Count + 1} frames at 1/60 s of a scripted run, no frame cap, antialiasing {(multisampled ? "4x" : "off")}");
         Console.WriteLine($"first frame (the scene's start): {firstFrame:0.000} ms");
         Console.WriteLine($"frame time: {frames.Summary()}");
         Console.WriteLine($"until the draw calls are handed over: {handOver.Summary()}");

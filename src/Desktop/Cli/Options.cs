@@ -14,6 +14,8 @@ public sealed record Options
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
+    /// <summary>The antialiasing asked for on the command line; the game keeps it as the player's setting.</summary>
+    public Window.AntialiasingMode? Antialiasing { get; init; }
     public int Seed { get; init; } = 1;
     public bool Headless { get; init; }
     public int? Frames { get; init; }
@@ -52,6 +54,8 @@ public static class OptionsParser
           --lang CODE           show texts in this language (en, ta, ko, fr, id, de, it, pt, es, ja, th, zh, tr)
           --size WxH            window size in pixels (default 1280x720)
           --fullscreen          start in fullscreen (F11 toggles)
+          --antialiasing auto|off|4x   smooth edges by multisampling; kept as the setting
+                                (auto, the default: off on a software renderer, 4x elsewhere)
           --seed N              seed of the game's random numbers
           --headless            run without a window (needs --frames)
           --frames N            run N frames at a fixed 1/60 s, then exit
@@ -113,6 +117,7 @@ public static class OptionsParser
                 "--lang" => o with { Language = LanguageCode(Value()) },
                 "--size" => WithSize(o, Value()),
                 "--fullscreen" => o with { Fullscreen = true },
+                "--antialiasing" => o with { Antialiasing = AntialiasingName(Value()) },
                 "--seed" => o with { Seed = Int(flag, Value(), int.MinValue) },
                 "--headless" => o with { Headless = true },
                 "--frames" => o with { Frames = Int(flag, Value(), 1) },
@@ -154,6 +159,10 @@ public static class OptionsParser
         if (value == "demo" || int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out _)) return value;
         throw new UsageException($"--scene: '{value}' is neither a scene number nor 'demo'");
     }
+
+    private static Window.AntialiasingMode AntialiasingName(string value)
+        => Window.Antialiasing.Names.TryGetValue(value, out var mode) ? mode
+            : throw new UsageException($"--antialiasing: '{value}' is not one of {string.Join(", ", Window.Antialiasing.Names.Keys)}");
 
     private static string LanguageCode(string value)
         => Languages.Contains(value) ? value : throw new UsageException($"--lang: '{value}' is not one of {string.Join(", ", Languages)}");

@@ -72,12 +72,17 @@ public sealed class GameWindow(Options options, EngineHost host, string language
     private void Open()
     {
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        if (options.Antialiasing is { } chosen) Antialiasing.Store(host.Preferences, chosen);
+        bool multisample = Antialiasing.Multisample(Antialiasing.Stored(host.Preferences), host.Preferences, Antialiasing.LooksSoftware);
         bool capped = watcher?.Uncapped != true;
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow;
+        if (multisample) flags |= ConfigFlags.Msaa4xHint;
         if (capped) flags |= ConfigFlags.VSyncHint;
         if (options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, "Duskhollow");
+        Antialiasing.NoteRenderer(host.Preferences, GlRenderer.Name(), host.Log);
+        watcher?.Opened(multisample);
         Raylib.SetWindowMinSize(320, 240);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         if (capped) Raylib.SetTargetFPS(60);
