@@ -21,6 +21,7 @@ public static class Launcher
         using var dataDirectory = DataDirectoryLock.Take(GameSetup.DataDirectory(options));
         var host = GameSetup.CreateHost(options);
         watcher?.Reached("game");
+        _ = LevelMusic.RenderAllInBackground(); // ready long before a level starts
         using var crashReports = PlatformServices.Instance.CrashReporter.Install(AppDomain.CurrentDomain);
         playback ??= options.InputFile is null ? null : LoadPlayback(options.InputFile);
         if (options.Headless) return RunHeadless(options, host, playback);

@@ -26,7 +26,9 @@ public static class LevelMusic
         new("citadel", 6, 233.08f, 100, [0, 2, 4, 5, 7, 5, 4, 2, 3, 4, 6, 4, 3, 2, 1, -1], [0, 3, 2, 4]),
     ];
 
-    private static readonly Dictionary<string, AudioClip> Rendered = new(StringComparer.Ordinal);
+    // Each tune is rendered once, by whoever asks first: a level, or the background render at start-up.
+    private static readonly Dictionary<string, Lazy<AudioClip>> Rendered = Tunes.ToDictionary(
+        t => t.Name, t => new Lazy<AudioClip>(() => new Synth(SampleRate).Render(Recipe(t))), StringComparer.Ordinal);
 
     /// <summary>The names a level may give its music, in episode order.</summary>
     public static IReadOnlyList<string> Names { get; } = Tunes.Select(t => t.Name).ToArray();
@@ -43,15 +45,16 @@ public static class LevelMusic
     /// <summary>The tune of an episode; episodes outside 1..6 take the first one.</summary>
     public static AudioClip ForEpisode(int episode) => Render(Array.Find(Tunes, t => t.Episode == episode) ?? Tunes[0]);
 
-    private static AudioClip Render(Tune tune)
+    /// <summary>
+    /// Renders every tune on a worker thread, in episode order, so a level's first frame finds its music
+    /// ready instead of spending tens of milliseconds on it; a level that starts sooner waits only for its own tune.
+    /// </summary>
+    public static Task RenderAllInBackground() => Task.Run(() =>
     {
-        lock (Rendered)
-        {
-            if (!Rendered.TryGetValue(tune.Name, out var clip))
-                Rendered[tune.Name] = clip = new Synth(SampleRate).Render(Recipe(tune));
-            return clip;
-        }
-    }
+        foreach (var tune in Tunes) _ = Render(tune);
+    });
+
+    private static AudioClip Render(Tune tune) => Rendered[tune.Name].Value;
 
     private static SoundRecipe Recipe(Tune tune)
     {
