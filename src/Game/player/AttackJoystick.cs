@@ -44,11 +44,21 @@ public sealed class AttackJoystick : Behaviour
     }
 
     /// <summary>Fires an automatically aimed shot; bound to the attack button.</summary>
-    public void Attack() => player?.AimBot();
+    public void Attack()
+    {
+        if (HeroTakesInput) player?.AimBot();
+    }
+
+    private bool HeroTakesInput => player?.GetComponent<Player>() is not { TakesInput: false };
 
     private void Released(Vector2 last)
     {
         if (player is null) return;
+        if (!HeroTakesInput)
+        {
+            joyDragged = false;
+            return;
+        }
         if (last != Vector2.Zero) joyDragged = true;
         if (!joyDragged)
         {

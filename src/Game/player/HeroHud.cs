@@ -39,14 +39,19 @@ public sealed class HeroHud : Behaviour
         if (ui.SuperPower1 is { } superHeal)
         {
             superHeal.GameObject.SetActive(Save.GetInt(Data.SuperHealLevel) > 0);
-            superHeal.OnClick.AddListener(health.SuperHeal);
+            superHeal.OnClick.AddListener(() =>
+            {
+                if (TakesInput) health.SuperHeal();
+            });
             coolDown = superHeal.Transform.ChildCount > 0 ? superHeal.Transform.GetChild(0).GameObject.GetComponent<Image>() : null;
         }
         ui.DisplayHealthButton?.OnClick.AddListener(() =>
         {
-            if (health.Hardcore) health.HealWithEnergy();
+            if (health.Hardcore && TakesInput) health.HealWithEnergy();
         });
     }
+
+    private bool TakesInput => GetComponent<Player>() is not { TakesInput: false };
 
     protected override void LateUpdate()
     {

@@ -71,6 +71,12 @@ public partial class Player : Behaviour
     public float MaxSpeed { get => maxSpeed; set => maxSpeed = value; }
     public float JumpSpeed { get => jumpSpeed; set => jumpSpeed = value; }
     public bool UIEnabled { get; set; } = true;
+
+    /// <summary>
+    /// Whether the player's controls reach the hero: not while they are put away (a dialogue, the respawn
+    /// chooser) nor while a panel freezes play (the intro, pause, death, the finish), whatever the input.
+    /// </summary>
+    public bool TakesInput => UIEnabled && Time.TimeScale > 0;
     public Vector2 Direction => direction;
 
     /// <summary>What a hard landing does with the landing speed; the hero's health behaviour takes it.</summary>
@@ -138,7 +144,7 @@ public partial class Player : Behaviour
         HideGlowOnce();
         SenseWalls();
         SenseGround();
-        jumpTimer = jbtn is { jump: true } ? Time.Time + jumpRequestSeconds : 0;
+        jumpTimer = jbtn is { jump: true } && TakesInput ? Time.Time + jumpRequestSeconds : 0;
         ReadInput();
         GateCanvas();
         CheckFallDamage();
@@ -181,7 +187,7 @@ public partial class Player : Behaviour
 
     private void ReadInput()
     {
-        direction = joystick is not null && joystick.GameObject.ActiveInHierarchy
+        direction = joystick is not null && joystick.GameObject.ActiveInHierarchy && TakesInput
             ? new Vector2(joystick.Horizontal, joystick.Vertical)
             : Vector2.Zero;
         if (UI.Instance is { MoveControl: PlayerMoveControl._2move } ui) RemapForTwoButtons(ui);
