@@ -5,7 +5,7 @@ using Engine.Rendering;
 namespace Game;
 
 /// <summary>
-/// The hero's full-screen effects: the low-life darkening, the red flash of a hit (with the hero tinted
+/// The hero's screen effects: the low-life darkening (which leaves the hero in sight), the red flash of a hit (with the hero tinted
 /// for a moment) and the freeze, which slows game time to 0.7 for 10 s.
 /// </summary>
 public sealed class EffectsController : Behaviour
@@ -44,6 +44,7 @@ public sealed class EffectsController : Behaviour
         if (Overlays is null) return;
         float pulse = LowLife ? 0.85f + 0.15f * MathF.Sin(Time.RealtimeSinceStartup * 6f) : 1f;
         Overlays.LowLife.Color = new Color(0, 0, 0, Math.Clamp(3000f / p / 255f, 0, 1) * pulse);
+        if (Camera.Main(Host.World) is { } camera) LowLifeVignette.Follow(Overlays.LowLife, Transform.Position2D, camera);
         if (!OverlaysFading) return;
         Fade(Overlays.Blood, 0, bloodFade * realDt);
         Fade(Overlays.Freeze, freezing ? freezePeak : 0, freezeFade * realDt);

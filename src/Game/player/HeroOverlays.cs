@@ -6,8 +6,8 @@ using Game.Scenes;
 namespace Game;
 
 /// <summary>
-/// The full-screen overlays of the hero's state on a canvas of their own over the world: low life,
-/// the red damage flash, the frost of the freeze and the darkness spell, and the spell badge. It lies
+/// The overlays of the hero's state on a canvas of their own over the world: low life (dark around a
+/// window on the hero), and full-screen the red damage flash, the frost of the freeze and the darkness spell, and the spell badge. It lies
 /// just under the HUD, so darkness hides the level but never the controls.
 /// </summary>
 public sealed class HeroOverlays : Behaviour
@@ -26,7 +26,7 @@ public sealed class HeroOverlays : Behaviour
         var go = world.CreateObject("hero-overlays");
         go.AddComponent(new Canvas { ReferenceResolution = new Vector2(1920, 1080), MatchWidthOrHeight = 0.5f, SortOrder = SortOrder });
         var overlays = go.AddComponent<HeroOverlays>();
-        overlays.LowLife = FullScreen(world, go, "low-life", new Color(0, 0, 0, 0));
+        overlays.LowLife = LowLifeVignette.Create(world, go);
         overlays.Freeze = FullScreen(world, go, "freeze", new Color(0.55f, 0.85f, 1f, 0));
         overlays.Dark = FullScreen(world, go, "darkness", new Color(0.02f, 0.01f, 0.06f, 0.9f));
         overlays.Dark.GameObject.SetActive(false);
