@@ -31,6 +31,8 @@ public partial class Die : Behaviour
     public GameObject? quickResapwn;
     public Label? quickResapwnTxt;
     public GameObject? background;
+    /// <summary>The two continues; the screen opens on the gem one when the player can pay, else on the advertisement.</summary>
+    public Button? gemContinue, adContinue;
     public int gems;
     public readonly WaitForSecondsRealtime sec_1 = new(1);
     public int life = StartLives;
@@ -72,6 +74,7 @@ public partial class Die : Behaviour
     {
         background?.SetActive(true);
         CheckGems();
+        if (life <= 0 && gems < gemAmount && adContinue is not null) Host.Ui.SetFocus(adContinue);
         LevelWelcome.IsPlaying = false;
     }
 

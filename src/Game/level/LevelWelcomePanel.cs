@@ -18,15 +18,18 @@ public static class LevelWelcomePanel
     public const int SortOrder = 20;
     public const string GemSprite = "intro-gem";
     private static readonly Color Nightmare = new(0.78f, 0.3f, 0.36f);
+    // The power shop and the advertisement offer take the card's place while they are open.
+    private static readonly Spot Card = Spot.At(Spot.Middle, 0, 0, 1100, 860);
+    private const float StartRow = 140;
 
     public static void Build(LevelWelcome intro)
     {
         var world = intro.GameObject.World;
         AddSprites(world.Host.Sprites);
         var root = SceneWidgets.Canvas(world, "Level Intro", SortOrder).Transform;
-        var shade = SceneWidgets.Panel(root, "shade", Spot.At(Spot.Middle, 0, 0, 1920, 1080), DuskArt.PanelShade).Transform;
+        var shade = SceneWidgets.Shade(root, "shade", DuskArt.PanelShade).Transform;
         intro.panel = shade.GameObject;
-        var card = SceneWidgets.Panel(shade, "card", Spot.At(Spot.Middle, 0, 0, 1100, 860), DuskArt.Ink).Transform;
+        var card = SceneWidgets.Panel(shade, "card", Card, DuskArt.Ink).Transform;
         Summary(intro, card);
         Starts(intro, card);
         intro.powerUpUI = PowerShop(intro, root);
@@ -63,10 +66,10 @@ public static class LevelWelcomePanel
 
     private static void Starts(LevelWelcome intro, Transform card)
     {
-        var play = SceneWidgets.Button(card, "play", PlayEntry, Spot.At(Spot.Bottom, -230, 140, 400, 120), DuskArt.Gold, DuskArt.Ink, intro.Play);
+        var play = SceneWidgets.Button(card, "play", PlayEntry, Spot.At(Spot.Bottom, -230, StartRow, 400, 120), DuskArt.Gold, DuskArt.Ink, intro.Play);
         // Enter or the gamepad's A starts the level at once; the arrows move on to the other buttons.
         intro.Host.Ui.SetFocus(play);
-        SceneWidgets.Button(card, "nightmare", NightmareEntry, Spot.At(Spot.Bottom, 230, 140, 400, 120), Nightmare, DuskArt.Mist, intro.PlayHardCore);
+        SceneWidgets.Button(card, "nightmare", NightmareEntry, Spot.At(Spot.Bottom, 230, StartRow, 400, 120), Nightmare, DuskArt.Mist, intro.PlayHardCore);
         SceneWidgets.Button(card, "powers", PowersEntry, Spot.At(Spot.Bottom, -230, 40, 300, 80), DuskArt.Lavender, DuskArt.Mist, intro.EnablePowerBuyUI)
             .GameObject.SetActive(!intro.stopAdandPowerup);
         SceneWidgets.Button(card, "menu", MainMenuEntry, Spot.At(Spot.Bottom, 230, 40, 300, 80), DuskArt.Lavender, DuskArt.Mist, intro.Exit);
@@ -74,7 +77,7 @@ public static class LevelWelcomePanel
 
     private static GameObject PowerShop(LevelWelcome intro, Transform root)
     {
-        var shop = SceneWidgets.Panel(root, "powers", Spot.At(Spot.Middle, 0, 0, 1000, 860), DuskArt.Ink);
+        var shop = SceneWidgets.Panel(root, "powers", Card, DuskArt.Ink);
         var at = shop.Transform;
         SceneWidgets.Label(at, "gems word", GemsEntry, Spot.At(Spot.Top, -120, -60, 300, 70), 44, DuskArt.Mist);
         intro.gemAmountTxt = SceneWidgets.Label(at, "gems", "", Spot.At(Spot.Top, 120, -60, 200, 70), 52, DuskArt.Gold);
@@ -110,14 +113,15 @@ public static class LevelWelcomePanel
 
     private static GameObject Offer(LevelWelcome intro, Transform root)
     {
-        var offer = SceneWidgets.Panel(root, "advertisement offer", Spot.At(Spot.Middle, 0, 0, 900, 420), DuskArt.Ink);
+        var offer = SceneWidgets.Panel(root, "advertisement offer", Card, DuskArt.Ink);
         var at = offer.Transform;
-        SceneWidgets.Label(at, "question", OfferEntry, Spot.At(Spot.Top, 0, -90, 800, 120), 48, DuskArt.Mist);
-        var watch = SceneWidgets.Button(at, "watch ad", WatchAdEntry, Spot.At(Spot.Bottom, -200, 80, 340, 100), DuskArt.Amber, DuskArt.Ink, intro.ShowAd);
-        var okay = SceneWidgets.Button(at, "okay", LevelWelcome.OkayEntry, Spot.At(Spot.Bottom, 200, 80, 300, 100), DuskArt.Gold, DuskArt.Ink, intro.PlayMode);
+        SceneWidgets.Label(at, "question", OfferEntry, Spot.At(Spot.Middle, 0, 80, 900, 140), 56, DuskArt.Mist);
+        // The answers stand where Play and Nightmare stood; going on without the advertisement is the default.
+        var watch = SceneWidgets.Button(at, "watch ad", WatchAdEntry, Spot.At(Spot.Bottom, -230, StartRow, 400, 120), DuskArt.Amber, DuskArt.Ink, intro.ShowAd);
+        var okay = SceneWidgets.Button(at, "okay", LevelWelcome.OkayEntry, Spot.At(Spot.Bottom, 230, StartRow, 400, 120), DuskArt.Gold, DuskArt.Ink, intro.PlayMode);
         intro.adText = okay.GetComponentInChildren<Label>();
         intro.watchAdBtn = [.. intro.watchAdBtn, watch];
-        offer.GameObject.SetActive(false);
+        SceneWidgets.HiddenWithFocus(offer.GameObject, okay);
         return offer.GameObject;
     }
 }

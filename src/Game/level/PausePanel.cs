@@ -16,19 +16,22 @@ public static class PausePanel
     public const int ResumeEntry = 27, RestartEntry = 42, MainMenuEntry = 26, ExitEntry = 81;
     public const string SoundOnSprite = "pause-sound-on", SoundOffSprite = "pause-sound-off";
     public const int SortOrder = 30;
+    // The card and the menu question share one place; the question's answers sit in the card's second row.
+    private static readonly Spot Card = Spot.At(Spot.Top, 0, -90, 900, 560);
+    private const float ChoiceRow = -350;
 
     public static void Build(Pause pause)
     {
         var world = pause.GameObject.World;
         AddSprites(world.Host.Sprites);
         var root = SceneWidgets.Canvas(world, "Pause Screen", SortOrder).Transform;
-        var shade = SceneWidgets.Panel(root, "paused", Spot.At(Spot.Middle, 0, 0, 1920, 1080), DuskArt.PanelShade).Transform;
+        var shade = SceneWidgets.Shade(root, "paused", DuskArt.PanelShade).Transform;
         pause.paused = shade.GameObject;
-        var card = SceneWidgets.Panel(shade, "card", Spot.At(Spot.Top, 0, -90, 900, 560), DuskArt.Ink).Transform;
+        var card = SceneWidgets.Panel(shade, "card", Card, DuskArt.Ink).Transform;
         pause.headText = SceneWidgets.Label(card, "heading", "", Spot.At(Spot.Top, 0, -30, 800, 150), 64, DuskArt.Gold);
         var resume = SceneWidgets.Button(card, "continue", ResumeEntry, Spot.At(Spot.Top, 0, -210, 460, 110), DuskArt.Gold, DuskArt.Ink, pause.Continue);
-        SceneWidgets.Button(card, "restart", RestartEntry, Spot.At(Spot.Top, -170, -350, 300, 90), DuskArt.Lavender, DuskArt.Mist, pause.RestartLevel);
-        SceneWidgets.Button(card, "menu", MainMenuEntry, Spot.At(Spot.Top, 170, -350, 300, 90), DuskArt.Lavender, DuskArt.Mist, () => pause.Confirmation(true));
+        SceneWidgets.Button(card, "restart", RestartEntry, Spot.At(Spot.Top, -170, ChoiceRow, 300, 90), DuskArt.Lavender, DuskArt.Mist, pause.RestartLevel);
+        SceneWidgets.Button(card, "menu", MainMenuEntry, Spot.At(Spot.Top, 170, ChoiceRow, 300, 90), DuskArt.Lavender, DuskArt.Mist, () => pause.Confirmation(true));
         var sound = SceneWidgets.IconButton(card, "sound", SoundOnSprite, Spot.At(Spot.Top, 0, -460, 90, 90), DuskArt.Lavender, pause.Sound);
         pause.sound = sound.Transform.Find("icon")?.GameObject.GetComponent<Image>();
         pause.soundOn = SoundOnSprite;
@@ -80,10 +83,11 @@ public static class PausePanel
 
     private static GameObject Confirmation(Pause pause, Transform root)
     {
-        var panel = SceneWidgets.Panel(root, "confirmation", Spot.At(Spot.Middle, 0, 0, 800, 360), DuskArt.Ink);
-        SceneWidgets.Label(panel.Transform, "question", $"{LevelText.Entry(MainMenuEntry)}?", Spot.At(Spot.Top, 0, -40, 700, 110), 56, DuskArt.Mist);
-        SceneWidgets.Button(panel.Transform, "exit", ExitEntry, Spot.At(Spot.Bottom, -180, 50, 300, 100), DuskArt.Amber, DuskArt.Ink, pause.Exit);
-        var stay = SceneWidgets.Button(panel.Transform, "stay", ResumeEntry, Spot.At(Spot.Bottom, 180, 50, 300, 100), DuskArt.Gold, DuskArt.Ink, () => pause.Confirmation(false));
+        // It takes the card's place, so no button of the card shows cut off around it.
+        var panel = SceneWidgets.Panel(root, "confirmation", Card, DuskArt.Ink);
+        SceneWidgets.Label(panel.Transform, "question", $"{LevelText.Entry(MainMenuEntry)}?", Spot.At(Spot.Top, 0, -120, 800, 130), 64, DuskArt.Mist);
+        SceneWidgets.Button(panel.Transform, "exit", ExitEntry, Spot.At(Spot.Top, -180, ChoiceRow, 300, 100), DuskArt.Amber, DuskArt.Ink, pause.Exit);
+        var stay = SceneWidgets.Button(panel.Transform, "stay", ResumeEntry, Spot.At(Spot.Top, 180, ChoiceRow, 300, 100), DuskArt.Gold, DuskArt.Ink, () => pause.Confirmation(false));
         SceneWidgets.HiddenWithFocus(panel.GameObject, stay);
         return panel.GameObject;
     }

@@ -25,8 +25,8 @@ public static class VictoryScreen
         DuskArt.AddTo(world.Host.Sprites);
         var canvas = Canvas(world, "Completion Screen", SortOrder);
         var root = canvas.Transform;
-        Panel(root, "shade", Spot.At(Spot.Middle, 0, 0, 1920 * 2, 1080 * 2), new Color(0.03f, 0.02f, 0.07f, 0.6f));
-        var panel = Panel(root, "panel", Spot.At(Spot.Middle, 0, 0, 1100, 860), DuskArt.PanelShade).Transform;
+        Shade(root, "shade", new Color(0.03f, 0.02f, 0.07f, 0.6f));
+        var panel = Panel(root, "panel", Spot.At(Spot.Middle, 0, 0, 1100, 860), DuskArt.Ink).Transform;
         Label(panel, "title", CompletedEntry, Spot.At(Spot.Top, 0, -40, 900, 90), 72, DuskArt.Gold);
         victory.lvl = Label(panel, "level", "", Spot.At(Spot.Top, 0, -130, 900, 50), 40, DuskArt.Mist);
         victory.ep = Label(panel, "episode", "", Spot.At(Spot.Top, 0, -180, 900, 44), 32, DuskArt.Lavender);

@@ -11,6 +11,7 @@ namespace Game.Scenes;
 public static class DuskArt
 {
     public static readonly Color Sky = new(0.11f, 0.07f, 0.2f);
+    /// <summary>The dim laid over the game behind a screen; the screen's own cards are opaque.</summary>
     public static readonly Color PanelShade = new(0.06f, 0.03f, 0.12f, 0.78f);
     public static readonly Color Gold = new(1f, 0.86f, 0.55f);
     public static readonly Color Amber = new(1f, 0.72f, 0.35f);

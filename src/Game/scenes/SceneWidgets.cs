@@ -37,6 +37,16 @@ public static class SceneWidgets
         return go;
     }
 
+    /// <summary>A dimming layer over the whole canvas, whatever the window's shape; it catches pointers, so nothing under it is pressed.</summary>
+    public static Image Shade(Transform parent, string name, Color color)
+    {
+        var go = parent.GameObject.World.CreateObject(name, parent);
+        go.AddComponent<RectTransform>().FillParent();
+        var image = go.AddComponent<Image>();
+        image.Color = color;
+        return image;
+    }
+
     /// <summary>A plain rounded panel; it catches pointers unless told otherwise.</summary>
     public static Image Panel(Transform parent, string name, Spot spot, Color color)
     {

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Input;
 using Game.Scenes;
 
@@ -12,28 +11,7 @@ public sealed class ScreenFocusTests
 {
     private readonly LevelSceneFixture scene = new();
 
-    private const string Field = """
-        level 1
-        episode 1
-        map
-        X..........X
-        X..........X
-        XXXXXXXXXXXX
-        end
-        objects
-        hero 3 1
-        finish 7 1
-        """;
-
     private string? Focused => scene.Host.Ui.Focused?.Name;
-
-    private void Press(string action)
-    {
-        scene.Host.Input.SetButton(action, true);
-        scene.Host.Step(LevelSceneFixture.Frame);
-        scene.Host.Input.SetButton(action, false);
-        scene.Host.Step(LevelSceneFixture.Frame);
-    }
 
     /// <summary>Presses each move in turn and notes where the focus is after each.</summary>
     private List<string?> Walk(params string[] moves)
@@ -41,59 +19,48 @@ public sealed class ScreenFocusTests
         var seen = new List<string?>();
         foreach (var move in moves)
         {
-            Press(move);
+            scene.Press(move);
             seen.Add(Focused);
         }
         return seen;
     }
 
-    private Die GameOver(int gems)
-    {
-        Save.SetInt(Data.Gems, gems, Save.Token);
-        scene.LoadText(Field);
-        Die.For(scene.Host.World).life = 0;
-        Game.Player.Instance!.GetComponent<PlayerHealth>()!.TakeDamage(10000, true);
-        scene.Host.Run(3, LevelSceneFixture.Frame);
-        return Die.Instance!;
-    }
-
     [Fact]
     public void On_game_over_the_continues_sit_in_one_row_and_the_question_keeps_the_focus_until_answered()
     {
-        var die = GameOver(gems: 3);
+        var die = LevelScreens.GameOver(scene, gems: 3);
         Assert.True(die.background!.ActiveSelf);
         Assert.Equal("gem continue", Focused);
         Assert.Equal(["ad continue", "gem continue", "restart", "gem continue"],
             Walk(ActionNames.FocusRight, ActionNames.FocusLeft, ActionNames.FocusDown, ActionNames.FocusUp));
 
-        Press(ActionNames.Confirm);
+        scene.Press(ActionNames.Confirm);
         Assert.True(die.confirmScreen!.ActiveSelf);
         Assert.Equal("yes", Focused);
         Assert.Equal(["no", "no", "no", "yes", "yes"],
             Walk(ActionNames.FocusRight, ActionNames.FocusDown, ActionNames.FocusUp, ActionNames.FocusLeft, ActionNames.FocusLeft));
-        Press(ActionNames.FocusRight);
-        Press(ActionNames.Confirm);
+        scene.Press(ActionNames.FocusRight);
+        scene.Press(ActionNames.Confirm);
         Assert.False(die.confirmScreen.ActiveSelf);
         // Answering no goes back to the continue the question came from.
         Assert.Equal("gem continue", Focused);
     }
 
+    [Theory]
+    [InlineData(0, "ad continue")]
+    [InlineData(1, "gem continue")]
+    public void The_game_over_focus_starts_on_the_first_continue_the_player_can_afford(int gems, string first)
+    {
+        LevelScreens.GameOver(scene, gems);
+        Assert.Equal(first, Focused);
+    }
+
     [Fact]
     public void On_the_results_left_from_next_level_goes_to_the_main_menu_button()
     {
-        scene.LoadText(Field);
-        scene.Host.Input.SetAxis(ActionNames.Move, new Vector2(1, 0));
-        Victory? victory = null;
-        for (int i = 0; i < 600 && victory?.gameOver?.ActiveSelf != true; i++)
-        {
-            scene.Host.Step(LevelSceneFixture.Frame);
-            victory = scene.Host.World.FindObjectOfType<Victory>();
-        }
-        scene.Host.Input.SetAxis(ActionNames.Move, Vector2.Zero);
-        Assert.True(victory?.gameOver?.ActiveSelf, "the hero never reached the finish");
-        // Long enough for the screen's advertisement to load, so its button above takes the focus too.
-        scene.Host.Run(70, LevelSceneFixture.Frame);
-        Assert.True(victory!.adButton!.Interactable);
+        var victory = LevelScreens.Results(scene);
+        // The advertisement's button above has loaded, so it could take the focus too.
+        Assert.True(victory.adButton!.Interactable);
         Assert.Equal("next", Focused);
 
         Assert.Equal(["menu", "restart", "menu", "next"],
@@ -104,23 +71,45 @@ public sealed class ScreenFocusTests
     public void On_pause_left_from_main_menu_goes_to_restart_and_the_main_menu_question_keeps_the_focus()
     {
         scene.Host.Scenes.Register(SceneIndex.MainMenu, "menu", _ => { });
-        scene.LoadText(Field);
-        Pause.Instance!.PauseGame();
-        scene.Host.Step(LevelSceneFixture.Frame);
+        var pause = LevelScreens.Paused(scene);
         Assert.Equal("continue", Focused);
         Assert.Equal(["restart", "menu", "restart", "continue"],
             Walk(ActionNames.FocusDown, ActionNames.FocusRight, ActionNames.FocusLeft, ActionNames.FocusUp));
 
         Walk(ActionNames.FocusDown, ActionNames.FocusRight);
-        Press(ActionNames.Confirm);
-        Assert.True(Pause.Instance.confirmation!.ActiveSelf);
+        scene.Press(ActionNames.Confirm);
+        Assert.True(pause.confirmation!.ActiveSelf);
         Assert.Equal("stay", Focused);
         Assert.Equal(["exit", "exit", "exit", "stay", "stay"],
             Walk(ActionNames.FocusLeft, ActionNames.FocusLeft, ActionNames.FocusUp, ActionNames.FocusRight, ActionNames.FocusDown));
 
-        Press(ActionNames.FocusLeft);
-        Press(ActionNames.Confirm);
-        scene.Host.Step(LevelSceneFixture.Frame);
+        scene.Press(ActionNames.FocusLeft);
+        scene.Press(ActionNames.Confirm);
+        scene.Step();
         Assert.Equal(SceneIndex.MainMenu, scene.Host.Scenes.CurrentIndex);
+    }
+
+    [Fact]
+    public void The_advertisement_offer_and_the_power_shop_take_the_focus_from_the_intro_and_keep_it()
+    {
+        var intro = LevelScreens.Intro(scene);
+        Assert.Equal("play", Focused);
+        Assert.Equal(["powers"], Walk(ActionNames.FocusDown));
+        scene.Press(ActionNames.Confirm);
+        Assert.True(intro.powerUpUI!.ActiveSelf);
+        Assert.Equal("buy power 1", Focused);
+        Assert.Equal(["buy power 1", "buy power 2"], Walk(ActionNames.FocusUp, ActionNames.FocusDown));
+        intro.powerUpUI.SetActive(false);
+        Assert.Equal("powers", Focused);
+
+        Walk(ActionNames.FocusUp);
+        scene.Press(ActionNames.Confirm);
+        Assert.True(intro.adRequestObject!.ActiveSelf);
+        Assert.Equal("okay", Focused);
+        Assert.Equal(["watch ad", "watch ad", "watch ad", "okay"],
+            Walk(ActionNames.FocusLeft, ActionNames.FocusDown, ActionNames.FocusUp, ActionNames.FocusRight));
+
+        scene.Press(ActionNames.Confirm);
+        Assert.True(LevelWelcome.IsPlaying);
     }
 }
