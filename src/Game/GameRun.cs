@@ -16,6 +16,7 @@ public sealed class GameRun
     {
         Host = host;
         host.RunState = this;
+        GameActions.DefineOn(host.Input);
     }
 
     /// <summary>

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Engine;
 using Engine.Input;
 using Engine.Storage;
+using Game;
 using Raylib_cs;
 
 namespace Desktop.Input;
@@ -21,7 +22,7 @@ public sealed class Bindings
 
     /// <summary>Every name a binding may use: the button actions and the four move directions.</summary>
     public static IReadOnlyList<string> BindableNames { get; } =
-        [MoveLeft, MoveRight, MoveUp, MoveDown, .. ActionNames.Buttons];
+        [MoveLeft, MoveRight, MoveUp, MoveDown, .. ActionNames.Buttons, .. GameActions.Buttons];
 
     public static Bindings Defaults() => new()
     {
@@ -33,14 +34,14 @@ public sealed class Bindings
             [MoveDown] = [KeyboardKey.S, KeyboardKey.Down],
             [ActionNames.Jump] = [KeyboardKey.Space],
             [ActionNames.Attack] = [KeyboardKey.J],
-            [ActionNames.Pick] = [KeyboardKey.E],
-            [ActionNames.Bag] = [KeyboardKey.B],
+            [GameActions.Pick] = [KeyboardKey.E],
+            [GameActions.Bag] = [KeyboardKey.B],
             [ActionNames.Pause] = [KeyboardKey.Escape],
-            [ActionNames.Power1] = [KeyboardKey.One],
-            [ActionNames.Power2] = [KeyboardKey.Two],
-            [ActionNames.Power3] = [KeyboardKey.Three],
-            [ActionNames.Power4] = [KeyboardKey.Four],
-            [ActionNames.Power5] = [KeyboardKey.Five],
+            [GameActions.Power1] = [KeyboardKey.One],
+            [GameActions.Power2] = [KeyboardKey.Two],
+            [GameActions.Power3] = [KeyboardKey.Three],
+            [GameActions.Power4] = [KeyboardKey.Four],
+            [GameActions.Power5] = [KeyboardKey.Five],
             [ActionNames.FocusUp] = [KeyboardKey.Up],
             [ActionNames.FocusDown] = [KeyboardKey.Down],
             [ActionNames.FocusLeft] = [KeyboardKey.Left],
@@ -57,14 +58,14 @@ public sealed class Bindings
             [MoveDown] = [GamepadButton.LeftFaceDown],
             [ActionNames.Jump] = [GamepadButton.RightFaceDown],
             [ActionNames.Attack] = [GamepadButton.RightFaceLeft],
-            [ActionNames.Pick] = [GamepadButton.RightFaceUp],
-            [ActionNames.Bag] = [GamepadButton.MiddleLeft],
+            [GameActions.Pick] = [GamepadButton.RightFaceUp],
+            [GameActions.Bag] = [GamepadButton.MiddleLeft],
             [ActionNames.Pause] = [GamepadButton.MiddleRight],
-            [ActionNames.Power1] = [GamepadButton.LeftTrigger1],
-            [ActionNames.Power2] = [GamepadButton.RightTrigger1],
-            [ActionNames.Power3] = [GamepadButton.LeftTrigger2],
-            [ActionNames.Power4] = [GamepadButton.RightTrigger2],
-            [ActionNames.Power5] = [GamepadButton.RightThumb],
+            [GameActions.Power1] = [GamepadButton.LeftTrigger1],
+            [GameActions.Power2] = [GamepadButton.RightTrigger1],
+            [GameActions.Power3] = [GamepadButton.LeftTrigger2],
+            [GameActions.Power4] = [GamepadButton.RightTrigger2],
+            [GameActions.Power5] = [GamepadButton.RightThumb],
             [ActionNames.FocusUp] = [GamepadButton.LeftFaceUp],
             [ActionNames.FocusDown] = [GamepadButton.LeftFaceDown],
             [ActionNames.FocusLeft] = [GamepadButton.LeftFaceLeft],

@@ -14,7 +14,8 @@ public sealed record InputFrame(IReadOnlySet<string> Held, Vector2 Stick, Vector
     /// <summary>Writes the frame into the engine's actions: buttons, the move axis (keys before the stick) and aim.</summary>
     public void ApplyTo(InputActions actions)
     {
-        foreach (var action in ActionNames.Buttons) actions.SetButton(action, Held.Contains(action));
+        foreach (var action in actions.Names)
+            if (actions.KindOf(action) == ActionKind.Button) actions.SetButton(action, Held.Contains(action));
         actions.SetAxis(ActionNames.Move, Move());
         actions.SetAxis(ActionNames.Aim, Aim);
     }

@@ -20,9 +20,6 @@ public sealed class Synth
 
     public int SampleRate { get; }
 
-    /// <summary>The built-in effect named <paramref name="name"/> (see <see cref="SoundEffects.Names"/>).</summary>
-    public AudioClip Create(string name) => Render(SoundEffects.Recipe(name));
-
     public AudioClip Render(SoundRecipe recipe)
     {
         ArgumentNullException.ThrowIfNull(recipe);

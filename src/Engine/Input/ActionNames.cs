@@ -1,20 +1,16 @@
 namespace Engine.Input;
 
-/// <summary>The names of the actions every game on this engine starts with.</summary>
+/// <summary>
+/// The names of the actions every host starts with: steering an action game's hero and working menus.
+/// A game defines its own actions beside them (<see cref="InputActions.Define"/>).
+/// </summary>
 public static class ActionNames
 {
     public const string Move = "move";
     public const string Aim = "aim";
     public const string Jump = "jump";
     public const string Attack = "attack";
-    public const string Pick = "pick";
-    public const string Bag = "bag";
     public const string Pause = "pause";
-    public const string Power1 = "power1";
-    public const string Power2 = "power2";
-    public const string Power3 = "power3";
-    public const string Power4 = "power4";
-    public const string Power5 = "power5";
     public const string FocusUp = "focus_up";
     public const string FocusDown = "focus_down";
     public const string FocusLeft = "focus_left";
@@ -28,7 +24,6 @@ public static class ActionNames
     /// <summary>Actions that are either held or not.</summary>
     public static IReadOnlyList<string> Buttons { get; } =
     [
-        Jump, Attack, Pick, Bag, Pause, Power1, Power2, Power3, Power4, Power5,
-        FocusUp, FocusDown, FocusLeft, FocusRight, Confirm, Back,
+        Jump, Attack, Pause, FocusUp, FocusDown, FocusLeft, FocusRight, Confirm, Back,
     ];
 }

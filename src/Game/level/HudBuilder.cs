@@ -91,8 +91,8 @@ public static class HudBuilder
         tap.AddComponent(new ActionBinding(ActionNames.Attack));
         ui.rects[HudSlot.AttackButton] = tap.GetComponent<RectTransform>();
 
-        ui.picker = RoundButton(ui, h, "pick", -660, 60, 110, HudArt.Hand, ActionNames.Pick, HudSlot.PickButton);
-        ui.bagBtn = RoundButton(ui, h, "bag", -800, 60, 110, HudArt.Bag, ActionNames.Bag, HudSlot.BagButton);
+        ui.picker = RoundButton(ui, h, "pick", -660, 60, 110, HudArt.Hand, GameActions.Pick, HudSlot.PickButton);
+        ui.bagBtn = RoundButton(ui, h, "bag", -800, 60, 110, HudArt.Bag, GameActions.Bag, HudSlot.BagButton);
         ui.superPower1 = RoundButton(ui, h, "heal", -100, 330, 120, HudArt.Heart, null, HudSlot.HealButton);
         ui.powersButton = RoundButton(ui, h, "powers", -110, 480, 100, HudArt.Bolt, null, HudSlot.SuperButton);
         ui.powersButton.OnClick.AddListener(ui.PowerHolderEnable);
@@ -159,15 +159,14 @@ public static class HudBuilder
     private static Image Life(Transform t, float x) => Picture(t, "life", Top, x + 360, -46, 48, 48, HudArt.Life);
 
     private const float PowerSpacing = 104;
-    private static readonly string[] PowerActions = [ActionNames.Power1, ActionNames.Power2, ActionNames.Power3, ActionNames.Power4, ActionNames.Power5];
 
     private static void BuildPowers(UI ui, Transform t)
     {
         // A row under the pause button, clear of the play area.
         ui.powersHolder = Place(ui.holder!.Transform, "powers", TopRight, -30, -176, 5 * PowerSpacing, 100);
-        var buttons = new Button[PowerActions.Length];
-        var counts = new Label[PowerActions.Length];
-        for (int i = 0; i < PowerActions.Length; i++)
+        var buttons = new Button[GameActions.Powers.Count];
+        var counts = new Label[GameActions.Powers.Count];
+        for (int i = 0; i < GameActions.Powers.Count; i++)
         {
             var go = Place(ui.powersHolder.Transform, $"power {i + 1}", BottomLeft, i * PowerSpacing, 0, 92, 92);
             var face = Picture(go.Transform, "face", Middle, 0, 0, 92, 92, HudArt.Powers[i], raycast: true);
@@ -175,7 +174,7 @@ public static class HudBuilder
             buttons[i].TargetGraphic = face;
             int id = i;
             buttons[i].OnClick.AddListener(() => ui.PowerupLisener(id));
-            go.AddComponent(new ActionBinding(PowerActions[i]));
+            go.AddComponent(new ActionBinding(GameActions.Powers[i]));
             counts[i] = Text(go.Transform, "count", BottomRight, 8, -8, 48, 36, 30, "+");
         }
         ui.powerButtons = buttons;

@@ -38,17 +38,17 @@ public static class HeroParts
         host.Physics.IgnoreLayerCollision(BulletLayer, BulletLayer);
         var synth = new Synth();
         hero.AddComponent(new SkinSelector { lightType = light, tutorial = tutorial });
-        hero.AddComponent(new PlayerHealth { Stats = stats, tutorial = tutorial, damageSound = synth.Create("hit"), waterSound = synth.Create("pick") });
+        hero.AddComponent(new PlayerHealth { Stats = stats, tutorial = tutorial, damageSound = SoundEffects.Create(synth, "hit"), waterSound = SoundEffects.Create(synth, "pick") });
         hero.AddComponent(new PlayerAttack
         {
             Stats = stats,
             bossFoused = bossFoused,
             bulletPrefab = BulletTemplate("hero-bullet", HeroArt.Bullet),
             strongbulletPrefab = BulletTemplate("hero-bullet-strong", HeroArt.StrongBullet),
-            attackSound = synth.Create("shot"),
+            attackSound = SoundEffects.Create(synth, "shot"),
         });
         hero.AddComponent<PlayerSuperPower>();
-        hero.AddComponent(new PlayerLevel { coinCollected = synth.Create("coin") });
+        hero.AddComponent(new PlayerLevel { coinCollected = SoundEffects.Create(synth, "coin") });
         var overlays = HeroOverlays.Create(hero.World);
         hero.AddComponent(new EffectsController { Overlays = overlays });
         hero.AddComponent(new SpellEffector { Overlays = overlays });
@@ -57,10 +57,10 @@ public static class HeroParts
         var health = hero.GetComponent<PlayerHealth>()!;
         if (hero.GetComponent<Player>() is not { } movement) return;
         movement.fallDamage = health.FallDamage;
-        movement.jumpSound = synth.Create("jump");
+        movement.jumpSound = SoundEffects.Create(synth, "jump");
         movement.jumpSoundVol = 0.8f;
-        movement.pickSound = synth.Create("pick");
-        movement.audioSource = hero.AddComponent(new AudioSource { Clip = synth.Create("steps"), Loop = true, PlayOnAwake = false });
+        movement.pickSound = SoundEffects.Create(synth, "pick");
+        movement.audioSource = hero.AddComponent(new AudioSource { Clip = SoundEffects.Create(synth, "steps"), Loop = true, PlayOnAwake = false });
     }
 
     private static void AddFixedChildren(GameObject hero)

@@ -112,7 +112,7 @@ public sealed class HudOnLevelTests
     [Fact]
     public void With_the_keyboard_or_a_pad_a_power_with_none_left_opens_the_shop_and_escape_returns_to_play()
     {
-        OpenShopFromTheHud(_ => scene.Press(ActionNames.Power1));
+        OpenShopFromTheHud(_ => scene.Press(GameActions.Power1));
         Assert.Equal("buy power 1", scene.Host.Ui.Focused?.Name);
 
         scene.Press(ActionNames.Confirm);
@@ -127,7 +127,7 @@ public sealed class HudOnLevelTests
         AssertBackInPlay(powers: 1, gems: 7);
 
         // Now the power is there, the same key uses it: the walker in view dies.
-        scene.Press(ActionNames.Power1);
+        scene.Press(GameActions.Power1);
         Assert.False(Intro.powerUpUI!.ActiveSelf);
         Assert.Equal(0, Save.GetInt(Data.InstantEnemyKillPower));
         Assert.Empty(scene.Host.World.FindGameObjectsWithTag(Tags.Enemy));

@@ -76,9 +76,9 @@ public sealed class HudTests
         f.Step();
         Assert.Equal(["+", "+", "2", "+", "+"], f.Hud.powerupAmountTxt.Select(l => l.Text));
 
-        f.Host.Input.SetButton(ActionNames.Power1, true);
+        f.Host.Input.SetButton(GameActions.Power1, true);
         f.Step(2);
-        f.Host.Input.SetButton(ActionNames.Power1, false);
+        f.Host.Input.SetButton(GameActions.Power1, false);
         f.Step(2);
         Assert.Equal(0, Save.GetInt(Data.InstantEnemyKillPower));
         Assert.Equal("+", f.Hud.powerupAmountTxt[0].Text);
@@ -91,8 +91,8 @@ public sealed class HudTests
         var bound = f.Host.World.FindObjectsOfType<Engine.UI.ActionBinding>().Select(b => b.ActionName).Order().ToArray();
         string[] expected =
         [
-            ActionNames.Aim, ActionNames.Attack, ActionNames.Bag, ActionNames.Jump, ActionNames.Move, ActionNames.Pause, ActionNames.Pick,
-            ActionNames.Power1, ActionNames.Power2, ActionNames.Power3, ActionNames.Power4, ActionNames.Power5,
+            ActionNames.Aim, ActionNames.Attack, GameActions.Bag, ActionNames.Jump, ActionNames.Move, ActionNames.Pause, GameActions.Pick,
+            GameActions.Power1, GameActions.Power2, GameActions.Power3, GameActions.Power4, GameActions.Power5,
         ];
         Assert.Equal(expected.Order().ToArray(), bound);
     }

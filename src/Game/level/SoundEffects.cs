@@ -1,6 +1,8 @@
-namespace Engine.Audio;
+using Engine.Audio;
 
-/// <summary>The built-in effect recipes, soft and short, each with its own length and character.</summary>
+namespace Game;
+
+/// <summary>The game's sound effects as synth recipes, soft and short, each with its own length and character.</summary>
 public static class SoundEffects
 {
     private static readonly Dictionary<string, SoundRecipe> Recipes = new SoundRecipe[]
@@ -53,6 +55,9 @@ public static class SoundEffects
     }.ToDictionary(r => r.Name, StringComparer.Ordinal);
 
     public static IReadOnlyCollection<string> Names => Recipes.Keys;
+
+    /// <summary>The effect named <paramref name="name"/>, rendered by <paramref name="synth"/>.</summary>
+    public static AudioClip Create(Synth synth, string name) => synth.Render(Recipe(name));
 
     public static SoundRecipe Recipe(string name) => Recipes.TryGetValue(name, out var recipe) ? recipe
         : throw new KeyNotFoundException($"there is no sound effect named '{name}' (there are {string.Join(", ", Recipes.Keys)})");
