@@ -295,9 +295,16 @@ public sealed class World
         animated.RemoveAll(a => ((Component)a).IsDestroyed);
     }
 
-    /// <summary>Destroys every object that does not survive scene loads and commits it at once.</summary>
+    /// <summary>
+    /// Destroys every object that does not survive scene loads and commits it at once. The whole scene is
+    /// disabled first, while every object and component still stands, so an OnDisable that lets go of
+    /// another widget finds it intact; only then do the objects go and hear OnDestroy.
+    /// </summary>
     internal void Clear()
     {
+        var leaving = objects.Where(go => go.Transform.Parent is null && !go.SurvivesSceneLoad && !go.IsDestroyed).ToArray();
+        foreach (var go in leaving)
+            if (go.ActiveInHierarchy) Deactivate(go);
         foreach (var go in objects.ToArray())
             if (go.Transform.Parent is null && !go.SurvivesSceneLoad) Destroy(go);
         delayedDestroys.RemoveAll(d => d.target.IsDestroyed);

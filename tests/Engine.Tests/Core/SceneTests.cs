@@ -31,6 +31,52 @@ public class SceneTests
         Assert.Contains("menu.Start", journal);
     }
 
+    /// <summary>Lets go of a partner in its OnDisable, as a direction button releases the stick it drives.</summary>
+    private sealed class Partner : Behaviour
+    {
+        public Behaviour? Other;
+        public List<string> Journal = new();
+
+        protected override void OnDisable()
+        {
+            Journal.Add($"{Name}.OnDisable sees {Other!.GetRequiredComponent<Transform2DMarker>().Name} and its own {GetRequiredComponent<Transform2DMarker>().Name}");
+        }
+
+        protected override void OnDestroy() => Journal.Add($"{Name}.OnDestroy");
+    }
+
+    private sealed class Transform2DMarker : Component { }
+
+    [Fact]
+    public void Leaving_a_scene_disables_everything_while_it_all_still_stands_then_destroys_it()
+    {
+        var errors = new List<string>();
+        var host = Hosts.New(errors);
+        var journal = new List<string>();
+        host.Scenes.Register(1, "level", w =>
+        {
+            // The stick is made first and sits deeper, so a child-first teardown reaches it before the button.
+            var hud = w.CreateObject("hud");
+            var stick = w.CreateObject("stick", w.CreateObject("controls", hud.Transform).Transform);
+            stick.AddComponent<Transform2DMarker>();
+            var button = w.CreateObject("button", hud.Transform);
+            button.AddComponent<Transform2DMarker>();
+            var stickPart = stick.AddComponent(new Partner { Journal = journal });
+            var buttonPart = button.AddComponent(new Partner { Journal = journal, Other = stickPart });
+            stickPart.Other = buttonPart;
+        });
+        host.Scenes.Register(2, "menu", _ => { });
+        host.Scenes.LoadScene(1);
+        host.Step(Hosts.Frame);
+        host.Scenes.LoadScene(2);
+        host.Step(Hosts.Frame);
+
+        Assert.Empty(errors);
+        Assert.Equal(4, journal.Count);
+        Assert.All(journal.Take(2), line => Assert.Contains("OnDisable sees", line));
+        Assert.All(journal.Skip(2), line => Assert.EndsWith("OnDestroy", line));
+    }
+
     [Fact]
     public void An_unknown_scene_is_a_clear_error_that_can_be_checked_first()
     {
