@@ -43,6 +43,37 @@ public sealed class HudOnLevelTests
         Assert.Equal(maximum, Manager.TotalScore());
     }
 
+    // Two coins and the finish: the hardcore maximum is 1300 + 7500 = 8800; three lives add 3 × 586, so the run earns three stars.
+    private const string CoinWalk = """
+        level 1
+        episode 1
+        map
+        X..................X
+        X..................X
+        XXXXXXXXXXXXXXXXXXXX
+        end
+        objects
+        hero 2 1
+        coin 6 1
+        coin 8 1
+        finish 16 1
+        """;
+
+    [Fact]
+    public void A_hardcore_run_walked_to_the_finish_stores_the_stars_of_the_hardcore_maximum()
+    {
+        scene.LoadText(CoinWalk, hardcore: true);
+        scene.Host.Input.SetAxis(ActionNames.Move, new System.Numerics.Vector2(1, 0));
+        scene.Step(5 * 60);
+
+        var victory = Manager.GetComponent<Victory>()!;
+        Assert.True(victory.gameOvered);
+        Assert.Equal(8800, victory.totalScore);
+        Assert.Equal(1300 + 3 * 586 + 7500, victory.progress);
+        Assert.Equal(3, Save.GetInt(LevelData.HardCoreStar, 1));
+        Assert.Equal(0, Save.GetInt(LevelData.Star, 1));
+    }
+
     [Fact]
     public void A_normal_run_after_a_hardcore_one_is_judged_against_the_normal_maximum()
     {
