@@ -18,7 +18,7 @@ public static class GameSetup
     {
         var run = GameRun.Start(new EngineHostOptions
         {
-            DataDirectory = DataDirectory(options), Seed = options.Seed, LogSinks = [Log.Console(options.Verbose)],
+            DataDirectory = DataDirectory(options), Seed = options.Seed, LogSinks = [Log.Console(options.Verbose)], BackgroundWrites = true,
         });
         var host = run.Host;
         host.Scenes.Register(DemoSceneIndex, "demo", Demo.DemoScene.Build);

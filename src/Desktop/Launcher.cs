@@ -40,6 +40,7 @@ public static class Launcher
             playback?.Next(host, frame, point => CanvasPoints.ToScreen(host, point)).ApplyTo(host.Input);
             host.Step(1f / 60f);
         }
+        host.Quit();
         if (host.Log.Errors > 0)
         {
             Console.Error.WriteLine($"duskhollow: {host.Log.Errors} error(s) in {frames} frames");

@@ -34,10 +34,14 @@ public sealed record GameStartOptions
 /// </summary>
 public static class GameStart
 {
+    /// <summary>The longest a directly started scene waits for the sign-in and the progress.</summary>
+    public static readonly TimeSpan DirectStartWait = TimeSpan.FromSeconds(10);
+
     /// <summary>
-    /// Puts the save secrets in force, installs the services, applies the language choice, registers the game's scenes and loads the
-    /// first scene. A scene past the loading scene opens the progress from the device at once, as the
-    /// loading scene would have; scenes the app registered before (its own tools) read none.
+    /// Puts the save secrets in force, installs the services, applies the language choice, registers the
+    /// game's scenes and loads the first scene. A scene past the loading scene signs in and opens the
+    /// progress before it starts, as the loading scene would have; scenes the app registered before (its
+    /// own tools) read none.
     /// </summary>
     /// <exception cref="KeyNotFoundException">There is no scene <see cref="GameStartOptions.Scene"/>.</exception>
     /// <exception cref="ArgumentException">The services' options are not usable.</exception>
@@ -58,7 +62,7 @@ public static class GameStart
         {
             Loading.WritePreferenceDefaults();
             SaveFailureNotice.Ensure(host.World);
-            new DataSaver().StartFromDevice();
+            new DataSaver().StartDirect(DirectStartWait);
         }
         host.Scenes.LoadScene(options.Scene);
     }

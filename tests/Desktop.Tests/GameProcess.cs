@@ -9,6 +9,21 @@ internal static class GameProcess
 
     /// <summary>Runs the game with <paramref name="environment"/> added to its environment variables.</summary>
     public static (int Code, string Output) Run(bool window, IReadOnlyDictionary<string, string>? environment, params string[] args)
+        => Run(window, environment, killWhen: null, args);
+
+    /// <summary>
+    /// Runs the game headless and kills it (SIGKILL, no chance to tidy up) as soon as
+    /// <paramref name="killWhen"/> holds, looked at every few milliseconds; true when it was killed.
+    /// </summary>
+    public static (bool Killed, string Output) RunAndKill(Func<bool> killWhen, IReadOnlyDictionary<string, string>? environment, params string[] args)
+    {
+        var (code, output) = Run(window: false, environment, killWhen, args);
+        return (code == Killed, output);
+    }
+
+    private const int Killed = int.MinValue;
+
+    private static (int Code, string Output) Run(bool window, IReadOnlyDictionary<string, string>? environment, Func<bool>? killWhen, string[] args)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "duskhollow.dll");
         var start = window
@@ -22,6 +37,12 @@ internal static class GameProcess
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
+        if (killWhen is not null && SpinWait.SpinUntil(() => process.HasExited || Polled(killWhen), 120_000) && !process.HasExited)
+        {
+            process.Kill();
+            process.WaitForExit();
+            return (Killed, stdout.Result + stderr.Result);
+        }
         if (!process.WaitForExit(120_000))
         {
             process.Kill(entireProcessTree: true);
@@ -36,6 +57,13 @@ internal static class GameProcess
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args.Prepend(Path.Combine(AppContext.BaseDirectory, "duskhollow.dll"))) start.ArgumentList.Add(a);
         return new RunningGame(Process.Start(start)!);
+    }
+
+    private static bool Polled(Func<bool> condition)
+    {
+        if (condition()) return true;
+        Thread.Sleep(2);
+        return false;
     }
 
     private static string? FindOnPath(string name)

@@ -41,6 +41,8 @@ public sealed class GameWindow(Options options, EngineHost host, string language
         }
         finally
         {
+            // However the loop ended, the saves on their way land before the window goes.
+            host.Quit();
             recorder?.Save();
             Raylib.CloseWindow();
         }

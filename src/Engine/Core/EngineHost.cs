@@ -16,6 +16,9 @@ public sealed record EngineHostOptions
 
     /// <summary>Where the log goes from the first line on, so what the host logs while starting is seen.</summary>
     public IReadOnlyList<Action<LogLevel, string>> LogSinks { get; init; } = [];
+
+    /// <summary>Whether <see cref="EngineHost.Writes"/> runs its jobs on a background thread (the app) or at once (tests, tools).</summary>
+    public bool BackgroundWrites { get; init; }
 }
 
 /// <summary>
@@ -39,7 +42,11 @@ public sealed class EngineHost
         Random = new GameRandom(options.Seed);
         Files = options.DataDirectory is null ? FileStore.InMemory() : FileStore.OnDisk(options.DataDirectory);
         Preferences = new Preferences(Files, Log);
+        Writes = new WriteQueue(MainThread, Log, options.BackgroundWrites);
     }
+
+    /// <summary>The longest a quit waits for file work still in progress.</summary>
+    public static readonly TimeSpan QuitWait = TimeSpan.FromSeconds(5);
 
     private static readonly AsyncLocal<EngineHost?> current = new();
 
@@ -72,6 +79,9 @@ public sealed class EngineHost
     public FileStore Files { get; }
     public Preferences Preferences { get; }
 
+    /// <summary>File work kept off the frame (the game's saves), in order.</summary>
+    public WriteQueue Writes { get; }
+
     /// <summary>What moves in fixed steps and is drawn between them.</summary>
     internal FixedStepMotions Motions { get; } = new();
 
@@ -81,12 +91,23 @@ public sealed class EngineHost
     /// <summary>Set when the game is to close; the app's loop ends after the frame.</summary>
     public bool QuitRequested { get; private set; }
 
-    /// <summary>Closes the game: behaviours hear OnApplicationQuit once, then the app's loop ends.</summary>
+    /// <summary>
+    /// Raised once by <see cref="Quit"/>, after the behaviours heard OnApplicationQuit: the place to
+    /// finish work that must outlive the run, such as a save still on its way.
+    /// </summary>
+    public event Action? Quitting;
+
+    /// <summary>
+    /// Closes the game: behaviours hear OnApplicationQuit once, <see cref="Quitting"/> is raised, the
+    /// file work in progress is waited for (at most <see cref="QuitWait"/>), then the app's loop ends.
+    /// </summary>
     public void Quit()
     {
         if (QuitRequested) return;
         QuitRequested = true;
         World.Broadcast("OnApplicationQuit", b => b.OnApplicationQuit());
+        Quitting?.Invoke();
+        if (!Writes.WaitIdle(QuitWait)) Log.Warning($"file work was still in progress after {QuitWait.TotalSeconds} s of waiting at quit");
     }
 
     /// <summary>Whether the application is in the background (the window lost focus).</summary>

@@ -105,31 +105,51 @@ public abstract class FileStore
         }
     }
 
+    // One lock, as the disk gives each file operation on its own: background writes and the frame may meet.
     private sealed class MemoryFileStore : FileStore
     {
         private readonly Dictionary<string, string> files = new();
 
         public override string? Root => null;
-        public override bool Exists(string name) => files.ContainsKey(Checked(name));
+
+        public override bool Exists(string name)
+        {
+            lock (files) return files.ContainsKey(Checked(name));
+        }
 
         public override string ReadAllText(string name)
-            => files.TryGetValue(Checked(name), out var text) ? text : throw new FileNotFoundException($"no file '{name}' in the store", name);
+        {
+            lock (files) return files.TryGetValue(Checked(name), out var text) ? text : throw new FileNotFoundException($"no file '{name}' in the store", name);
+        }
 
-        public override void WriteAllText(string name, string text) => files[Checked(name)] = text;
-        public override void Delete(string name) => files.Remove(Checked(name));
+        public override void WriteAllText(string name, string text)
+        {
+            lock (files) files[Checked(name)] = text;
+        }
+
+        public override void Delete(string name)
+        {
+            lock (files) files.Remove(Checked(name));
+        }
 
         public override void Move(string from, string to)
         {
-            var text = ReadAllText(from);
-            files.Remove(Checked(from));
-            files[Checked(to)] = text;
+            lock (files)
+            {
+                var text = ReadAllText(from);
+                files.Remove(Checked(from));
+                files[Checked(to)] = text;
+            }
         }
 
         public override IReadOnlyList<string> DeleteTemporaryFiles()
         {
-            var stale = files.Keys.Where(name => name.EndsWith(TemporarySuffix, StringComparison.Ordinal)).ToList();
-            foreach (var name in stale) files.Remove(name);
-            return stale;
+            lock (files)
+            {
+                var stale = files.Keys.Where(name => name.EndsWith(TemporarySuffix, StringComparison.Ordinal)).ToList();
+                foreach (var name in stale) files.Remove(name);
+                return stale;
+            }
         }
     }
 }

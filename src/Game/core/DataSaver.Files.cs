@@ -17,16 +17,6 @@ public partial class DataSaver
     public static string RecentBackupPath(int id) => string.Format(CultureInfo.InvariantCulture, "DHsf_R{0}.e", id);
 
     /// <summary>
-    /// Installs this back end with the device's files alone, at once, for a scene started directly
-    /// (the desktop's --scene flag) without the loading scene and its sign-in; nothing reaches the cloud.
-    /// </summary>
-    public void StartFromDevice()
-    {
-        Install();
-        ReadFile();
-    }
-
-    /// <summary>
     /// The main area from the device: the main file; else the newest usable recent backup; else the open
     /// backup; else nothing (a new player). A good main file renews the open backup and clears the recent ones.
     /// When none served but some held progress that cannot be read, they are kept aside first (see
@@ -34,14 +24,19 @@ public partial class DataSaver
     /// </summary>
     public void ReadFile()
     {
+        if (!ReadDeviceFiles()) KeepUnreadableAside();
+    }
+
+    /// <summary>The fall-back chain of <see cref="ReadFile"/>; true when a file served.</summary>
+    private bool ReadDeviceFiles()
+    {
         if (TryInstall(ReadText(MainFile)))
         {
             StartOpenBackup();
             DeleteRecentBackup();
-            return;
+            return true;
         }
-        if (ReadRecentBackup()) return;
-        if (!ReadOpenBackupFile()) KeepUnreadableAside();
+        return ReadRecentBackup() || ReadOpenBackupFile();
     }
 
     /// <summary>Installs the newest recent backup that holds progress; true when one did.</summary>
@@ -99,33 +94,6 @@ public partial class DataSaver
     }
 
     public void StartOpenBackup() => TryWrite(OpenBackupFile, ReadText(MainFile));
-
-    /// <summary>Writes the save as the newest recent backup, rotating the four when they are full; false when the write failed.</summary>
-    public bool StartRecentBackup(string encodedData)
-    {
-        if (files.Exists(RecentBackupPath(RecentBackups)) && RenameRecentBackup())
-            return TryWrite(RecentBackupPath(RecentBackups), encodedData);
-        var free = Enumerable.Range(1, RecentBackups).FirstOrDefault(id => !files.Exists(RecentBackupPath(id)), RecentBackups);
-        return TryWrite(RecentBackupPath(free), encodedData);
-    }
-
-    /// <summary>Drops backup 1 and moves 2, 3 and 4 down one; if a move fails, every recent backup is deleted.</summary>
-    public bool RenameRecentBackup()
-    {
-        TryDelete(RecentBackupPath(1));
-        for (int id = 2; id <= RecentBackups; id++)
-        {
-            if (TryMove(RecentBackupPath(id), RecentBackupPath(id - 1))) continue;
-            DeleteRecentBackup();
-            return false;
-        }
-        return true;
-    }
-
-    public void DeleteRecentBackup()
-    {
-        for (int id = 1; id <= RecentBackups; id++) TryDelete(RecentBackupPath(id));
-    }
 
     /// <summary>The other area from its file, renewing its backup; else from the backup; else it stays as it is.</summary>
     public void ReadOtherData()
@@ -185,49 +153,6 @@ public partial class DataSaver
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return "";
-        }
-    }
-
-    /// <summary>Writes a whole file; a failure is logged, reported once, and answered with false.</summary>
-    private bool TryWrite(string fileName, string text)
-    {
-        try
-        {
-            files.WriteAllText(fileName, text);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"progress not written to {fileName}: {e.Message}");
-            if (!failureReported) Save.ReportWriteFailure();
-            failureReported = true;
-            return false;
-        }
-    }
-
-    private bool TryMove(string from, string to)
-    {
-        try
-        {
-            if (!files.Exists(from)) return false;
-            files.Move(from, to);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
-    }
-
-    private void TryDelete(string fileName)
-    {
-        try
-        {
-            files.Delete(fileName);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"old progress file {fileName} not deleted: {e.Message}");
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Engine;
 using Engine.Storage;
 using Game.Services;
 
@@ -8,9 +9,10 @@ namespace Game;
 
 /// <summary>
 /// The progress store's back end: holds the main and other areas in memory, loads them at start-up
-/// from the cloud slot or the encrypted files with their fall-backs, and writes them back. A failed
-/// write is logged and reported once through <see cref="Save.WriteFailed"/>; the data stays in memory
-/// and the next save writes it again.
+/// from the cloud slot or the encrypted files with their fall-backs, and writes them back. A save's
+/// files are written off the frame, in order; a quit waits for them and for the save's hand-over to
+/// the cloud. A failed write is logged and reported once through <see cref="Save.WriteFailed"/>; the
+/// data stays in memory and the next save writes it again.
 /// </summary>
 public partial class DataSaver : GooglePlayDataSaver, ISaveData
 {
@@ -20,12 +22,19 @@ public partial class DataSaver : GooglePlayDataSaver, ISaveData
     // old saves expect); the JSON is never embedded in a page, so HTML escaping has no use.
     private static readonly JsonSerializerOptions Json = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
+    /// <summary>
+    /// Present while a save meant for the cloud has not been committed there: the device holds newer
+    /// progress than the cloud copy, so the next start loads the device's files and hands them over.
+    /// </summary>
+    public const string CloudPendingFile = "cloud-save-pending.txt";
+
     private readonly IEncryption encryption;
     private readonly FileStore files;
     private readonly SaveSecrets secrets;
     private bool failureReported;
     private bool otherDataUnsaved;
     private string? dailyQuestUnsaved;
+    private bool pendingMarked;
 
     /// <summary>A back end on the game's data directory with the configured secrets.</summary>
     public DataSaver() : this(Runtime.Host.Files, SaveSecrets.Current)
@@ -52,6 +61,8 @@ public partial class DataSaver : GooglePlayDataSaver, ISaveData
     /// </summary>
     public override void Init()
     {
+        // A direct start that stopped waiting for the sign-in plays on without the cloud.
+        if (dataRead) return;
         Install();
         try
         {
@@ -64,19 +75,51 @@ public partial class DataSaver : GooglePlayDataSaver, ISaveData
         }
     }
 
-    /// <summary>Loads the cloud text, or the local files when it is empty or unusable; then announces the data.</summary>
+    /// <summary>
+    /// For a scene started directly (without the loading scene): signs in and loads the progress the
+    /// way the loading scene does, waiting for it here, at most <paramref name="wait"/>, so the scene
+    /// starts on it and its saves reach the cloud like any others.
+    /// </summary>
+    public void StartDirect(TimeSpan wait)
+    {
+        bool ready = false;
+        SaveHooks.DataReady = () => ready = true;
+        Duskhollow.SignInAndLoad(this);
+        if (Host.MainThread.RunUntil(() => ready, wait, Log)) return;
+        Log.Warning("the game services did not answer in time; the scene starts on the progress on this computer, without the cloud");
+        Install();
+        ReadData("");
+    }
+
+    /// <summary>
+    /// Loads the cloud text, or the local files when it is empty or unusable; then announces the data.
+    /// When a save never reached the cloud, the local files come first and are handed over at once.
+    /// </summary>
     public override void ReadData(string str)
     {
-        if (!TryInstall(str)) ReadFile();
+        if (dataRead) return;
+        dataRead = true;
+        bool deviceAhead = pendingMarked;
+        bool loaded = deviceAhead ? ReadDeviceFiles() || TryInstall(str) : TryInstall(str) || ReadDeviceFiles();
+        if (!loaded) KeepUnreadableAside();
+        if (deviceAhead && CloudDataOpen) SaveDataCloud(EncryptedMain(), Summary());
         SaveHooks.DataReady?.Invoke();
     }
 
-    /// <summary>Installs this back end, clears what interrupted writes left, and loads the other area.</summary>
+    private bool dataRead;
+
+    /// <summary>
+    /// Installs this back end once the saves of the one before it have landed, clears what interrupted
+    /// writes left, and loads the other area; a quit from now on lets this back end's hand-overs end.
+    /// </summary>
     private void Install()
     {
         Save.MainData = this;
         instance = this;
+        Host.Writes.WaitIdle(EngineHost.QuitWait);
         foreach (var name in files.DeleteTemporaryFiles()) Log.Info($"removed {name}, left by an interrupted write");
+        pendingMarked = files.Exists(CloudPendingFile);
+        Host.Quitting += FinishHandOvers;
         ReadOtherData();
     }
 
@@ -113,18 +156,45 @@ public partial class DataSaver : GooglePlayDataSaver, ISaveData
     public string GetData(string key) => SavedDict.data.TryGetValue(key, out var value) ? value : "";
 
     /// <summary>
-    /// Writes the main file and a recent backup, and hands the save to the cloud while the slot is open.
-    /// When only the backup could be written, the main file it replaces is deleted, so the next start
-    /// finds the backup rather than the older main file.
+    /// Hands the save to the cloud while the slot is open, and has the host's write queue write the main
+    /// file and a recent backup after any save before it (marking first, while the cloud has not taken
+    /// it, that the device is ahead).
     /// </summary>
     public void WriteFile()
     {
         var encrypted = EncryptedMain();
-        if (CloudDataOpen) SaveDataCloud(encrypted, Summary());
-        bool main = TryWrite(MainFile, encrypted);
-        bool backup = StartRecentBackup(encrypted);
-        if (!main && backup) TryDelete(MainFile);
-        if (RetryUnsaved() && main && backup) failureReported = false;
+        var summary = Summary();
+        string? pendingMark = null;
+        if (CloudDataOpen)
+        {
+            SaveDataCloud(encrypted, summary);
+            if (!pendingMarked) pendingMark = summary.ToString();
+            pendingMarked = true;
+        }
+        bool retried = RetryUnsaved();
+        Host.Writes.Run(() =>
+        {
+            var report = new FileReport();
+            bool written = WriteSave(encrypted, pendingMark, report);
+            return () =>
+            {
+                Publish(report);
+                if (written && retried) failureReported = false;
+            };
+        });
+    }
+
+    /// <summary>Every save so far is in the cloud: the device is no longer ahead.</summary>
+    protected override void CloudCaughtUp()
+    {
+        if (!pendingMarked) return;
+        pendingMarked = false;
+        Host.Writes.Run(() =>
+        {
+            var report = new FileReport();
+            TryDelete(CloudPendingFile, report);
+            return () => Publish(report);
+        });
     }
 
     public void SetOtherData(OtherData data, string value)

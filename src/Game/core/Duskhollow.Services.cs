@@ -29,17 +29,20 @@ public static partial class Duskhollow
         SaveHooks.DataReady = () => SignedIn?.Invoke();
         SaveHooks.Restart = Restart;
         SaveHooks.Now = () => Timing.Now;
-        var saver = new DataSaver();
-        GameServices.Instance.Authenticate(status =>
-        {
-            Host.Log.Info(status == SignInStatus.Success ? SignInSucceeded : status.ToString());
-            saver.Init();
-        });
+        SignInAndLoad(new DataSaver());
         ADConsent();
         Services.Ads.Initialize();
         InitCrashAnaysis();
         SetNotification();
     }
+
+    /// <summary>Starts the sign-in; when it ends, whatever its outcome, <paramref name="saver"/> loads the progress.</summary>
+    internal static void SignInAndLoad(DataSaver saver)
+        => GameServices.Instance.Authenticate(status =>
+        {
+            Host.Log.Info(status == SignInStatus.Success ? SignInSucceeded : status.ToString());
+            saver.Init();
+        });
 
     /// <summary>Updates the advertising consent, shows the form if it is required, and starts the ads once they may be requested.</summary>
     public static void ADConsent()

@@ -23,8 +23,17 @@ public class GooglePlayDataSaver
     private bool committing;
     private HandedSave? waiting;
 
+    /// <summary>The longest a quit waits for the hand-overs in flight.</summary>
+    public static readonly TimeSpan HandOverWait = TimeSpan.FromSeconds(3);
+
     /// <summary>The slot was opened or written this run, so every save is handed to the cloud as well.</summary>
     public bool CloudDataOpen { get; set; }
+
+    /// <summary>A save is on its way to the cloud, or waits for the one before it.</summary>
+    public bool HandOverPending => committing || waiting is not null;
+
+    /// <summary>The run this back end belongs to.</summary>
+    protected EngineHost Host { get; } = Runtime.Host;
 
     protected static SavedGameClient SavedGames => GameServices.Instance.SavedGames;
 
@@ -75,13 +84,10 @@ public class GooglePlayDataSaver
         else Start(save);
     }
 
-    /// <summary>Commits to <paramref name="gameMeta"/>, logs the outcome, then calls <paramref name="committed"/> either way.</summary>
-    public void SaveGame(SavedGameMetadata gameMeta, byte[] savedData, TimeSpan totalPlaytime, SaveMetaData meta, Action? committed = null)
+    /// <summary>Commits to <paramref name="gameMeta"/>, logs the outcome, then tells <paramref name="committed"/> whether it succeeded.</summary>
+    public void SaveGame(SavedGameMetadata gameMeta, byte[] savedData, TimeSpan totalPlaytime, SaveMetaData meta, Action<bool>? committed = null)
         => SavedGames.CommitUpdate(gameMeta, new SavedGameUpdate(meta.ToString(), totalPlaytime), savedData, (status, _) =>
-        {
-            LogCommit(status);
-            committed?.Invoke();
-        });
+            committed?.Invoke(LogCommit(status)));
 
     public void SolveConflict(IConflictResolver resolver, SavedGameMetadata meta1, byte[] data1, SavedGameMetadata meta2, byte[] data2)
         => resolver.ChooseMetadata(MetaData(meta1, meta2));
@@ -125,6 +131,19 @@ public class GooglePlayDataSaver
         });
     }
 
+    /// <summary>Called when a commit succeeded with no save waiting behind it: the cloud holds every save made.</summary>
+    protected virtual void CloudCaughtUp()
+    {
+    }
+
+    /// <summary>At quit: lets the hand-overs in flight end (the platform's answers are run now), at most <see cref="HandOverWait"/>.</summary>
+    protected void FinishHandOvers()
+    {
+        if (!HandOverPending) return;
+        if (!Host.MainThread.RunUntil(() => !HandOverPending, HandOverWait, Host.Log))
+            Host.Log.Warning("the cloud copy was not brought up to date before the game closed; the next start hands it the progress");
+    }
+
     /// <summary>Logs a commit's outcome; true when it succeeded.</summary>
     protected static bool LogCommit(SavedGameStatus status)
     {
@@ -145,11 +164,11 @@ public class GooglePlayDataSaver
                 if (status != SavedGameStatus.Success)
                 {
                     Log.Warning("Failed to open the data for save data " + status);
-                    CommitWaiting();
+                    CommitEnded(false);
                     return;
                 }
                 CloudDataOpen = true;
-                SaveGame(meta!, Encoding.ASCII.GetBytes(save.EncryptedData), Added(played, meta!.TotalTimePlayed), save.Summary, CommitWaiting);
+                SaveGame(meta!, Encoding.ASCII.GetBytes(save.EncryptedData), Added(played, meta!.TotalTimePlayed), save.Summary, CommitEnded);
             });
             committing = true;
         }
@@ -161,12 +180,15 @@ public class GooglePlayDataSaver
     }
 
     // A failed open or commit ends like a successful one: the newest save still goes next.
-    private void CommitWaiting()
+    private void CommitEnded(bool succeeded)
     {
         committing = false;
-        if (waiting is not { } next) return;
-        waiting = null;
-        Start(next);
+        if (waiting is { } next)
+        {
+            waiting = null;
+            Start(next);
+        }
+        else if (succeeded) CloudCaughtUp();
     }
 
     private static void OpenSlot(GooglePlayDataSaver handler, Action<SavedGameStatus, SavedGameMetadata?> completed)

@@ -11,20 +11,6 @@ public class LevelFinishTests : IDisposable
     private static readonly Encryption Cipher = new(SaveSecrets.Default);
     private readonly string root = Path.Combine(Path.GetTempPath(), "dh-level-finish-" + Guid.NewGuid().ToString("N"));
 
-    private const string Walk = """
-        level 1
-        episode 1
-        map
-        X..............X
-        X..............X
-        XXXXXXXXXXXXXXXX
-        end
-        objects
-        hero 2 1
-        coin 6 1
-        finish 12 1
-        """;
-
     public void Dispose()
     {
         if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
@@ -33,15 +19,12 @@ public class LevelFinishTests : IDisposable
     [Fact]
     public void Walking_into_the_finish_completes_level_1_and_saves_it()
     {
-        string content = Path.Combine(root, "content"), data = Path.Combine(root, "data");
-        Directory.CreateDirectory(Path.Combine(content, LevelLoader.FolderName));
-        Directory.CreateSymbolicLink(Path.Combine(content, "text"), Path.Combine(ContentPaths.Root, "text"));
-        File.WriteAllText(Path.Combine(content, LevelLoader.FolderName, "level-1.txt"), Walk);
+        string data = Path.Combine(root, "data");
+        var content = WalkLevel.Lay(root);
         string input = Path.Combine(root, "walk.txt");
-        File.WriteAllText(input, "5 confirm down\n7 confirm up\n20 move_right down\n");
+        File.WriteAllText(input, WalkLevel.Input);
 
-        var (code, output) = GameProcess.Run(window: false, new Dictionary<string, string> { [ContentPaths.EnvironmentVariable] = content },
-            "--data-dir", data, "--headless", "--scene", "5", "--frames", "300", "--input", input);
+        var (code, output) = GameProcess.Run(window: false, content, "--data-dir", data, "--headless", "--scene", "5", "--frames", "300", "--input", input);
 
         Assert.True(code == 0, $"the game exited with {code}:\n{output}");
         string main = Cipher.TryDecrypt(File.ReadAllText(Path.Combine(data, "Dhsf.e")));
