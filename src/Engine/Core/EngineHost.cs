@@ -49,6 +49,7 @@ public sealed class EngineHost
     public static readonly TimeSpan QuitWait = TimeSpan.FromSeconds(5);
 
     private static readonly AsyncLocal<EngineHost?> current = new();
+    private bool sceneJustBuilt;
 
     /// <summary>
     /// The host made current or stepped last in this flow of work (the app's one host, a test's own),
@@ -121,10 +122,15 @@ public sealed class EngineHost
         World.Broadcast("OnApplicationPause", b => b.OnApplicationPause(paused));
     }
 
-    /// <summary>Advances one frame of <paramref name="deltaSeconds"/> real seconds.</summary>
+    /// <summary>
+    /// Advances one frame of <paramref name="deltaSeconds"/> real seconds. The first frame of a newly
+    /// built scene advances at most one fixed step: the time its build took is not played, so the
+    /// scene does not start with a burst of catch-up physics.
+    /// </summary>
     public void Step(float deltaSeconds)
     {
         MakeCurrent();
+        if (sceneJustBuilt) deltaSeconds = Math.Min(deltaSeconds, GameTime.FixedDeltaTime);
         Time.BeginFrame(deltaSeconds);
         MainThread.RunDue(Time.RealtimeSinceStartup, Log);
         World.RunStarts();
@@ -136,7 +142,7 @@ public sealed class EngineHost
         World.RunAnimation(Time);
         World.RunLateUpdate();
         World.CommitDestroys();
-        Scenes.CommitLoad();
+        sceneJustBuilt = Scenes.CommitLoad();
         Input.EndFrame();
     }
 

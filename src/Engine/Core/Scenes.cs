@@ -40,14 +40,15 @@ public sealed class SceneManager
 
     public bool IsLoadPending => pending.HasValue;
 
-    /// <summary>Builds the asked-for scene now, if any; the host calls this at the end of a frame.</summary>
-    internal void CommitLoad()
+    /// <summary>Builds the asked-for scene now, if any; the host calls this at the end of a frame. True when one was built.</summary>
+    internal bool CommitLoad()
     {
-        if (pending is not int index) return;
+        if (pending is not int index) return false;
         pending = null;
         host.World.Clear();
         CurrentIndex = index;
         host.World.RunBatch(() => scenes[index].build(host.World));
         SceneLoaded?.Invoke(index);
+        return true;
     }
 }

@@ -26,6 +26,24 @@ public class TimeTests
         Assert.Equal(expected, counter.Steps);
     }
 
+    [Theory]
+    [InlineData(true, 1)]   // the time the build took is not played
+    [InlineData(false, 5)]
+    public void The_first_frame_of_a_new_scene_plays_one_fixed_step_however_long_the_build_took(bool loaded, int expected)
+    {
+        var host = Hosts.New();
+        host.Scenes.Register(3, "level", w => w.CreateObject("c").AddComponent<StepCounter>());
+        host.Scenes.LoadScene(3);
+        host.Step(Hosts.Frame);
+        var counter = host.World.FindObjectOfType<StepCounter>()!;
+        if (!loaded) host.Step(Hosts.Frame);
+        counter.Steps = 0;
+        host.Step(0.1f);
+        Assert.Equal(expected, counter.Steps);
+        host.Step(0.1f);
+        Assert.Equal(expected + 5, counter.Steps);
+    }
+
     [Fact]
     public void Clocks_advance_by_scaled_and_real_time()
     {
