@@ -22,6 +22,8 @@ public sealed class LevelManager : Behaviour
     public const int LevelWithoutHeroHealth = 11;
     /// <summary>Real seconds between the hero's moves to a random checkpoint once the level is over.</summary>
     public const float LevelEndRespawnSeconds = 4f;
+    /// <summary>Real seconds after the level's start at which the completion screen is built, hidden.</summary>
+    public const float CompletionScreenDelay = 0.5f;
     // Spatial blends of the one-shot sounds placed in the world.
     private const float PlacedBlend = 0.2f, FlatBlend = 0f;
 
@@ -93,6 +95,14 @@ public sealed class LevelManager : Behaviour
         // A level whose scene gives no intro gets the built one: the level opens frozen behind it until a start.
         if (Host.World.FindObjectOfType<LevelWelcome>() is null) GameObject.AddComponent<LevelWelcome>();
         PlatformServices.Instance.CrashReporter.Log(string.Format(CultureInfo.InvariantCulture, "Scene Loaded ID - {0}", Host.Scenes.CurrentIndex));
+        StartCoroutine(PrepareCompletionScreen());
+    }
+
+    // Past the level's first frames, which build and first draw everything, and before any finish.
+    private IEnumerator PrepareCompletionScreen()
+    {
+        yield return new WaitForSecondsRealtime(CompletionScreenDelay);
+        CompletionScreen.Prepare();
     }
 
     protected override void Update()

@@ -64,11 +64,17 @@ public sealed partial class Victory : Behaviour
     private int LivesLeft => Die.LivesLeft(GameObject.World);
     private int RespawnBonus => getHealth?.GetComponent<PlayerLevel>()?.BounsCoin ?? 0;
 
+    /// <summary>Builds the screen hidden, if it is not built yet: the level does it ahead of the finish, so the finish only fills it in.</summary>
+    public void Prepare()
+    {
+        if (gameOver is null) VictoryScreen.Build(this);
+    }
+
     /// <summary>Settles the run; once per level.</summary>
     public void GameOver()
     {
         if (gameOvered) return;
-        if (gameOver is null) VictoryScreen.Build(this);
+        Prepare();
         gameOver!.SetActive(true);
         OurStart();
         ui?.GameObject.SetActive(false);
