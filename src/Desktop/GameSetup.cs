@@ -76,6 +76,7 @@ public static class GameSetup
                 Services = platform,
                 LinkOpener = ExternalLinks.OpenInDesktopBrowser,
                 Language = options.Language,
+                TouchControls = options.TouchControls,
                 Scene = StartScene(options),
             };
         }

@@ -24,6 +24,9 @@ public sealed record GameStartOptions
     /// <summary>A language code chosen at start; the game keeps it as if it was picked in the settings.</summary>
     public string? Language { get; init; }
 
+    /// <summary>A touch-controls choice made at start; the game keeps it as the player's setting.</summary>
+    public TouchControlsMode? TouchControls { get; init; }
+
     /// <summary>The scene to open first; the loading scene unless a tool asks for another.</summary>
     public int Scene { get; init; } = SceneIndex.Loading;
 }
@@ -38,10 +41,10 @@ public static class GameStart
     public static readonly TimeSpan DirectStartWait = TimeSpan.FromSeconds(10);
 
     /// <summary>
-    /// Puts the save secrets in force, installs the services, applies the language choice, registers the
-    /// game's scenes and loads the first scene. A scene past the loading scene signs in and opens the
-    /// progress before it starts, as the loading scene would have; scenes the app registered before (its
-    /// own tools) read none.
+    /// Puts the save secrets in force, installs the services, applies the language and touch-controls
+    /// choices, registers the game's scenes and loads the first scene. A scene past the loading scene
+    /// signs in and opens the progress before it starts, as the loading scene would have; scenes the app
+    /// registered before (its own tools) read none.
     /// </summary>
     /// <exception cref="KeyNotFoundException">There is no scene <see cref="GameStartOptions.Scene"/>.</exception>
     /// <exception cref="ArgumentException">The services' options are not usable.</exception>
@@ -55,6 +58,7 @@ public static class GameStart
         GameServices.Install(host, options.GameServices);
         PlatformServices.Install(host, options.Services, options.Clock, options.AdOverlay, options.LinkOpener);
         if (options.Language is { } code) ChooseLanguage(code);
+        if (options.TouchControls is { } touch) Game.TouchControls.Store(touch);
         bool appScene = host.Scenes.Exists(options.Scene);
         GameScenes.Register(host);
         if (!host.Scenes.Exists(options.Scene)) throw new KeyNotFoundException($"there is no scene {options.Scene}");

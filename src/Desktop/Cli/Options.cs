@@ -16,6 +16,8 @@ public sealed record Options
     public bool Fullscreen { get; init; }
     /// <summary>The antialiasing asked for on the command line; the game keeps it as the player's setting.</summary>
     public Window.AntialiasingMode? Antialiasing { get; init; }
+    /// <summary>The touch-controls choice asked for on the command line; the game keeps it as the player's setting.</summary>
+    public Game.TouchControlsMode? TouchControls { get; init; }
     public int Seed { get; init; } = 1;
     public bool Headless { get; init; }
     public int? Frames { get; init; }
@@ -56,6 +58,9 @@ public static class OptionsParser
           --fullscreen          start in fullscreen (F11 toggles)
           --antialiasing auto|off|4x   smooth edges by multisampling; kept as the setting
                                 (auto, the default: off on a software renderer, 4x elsewhere)
+          --touch-controls auto|always|never   when the on-screen controls show; kept as the setting
+                                (auto, the default: while the mouse or a finger is used, faded out
+                                once keys or a gamepad drive the hero)
           --seed N              seed of the game's random numbers
           --headless            run without a window (needs --frames)
           --frames N            run N frames at a fixed 1/60 s, then exit
@@ -118,6 +123,7 @@ public static class OptionsParser
                 "--size" => WithSize(o, Value()),
                 "--fullscreen" => o with { Fullscreen = true },
                 "--antialiasing" => o with { Antialiasing = AntialiasingName(Value()) },
+                "--touch-controls" => o with { TouchControls = TouchControlsName(Value()) },
                 "--seed" => o with { Seed = Int(flag, Value(), int.MinValue) },
                 "--headless" => o with { Headless = true },
                 "--frames" => o with { Frames = Int(flag, Value(), 1) },
@@ -163,6 +169,10 @@ public static class OptionsParser
     private static Window.AntialiasingMode AntialiasingName(string value)
         => Window.Antialiasing.Names.TryGetValue(value, out var mode) ? mode
             : throw new UsageException($"--antialiasing: '{value}' is not one of {string.Join(", ", Window.Antialiasing.Names.Keys)}");
+
+    private static Game.TouchControlsMode TouchControlsName(string value)
+        => Game.TouchControls.Names.TryGetValue(value, out var mode) ? mode
+            : throw new UsageException($"--touch-controls: '{value}' is not one of {string.Join(", ", Game.TouchControls.Names.Keys)}");
 
     private static string LanguageCode(string value)
         => Languages.Contains(value) ? value : throw new UsageException($"--lang: '{value}' is not one of {string.Join(", ", Languages)}");

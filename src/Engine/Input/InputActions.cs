@@ -53,6 +53,7 @@ public sealed class InputActions
         var state = Get(name, ActionKind.Axis);
         if (!InRange(value.X) || !InRange(value.Y))
             throw new ArgumentOutOfRangeException(nameof(value), $"input action '{name}': axis value {value} must have both components in -1..1");
+        if (value != Vector2.Zero && value != state.Axis) state.Moved = true;
         state.Axis = value;
     }
 
@@ -65,9 +66,17 @@ public sealed class InputActions
 
     public Vector2 GetAxis(string name) => Get(name, ActionKind.Axis).Axis;
 
+    /// <summary>Whether a button went down or an axis moved off its rest since the last frame: the player is using these actions.</summary>
+    public bool AnyUsedThisFrame()
+    {
+        foreach (var state in actions.Values)
+            if (state.Pressed || state.Moved) return true;
+        return false;
+    }
+
     internal void EndFrame()
     {
-        foreach (var state in actions.Values) state.Pressed = state.Released = false;
+        foreach (var state in actions.Values) state.Pressed = state.Released = state.Moved = false;
     }
 
     private static bool InRange(float v) => v >= -1f && v <= 1f;
@@ -91,7 +100,7 @@ public sealed class InputActions
     private sealed class ActionState(ActionKind kind)
     {
         public ActionKind Kind { get; } = kind;
-        public bool Held, Pressed, Released;
+        public bool Held, Pressed, Released, Moved;
         public Vector2 Axis;
     }
 }

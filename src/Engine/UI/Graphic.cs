@@ -33,13 +33,13 @@ public abstract class Graphic : Behaviour
         }
     }
 
-    /// <summary>The colour to draw with: <see cref="Color"/> times <see cref="Tint"/>.</summary>
+    /// <summary>The colour to draw with: <see cref="Color"/> times <see cref="Tint"/>, its alpha faded by the <see cref="CanvasGroup"/>s above.</summary>
     public Color DrawColor
     {
         get
         {
             var t = Tint;
-            return new Color(Color.R * t.R, Color.G * t.G, Color.B * t.B, Color.A * t.A);
+            return new Color(Color.R * t.R, Color.G * t.G, Color.B * t.B, Color.A * t.A * CanvasGroup.AlphaOver(GameObject));
         }
     }
 }

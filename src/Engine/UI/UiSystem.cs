@@ -17,6 +17,7 @@ public sealed class UiSystem
     private Vector2 screenSize = new(1280, 720);
     private ITextMeasurer textMeasurer = new ApproximateTextMeasurer();
     private int lastVirtualPointer;
+    private bool pointerPressed;
 
     internal UiSystem(EngineHost host)
     {
@@ -46,6 +47,13 @@ public sealed class UiSystem
         set => textMeasurer = value ?? throw new ArgumentNullException(nameof(value), "the UI needs a text measurer");
     }
 
+    /// <summary>
+    /// What the player pressed last: a pointer (a finger or the mouse button) or the input actions (keys,
+    /// a gamepad). It changes when the other one is used, so a HUD can show its touch controls to a
+    /// touch player only.
+    /// </summary>
+    public InputMode LastInput { get; private set; }
+
     /// <summary>The widget the focus actions have reached, while it can still take the focus.</summary>
     public Selectable? Focused => focus.Focused;
 
@@ -65,6 +73,7 @@ public sealed class UiSystem
         if (!float.IsFinite(screenPixels.X) || !float.IsFinite(screenPixels.Y))
             throw new ArgumentOutOfRangeException(nameof(screenPixels), $"pointer {id}: position {screenPixels} is not a point");
         pointers.Enqueue(id, screenPixels, down);
+        pointerPressed |= down;
     }
 
     /// <summary>Pointer <paramref name="id"/> is gone (a finger lifted, the mouse left the window); a press ends where it was.</summary>
@@ -97,6 +106,9 @@ public sealed class UiSystem
 
     internal void ProcessPointerEvents()
     {
+        if (pointerPressed) LastInput = InputMode.Pointer;
+        else if (host.Input.AnyUsedThisFrame()) LastInput = InputMode.Actions;
+        pointerPressed = false;
         foreach (var binding in bindings.ToArray()) binding.Apply(host.Input, this);
         focus.Apply(host.Input);
         pointers.Process();
@@ -132,4 +144,15 @@ public sealed class UiSystem
     {
         if (id < 0) throw new ArgumentOutOfRangeException(nameof(id), $"pointer id {id}: host pointers are numbered from 0");
     }
+}
+
+/// <summary>How the player last drove the UI.</summary>
+public enum InputMode
+{
+    /// <summary>Nothing has been pressed yet.</summary>
+    None,
+    /// <summary>A finger or the mouse button went down.</summary>
+    Pointer,
+    /// <summary>A key or gamepad button of an input action went down, or a stick moved.</summary>
+    Actions,
 }

@@ -29,6 +29,11 @@ public static class HudBuilder
         BuildActions(ui, t);
         BuildReadouts(ui, t);
         BuildPowers(ui, t);
+        // The row of power buttons stays with the counters: it shows how many of each power are held.
+        root.AddComponent(new TouchControlsFader
+        {
+            controls = ui.holder!.Transform.Children.Select(c => c.GameObject).Where(go => go != ui.powersHolder).ToList(),
+        });
         return ui;
     }
 

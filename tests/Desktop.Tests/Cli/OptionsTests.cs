@@ -30,6 +30,19 @@ public class OptionsTests
         Assert.Contains(reason, e.Message);
     }
 
+    [Theory]
+    [InlineData("auto", Game.TouchControlsMode.Auto)]
+    [InlineData("always", Game.TouchControlsMode.Always)]
+    [InlineData("never", Game.TouchControlsMode.Never)]
+    [InlineData(null, null)]
+    public void The_touch_controls_flag_names_the_choice(string? value, Game.TouchControlsMode? expected)
+        => Assert.Equal(expected, OptionsParser.Parse(value is null ? [] : ["--touch-controls", value]).TouchControls);
+
+    [Fact]
+    public void A_touch_controls_choice_it_does_not_know_is_refused_with_the_choices()
+        => Assert.Contains("--touch-controls: 'hidden' is not one of auto, always, never",
+            Assert.Throws<UsageException>(() => OptionsParser.Parse(["--touch-controls", "hidden"])).Message);
+
     [Fact]
     public void A_service_flag_without_its_value_is_refused()
         => Assert.Contains("--ads needs a value", Assert.Throws<UsageException>(() => OptionsParser.Parse(["--ads"])).Message);
