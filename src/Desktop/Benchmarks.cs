@@ -12,6 +12,7 @@ public static class Benchmarks
         "draw" => Bench.DrawBench.Run(),
         "level" => Bench.LevelBench.Run(options, options.BenchLevel ?? throw new UsageException("--bench level needs a level number")),
         "startup" => Bench.StartupBench.Run(options),
+        "save" => Bench.SaveBench.Run(),
         _ => throw new UsageException($"--bench: unknown benchmark '{options.Bench}'"),
     };
 }

@@ -65,10 +65,11 @@ public static class OptionsParser
           --headless            run without a window (needs --frames)
           --frames N            run N frames at a fixed 1/60 s, then exit
           --screenshot FILE     with --frames: save the last frame as a PNG, then exit
-          --bench NAME          run a benchmark and print its figures (engine, draw, level N, startup;
-                                draw with --scene N plays scene N in a window with a scripted run;
+          --bench NAME          run a benchmark and print its figures (engine, draw, level N, startup,
+                                save; draw with --scene N plays scene N in a window with a scripted run;
                                 level N plays story level N headless with the same run;
-                                startup with --data-dir times one launch on that directory)
+                                startup with --data-dir times one launch on that directory;
+                                save times what a save costs the frame that makes it)
           --input FILE          play back an input timeline: lines "FRAME ACTION down|up" and
                                 "FRAME tap X Y", X and Y in canvas units (1920x1080 at 16:9)
                                 from the bottom-left corner, so Y counts up from the bottom

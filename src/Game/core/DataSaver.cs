@@ -103,7 +103,23 @@ public partial class DataSaver : GooglePlayDataSaver, ISaveData
         bool loaded = deviceAhead ? ReadDeviceFiles() || TryInstall(str) : TryInstall(str) || ReadDeviceFiles();
         if (!loaded) KeepUnreadableAside();
         if (deviceAhead && CloudDataOpen) SaveDataCloud(EncryptedMain(), Summary());
+        WarmUpSaving();
         SaveHooks.DataReady?.Invoke();
+    }
+
+    /// <summary>
+    /// Serialises and encrypts the loaded progress once on the write queue's thread, so the run's first
+    /// save (often at the end of a level) does not compile the serialiser and the cipher on the frame.
+    /// </summary>
+    private void WarmUpSaving()
+    {
+        if (!Host.Writes.InBackground) return;
+        var copy = new Dictionary<string, string>(SavedDict.data);
+        Host.Writes.Run(() =>
+        {
+            encryption.Encrypt(JsonSerializer.Serialize(copy, Json));
+            return null;
+        });
     }
 
     private bool dataRead;
