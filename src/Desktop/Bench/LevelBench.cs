@@ -43,6 +43,7 @@ public static class LevelBench
             times.Add(ms);
             allocated.Add(bytes / 1024.0);
         }
+        host.Quit();
         Console.WriteLine($"level bench: story level {level} (scene {scene}) headless, {ScriptedRun.Frames} frames at 1/60 s of a scripted run (confirm, run right, jump and shoot)");
         Console.WriteLine($"first frame (the level's start): {firstFrame:0.000} ms");
         Console.WriteLine($"frame time: {times.Summary()}");

@@ -16,6 +16,9 @@ internal sealed class FaultyFileStore(FileStore inner) : FileStore
 
     public bool FailMoves { get; set; }
 
+    /// <summary>While set, every write waits until it is let go, as a slow disk would hold it.</summary>
+    public ManualResetEventSlim? HoldWrites { get; set; }
+
     public override string? Root => inner.Root;
     public override bool Exists(string name) => inner.Exists(name);
     public override string ReadAllText(string name) => inner.ReadAllText(name);
@@ -24,6 +27,7 @@ internal sealed class FaultyFileStore(FileStore inner) : FileStore
 
     public override void WriteAllText(string name, string text)
     {
+        HoldWrites?.Wait(TimeSpan.FromSeconds(30));
         if (CrashInWrite(name))
         {
             inner.WriteAllText(name + ".tmp", text[..(text.Length / 2)]);

@@ -61,6 +61,30 @@ public class SaveFaultTests : IDisposable
     }
 
     [Fact]
+    public void Saves_written_off_the_frame_leave_it_at_once_land_in_order_and_a_quit_waits_for_them()
+    {
+        var run = GameRun.Start(new EngineHostOptions { BackgroundWrites = true });
+        Game.Services.GameServices.Install(run.Host, new Game.Services.GameServicesOptions { SilentSignIn = Game.Services.SilentSignIn.Fails });
+        var disk = new FaultyFileStore(FileStore.InMemory());
+        var saver = new DataSaver(disk, SaveSecrets.Default);
+        saver.StartDirect(TimeSpan.FromSeconds(10));
+
+        disk.HoldWrites = new ManualResetEventSlim();
+        foreach (var coins in new[] { 1, 2, 3 })
+        {
+            Save.SetInt(Data.Coin, coins, Save.Token);
+            Save.SaveData();
+        }
+        Assert.False(disk.Exists(DataSaver.MainFile));
+        run.Host.Quitting += disk.HoldWrites.Set;
+        run.Host.Quit();
+
+        string Coins(string file) => StoreFixture.Cipher.TryDecrypt(disk.ReadAllText(file));
+        Assert.Equal("{\"0\":\"3\"}", Coins(DataSaver.MainFile));
+        Assert.Equal(["{\"0\":\"1\"}", "{\"0\":\"2\"}", "{\"0\":\"3\"}"], Enumerable.Range(1, 3).Select(id => Coins(DataSaver.RecentBackupPath(id))));
+    }
+
+    [Fact]
     public void A_failing_disk_is_reported_once_keeps_the_progress_and_the_next_save_writes_it()
     {
         var faulty = new FaultyFileStore(FileStore.InMemory());
