@@ -34,6 +34,7 @@ public static class HudBuilder
         {
             controls = ui.holder!.Transform.Children.Select(c => c.GameObject).Where(go => go != ui.powersHolder).ToList(),
         });
+        RespawnChooser.Build(ui);
         return ui;
     }
 

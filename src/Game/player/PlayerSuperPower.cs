@@ -16,6 +16,9 @@ public sealed class PlayerSuperPower : Behaviour
     public bool RequireBossFigth { get => requireBossFigth; set => requireBossFigth = value; }
     /// <summary>The respawn-selection panel is open (the hero's controls are hidden meanwhile).</summary>
     public bool SelectingRespawn { get; private set; }
+    /// <summary>Which of the level's checkpoints the chooser shows (an index into the health's list), and how many there are.</summary>
+    public int RespawnIndex => respawnIndexId;
+    public int RespawnCount => Health?.RespawnID.Count ?? 0;
 
     private PlayerHealth? Health => GetComponent<PlayerHealth>();
 
@@ -53,8 +56,17 @@ public sealed class PlayerSuperPower : Behaviour
         if (!success) return;
         SelectingRespawn = true;
         SetControls(false);
-        if (respawnIndexId < 0 || respawnIndexId >= health!.RespawnID.Count) respawnIndexId = 0;
+        // The first time, the chooser opens on the checkpoint the hero would come back to anyway.
+        var ids = health!.RespawnID;
+        if (respawnIndexId < 0 || respawnIndexId >= ids.Count) respawnIndexId = Math.Max(0, IndexOf(ids, PlayerHealth.respawnPoint));
         ShowRespawn();
+    }
+
+    private static int IndexOf(IReadOnlyList<int> ids, int id)
+    {
+        for (int i = 0; i < ids.Count; i++)
+            if (ids[i] == id) return i;
+        return -1;
     }
 
     /// <summary>Steps the panel's choice by +1 or −1, wrapping around the level's checkpoints.</summary>

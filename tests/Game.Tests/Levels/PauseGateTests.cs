@@ -7,20 +7,6 @@ public sealed class PauseGateTests
 {
     private readonly LevelSceneFixture scene = new();
 
-    private const string Field = """
-        level 1
-        episode 1
-        map
-        X..........X
-        X..........X
-        XXXXXXXXXXXX
-        end
-        objects
-        hero 3 1
-        finish 9 1
-        """;
-
-
     public enum Moment { Intro, Dead }
     public enum Way { Key, Tap }
 
@@ -45,7 +31,7 @@ public sealed class PauseGateTests
     [InlineData(Moment.Dead, Way.Tap)]
     public void Pause_does_nothing_while_play_is_not_running(Moment moment, Way way)
     {
-        scene.LoadText(Field, play: moment != Moment.Intro);
+        scene.LoadText(LevelSceneFixture.SmallField, play: moment != Moment.Intro);
         var health = Game.Player.Instance!.PlayerHealth!;
         if (moment == Moment.Dead) health.PlayerDie();
         scene.Step();
@@ -68,7 +54,7 @@ public sealed class PauseGateTests
     [InlineData(Way.Tap)]
     public void Pause_opens_over_live_play(Way way)
     {
-        scene.LoadText(Field);
+        scene.LoadText(LevelSceneFixture.SmallField);
         scene.Step();
         PressPause(way);
         Assert.True(Pause.Instance!.IsPaused);

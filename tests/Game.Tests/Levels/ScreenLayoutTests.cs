@@ -15,7 +15,7 @@ public sealed class ScreenLayoutTests
     private const float Slack = 0.5f;
     private readonly LevelSceneFixture scene = new();
 
-    public enum Shown { Intro, Offer, PowerShop, Pause, MenuQuestion, GameOver, ContinueQuestion, Countdown, Results }
+    public enum Shown { Intro, Offer, PowerShop, Pause, MenuQuestion, GameOver, ContinueQuestion, Countdown, Results, RespawnChooser }
 
     private void Open(Shown shown)
     {
@@ -38,6 +38,12 @@ public sealed class ScreenLayoutTests
                 Game.Player.Instance!.GetComponent<PlayerHealth>()!.TakeDamage(10000, true);
                 break;
             case Shown.Results: LevelScreens.Results(scene); break;
+            case Shown.RespawnChooser:
+                Save.SetInt(Data.RespawnPower, 1, Save.Token);
+                scene.LoadText(LevelSceneFixture.SmallField);
+                scene.Press(GameActions.Power4);
+                Assert.True(UI.Instance!.RespawnMoveUI!.ActiveInHierarchy);
+                break;
         }
         scene.Step();
     }
@@ -52,6 +58,7 @@ public sealed class ScreenLayoutTests
     [InlineData(Shown.ContinueQuestion)]
     [InlineData(Shown.Countdown)]
     [InlineData(Shown.Results)]
+    [InlineData(Shown.RespawnChooser)]
     public void Every_card_is_opaque_inside_the_screen_and_covers_whole_what_it_lies_on(Shown shown)
     {
         Open(shown);
