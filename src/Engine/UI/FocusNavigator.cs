@@ -5,9 +5,9 @@ namespace Engine.UI;
 
 /// <summary>
 /// Moves a visible focus between interactable widgets with the focus actions, presses the focused one
-/// with confirm, and hands back to the top-most <see cref="BackHandler"/>. While a <see cref="ModalPanel"/>
-/// is shown, the focus stays among the widgets of the top-most one; otherwise it stays on the top-most
-/// canvas that has interactable widgets, so a menu over the game keeps it.
+/// with confirm, and hands back to the top-most <see cref="BackHandler"/>. The focus stays on the top-most
+/// canvas that has widgets to move between, so a menu over the game keeps it, and within it on the
+/// top-most shown <see cref="ModalPanel"/>, so a question keeps it until it closes.
 /// </summary>
 internal sealed class FocusNavigator(UiSystem ui)
 {
@@ -22,10 +22,11 @@ internal sealed class FocusNavigator(UiSystem ui)
     private const float AheadTolerance = 1;
 
     private readonly List<ModalPanel> modals = new();
+    private readonly List<Selectable> scratch = new();
     private Selectable? focused;
     private int? confirmPointer;
 
-    /// <summary>The focused widget while it can take the focus and lies inside the top-most modal panel, if one is shown.</summary>
+    /// <summary>The focused widget while it can take the focus and lies inside the part of the UI the focus keeps to.</summary>
     public Selectable? Focused => CanFocus(focused) && InScope(focused!, Scope()) ? focused : null;
 
     /// <summary>What was last given the focus, whether or not it can show it now.</summary>
@@ -75,30 +76,35 @@ internal sealed class FocusNavigator(UiSystem ui)
         UiTree.Send<BackHandler>(top, "back", b => b.OnBack.Invoke());
     }
 
-    /// <summary>The top-most shown modal panel's object, or null when none is shown.</summary>
+    /// <summary>
+    /// The part of the UI the focus keeps to: on the top-most canvas that shows a modal panel or has
+    /// widgets to move between, its top-most shown modal panel, else the whole canvas; null when no
+    /// canvas has either. A canvas above a modal one (a full-screen advertisement) so takes the focus too.
+    /// </summary>
     private GameObject? Scope()
     {
-        if (!modals.Exists(m => m.IsActiveAndEnabled)) return null;
-        return UiTree.TopMost(ui.CanvasesTopFirst(), go => go.GetComponent<ModalPanel>() is { IsActiveAndEnabled: true });
+        bool anyModal = modals.Exists(m => m.IsActiveAndEnabled);
+        foreach (var canvas in ui.CanvasesTopFirst())
+        {
+            if (anyModal && UiTree.TopMost([canvas], IsShownModal) is { } modal) return modal;
+            scratch.Clear();
+            UiTree.Collect(canvas, scratch);
+            if (scratch.Exists(IsNavigable)) return canvas.GameObject;
+        }
+        return null;
     }
+
+    private static bool IsShownModal(GameObject go) => go.GetComponent<ModalPanel>() is { IsActiveAndEnabled: true };
+
+    private static bool IsNavigable(Selectable s) => s.Interactable && s.Navigable;
 
     private static bool InScope(Selectable s, GameObject? scope) => scope is null || s.Transform.IsChildOf(scope.Transform);
 
     private List<Selectable> Candidates()
     {
         var found = new List<Selectable>();
-        if (Scope() is { } scope)
-        {
-            UiTree.CollectUnder(scope, found);
-            found.RemoveAll(s => !s.Interactable);
-            return found;
-        }
-        foreach (var canvas in ui.CanvasesTopFirst())
-        {
-            UiTree.Collect(canvas, found);
-            found.RemoveAll(s => !s.Interactable || !s.Navigable);
-            if (found.Count > 0) break;
-        }
+        if (Scope() is { } scope) UiTree.CollectUnder(scope, found);
+        found.RemoveAll(s => !IsNavigable(s));
         return found;
     }
 

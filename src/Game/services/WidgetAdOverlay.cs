@@ -25,6 +25,8 @@ public sealed class WidgetAdOverlay(EngineHost host) : IAdOverlay
     public void ShowRewarded(AdPresentation ad)
     {
         if (rewarded is { } old) HideRewarded(old.Ad);
+        // Taken before the advertisement's canvas exists: from then on the focus keeps to it.
+        var focusBefore = host.Ui.Focused;
         var root = Root(AdPresentation.Title, RewardedSortOrder);
         Area(root, "backdrop", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).AddComponent(new Image { Color = new Color(0.04f, 0.03f, 0.08f, 0.97f) });
         var panel = Area(root, "panel", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(1200, 560));
@@ -35,7 +37,7 @@ public sealed class WidgetAdOverlay(EngineHost host) : IAdOverlay
         var close = CloseButton(root, ad);
         root.AddComponent(new BackHandler()).OnBack.AddListener(ad.Close);
         root.AddComponent(new DemoAdCountdown(ad, countdown, close.GetComponentInChildren<Label>()!));
-        rewarded = (ad, root, host.Ui.Focused);
+        rewarded = (ad, root, focusBefore);
         // The focus moves onto the advertisement, so the confirm action cannot press the game behind it.
         host.Ui.SetFocus(close);
     }

@@ -114,6 +114,35 @@ public class FocusNavigationTests
         Assert.True(widgets["a"].Interactable);
     }
 
+    [Fact]
+    public void A_canvas_drawn_over_a_modal_panel_takes_the_focus_from_it()
+    {
+        var (ui, widgets) = Menu();
+        var question = ui.Widget("question", 250, 150, 400, 300);
+        var yes = ui.Widget<Button>("yes", 300, 200, 100, 50, question);
+        question.SetActive(false);
+        question.AddComponent(new ModalPanel { First = yes });
+        question.SetActive(true);
+        var overlay = ui.AddCanvas("advertisement", sortOrder: 5);
+        var close = ui.Widget<Button>("close", 1100, 600, 100, 50, overlay.GameObject);
+        var skip = ui.Widget<Button>("skip", 900, 600, 100, 50, overlay.GameObject);
+        int closes = 0;
+        close.OnClick.AddListener(() => closes++);
+
+        ui.Host.Ui.SetFocus(close);
+        Assert.Same(close, ui.Host.Ui.Focused);
+        Tap(ui, ActionNames.FocusLeft);
+        Assert.Same(skip, ui.Host.Ui.Focused);
+        Tap(ui, ActionNames.FocusRight);
+        Tap(ui, ActionNames.Confirm);
+        Assert.Equal(1, closes);
+
+        overlay.GameObject.SetActive(false);
+        Tap(ui, ActionNames.FocusDown);
+        Assert.Same(yes, ui.Host.Ui.Focused);
+        Assert.True(widgets["a"].Interactable);
+    }
+
     //   [  left  ]          [ right ]
     //         [   below   ]
     //   [ far left ]

@@ -56,6 +56,19 @@ public sealed class ScreenFocusTests
     }
 
     [Fact]
+    public void An_advertisement_watched_from_game_over_takes_the_focus_above_the_death_screen_and_gives_it_back()
+    {
+        var die = LevelScreens.GameOver(scene, gems: 0);
+        scene.Press(ActionNames.Confirm);
+        for (int i = 0; i < 300 && Focused != "close"; i++) scene.Step();
+        Assert.Equal("close", Focused);
+
+        scene.Press(ActionNames.Confirm);
+        Assert.Equal("ad continue", Focused);
+        Assert.True(die.background!.ActiveSelf);
+    }
+
+    [Fact]
     public void On_the_results_left_from_next_level_goes_to_the_main_menu_button()
     {
         var victory = LevelScreens.Results(scene);
