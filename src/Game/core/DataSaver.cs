@@ -35,6 +35,9 @@ public partial class DataSaver : GooglePlayDataSaver, ISaveData
     private bool otherDataUnsaved;
     private string? dailyQuestUnsaved;
     private bool pendingMarked;
+    private bool dataRead;
+    // The run began signed in, so its saves belong in the cloud even while the slot will not open.
+    private bool cloudMeant;
 
     /// <summary>A back end on the game's data directory with the configured secrets.</summary>
     public DataSaver() : this(Runtime.Host.Files, SaveSecrets.Current)
@@ -67,6 +70,7 @@ public partial class DataSaver : GooglePlayDataSaver, ISaveData
         try
         {
             base.Init();
+            cloudMeant = true;
         }
         catch (Exception e) // whatever the platform raises, play goes on from the device's files
         {
@@ -122,8 +126,6 @@ public partial class DataSaver : GooglePlayDataSaver, ISaveData
         });
     }
 
-    private bool dataRead;
-
     /// <summary>
     /// Installs this back end once the saves of the one before it have landed, clears what interrupted
     /// writes left, and loads the other area; a quit from now on lets this back end's hand-overs end.
@@ -173,17 +175,18 @@ public partial class DataSaver : GooglePlayDataSaver, ISaveData
 
     /// <summary>
     /// Hands the save to the cloud while the slot is open, and has the host's write queue write the main
-    /// file and a recent backup after any save before it (marking first, while the cloud has not taken
-    /// it, that the device is ahead).
+    /// file and a recent backup after any save before it. A save meant for the cloud (the slot is open,
+    /// or the run began signed in and it could not be opened) first marks that the device is ahead,
+    /// until the cloud has taken it.
     /// </summary>
     public void WriteFile()
     {
         var encrypted = EncryptedMain();
         var summary = Summary();
+        if (CloudDataOpen) SaveDataCloud(encrypted, summary);
         string? pendingMark = null;
-        if (CloudDataOpen)
+        if (CloudDataOpen || cloudMeant)
         {
-            SaveDataCloud(encrypted, summary);
             if (!pendingMarked) pendingMark = summary.ToString();
             pendingMarked = true;
         }

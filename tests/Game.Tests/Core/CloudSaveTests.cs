@@ -46,6 +46,33 @@ public class CloudSaveTests
         if (logged is not null) Assert.Contains(run.Log, l => l.Message.StartsWith(logged));
     }
 
+    [Theory]
+    [InlineData(SavedGameStatus.TimeoutError, SavedGameStatus.Success, SavedGameStatus.Success)]
+    [InlineData(SavedGameStatus.Success, SavedGameStatus.InternalError, SavedGameStatus.Success)]
+    [InlineData(SavedGameStatus.Success, SavedGameStatus.Success, SavedGameStatus.TimeoutError)]
+    public void Saves_a_signed_in_player_made_while_the_cloud_would_not_take_them_win_over_the_older_cloud_copy_next_start(
+        SavedGameStatus open, SavedGameStatus read, SavedGameStatus commit)
+    {
+        var run = SignedIn();
+        run.PutCloud(StoreFixture.SaveWithCoins(7), "4/0/10", Hour);
+        GameServices.Install(run.Host, run.Services.Options with { OpenStatus = open, ReadStatus = read, CommitStatus = commit });
+        run.Services.Authenticate(_ => { });
+        run.Settle();
+        run.Start();
+        Save.SetInt(Data.Coin, 9, Save.Token);
+        Save.SaveData();
+        run.Settle();
+
+        GameServices.Install(run.Host, run.Services.Options with { OpenStatus = SavedGameStatus.Success, ReadStatus = SavedGameStatus.Success, CommitStatus = SavedGameStatus.Success });
+        run.Services.Authenticate(_ => { });
+        run.Settle();
+        run.Restart();
+        Assert.Equal(9, Save.GetInt(Data.Coin));
+        run.Settle();
+        Assert.Equal("{\"0\":\"9\"}", CloudPlain(run));
+        Assert.False(run.Files.Exists(DataSaver.CloudPendingFile));
+    }
+
     [Fact]
     public void A_slot_whose_played_time_is_as_long_as_a_duration_holds_still_takes_every_save()
     {
