@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Desktop.Cli;
 using Desktop.Input;
 using Engine;
@@ -20,6 +21,18 @@ public static class Launcher
         GameSetup.UseContent(options);
         using var dataDirectory = DataDirectoryLock.Take(GameSetup.DataDirectory(options));
         var host = GameSetup.CreateHost(options);
+        // Closing the terminal, Ctrl+C or the session's end quit the game as its window would, saves and
+        // all; a second signal ends it at once, should the first find it stuck.
+        bool asked = false;
+        void QuitOn(PosixSignalContext signal)
+        {
+            signal.Cancel = !asked;
+            asked = true;
+            host.RequestQuit();
+        }
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOn);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOn);
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, QuitOn);
         watcher?.Reached("game");
         _ = LevelMusic.RenderAllInBackground(); // ready long before a level starts
         using var crashReports = PlatformServices.Instance.CrashReporter.Install(AppDomain.CurrentDomain);

@@ -9,21 +9,27 @@ internal static class GameProcess
 
     /// <summary>Runs the game with <paramref name="environment"/> added to its environment variables.</summary>
     public static (int Code, string Output) Run(bool window, IReadOnlyDictionary<string, string>? environment, params string[] args)
-        => Run(window, environment, killWhen: null, args);
+        => Run(window, environment, watch: null, args);
 
     /// <summary>
-    /// Runs the game headless and kills it (SIGKILL, no chance to tidy up) as soon as
-    /// <paramref name="killWhen"/> holds, looked at every few milliseconds; true when it was killed.
+    /// Runs the game headless and sends it <paramref name="signal"/> ("KILL": no chance to tidy up;
+    /// "TERM": as the session's end would) as soon as <paramref name="when"/> holds, looked at every few
+    /// milliseconds. Answers whether it was still running then, its exit code (for "TERM") and its output.
     /// </summary>
-    public static (bool Killed, string Output) RunAndKill(Func<bool> killWhen, IReadOnlyDictionary<string, string>? environment, params string[] args)
+    public static (bool Signalled, int Code, string Output) RunAndSignal(string signal, Func<bool> when, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
-        var (code, output) = Run(window: false, environment, killWhen, args);
-        return (code == Killed, output);
+        bool signalled = false;
+        var (code, output) = Run(window: false, environment, process =>
+        {
+            if (!SpinWait.SpinUntil(() => process.HasExited || Polled(when), 120_000) || process.HasExited) return;
+            signalled = true;
+            if (signal == "KILL") process.Kill();
+            else Process.Start("kill", ["-" + signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!.WaitForExit();
+        }, args);
+        return (signalled, code, output);
     }
 
-    private const int Killed = int.MinValue;
-
-    private static (int Code, string Output) Run(bool window, IReadOnlyDictionary<string, string>? environment, Func<bool>? killWhen, string[] args)
+    private static (int Code, string Output) Run(bool window, IReadOnlyDictionary<string, string>? environment, Action<Process>? watch, string[] args)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "duskhollow.dll");
         var start = window
@@ -37,12 +43,7 @@ internal static class GameProcess
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        if (killWhen is not null && SpinWait.SpinUntil(() => process.HasExited || Polled(killWhen), 120_000) && !process.HasExited)
-        {
-            process.Kill();
-            process.WaitForExit();
-            return (Killed, stdout.Result + stderr.Result);
-        }
+        watch?.Invoke(process);
         if (!process.WaitForExit(120_000))
         {
             process.Kill(entireProcessTree: true);

@@ -111,6 +111,14 @@ public sealed class EngineHost
         if (!Writes.WaitIdle(QuitWait)) Log.Warning($"file work was still in progress after {QuitWait.TotalSeconds} s of waiting at quit");
     }
 
+    private volatile bool quitAsked;
+
+    /// <summary>
+    /// Asks from any thread (a signal from the system) that the game close: the next frame quits, on
+    /// the main thread, instead of running.
+    /// </summary>
+    public void RequestQuit() => quitAsked = true;
+
     /// <summary>Whether the application is in the background (the window lost focus).</summary>
     public bool ApplicationPaused { get; private set; }
 
@@ -130,6 +138,11 @@ public sealed class EngineHost
     public void Step(float deltaSeconds)
     {
         MakeCurrent();
+        if (quitAsked)
+        {
+            Quit();
+            return;
+        }
         if (sceneJustBuilt) deltaSeconds = Math.Min(deltaSeconds, GameTime.FixedDeltaTime);
         Time.BeginFrame(deltaSeconds);
         MainThread.RunDue(Time.RealtimeSinceStartup, Log);

@@ -7,7 +7,7 @@ namespace Desktop.Tests.Levels;
 /// <summary>
 /// A player signed in to the game services starts level 1 straight from the command line (--scene 5)
 /// after an earlier start put a new player's progress in the cloud, wins it, and the game ends: by its
-/// own end, or killed the moment the win is on disk. The next start goes to the main menu, since
+/// own end, or the moment the win is on disk killed or told to end by the system. The next start goes to the main menu, since
 /// level 1 is done, and the cloud holds the win after it.
 /// </summary>
 public class WinKeptTests : IDisposable
@@ -22,9 +22,10 @@ public class WinKeptTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_level_won_in_a_directly_started_scene_is_kept_however_the_game_ends(bool killed)
+    [InlineData(null)]
+    [InlineData("KILL")]
+    [InlineData("TERM")]
+    public void A_level_won_in_a_directly_started_scene_is_kept_however_the_game_ends(string? signal)
     {
         var content = WalkLevel.Lay(root);
         string tapContinue = Path.Combine(AppContext.BaseDirectory, "Fixtures", "first-run.txt");
@@ -38,18 +39,19 @@ public class WinKeptTests : IDisposable
         File.WriteAllText(walk, WalkLevel.Input);
         // The platform answers a minute late, so the win's hand-over is still on its way when the game is killed.
         string[] level = ["--data-dir", Data, "--headless", "--scene", "5", "--input", walk, "--games-delay", "60"];
-        if (killed)
-        {
-            var (wasKilled, output) = GameProcess.RunAndKill(() => MainPlain().Contains("\"3\":\"1\""), content, [.. level, "--frames", "1000000"]);
-            Assert.True(wasKilled, $"the game ended before it could be killed:\n{output}");
-            Assert.Contains("\"3\":\"-1\"", CloudPlain());
-        }
-        else
+        if (signal is null)
         {
             var (code, output) = GameProcess.Run(window: false, content, [.. level, "--frames", "300"]);
             Assert.True(code == 0, output);
-            Assert.Contains("\"3\":\"1\"", CloudPlain());
         }
+        else
+        {
+            var (signalled, code, output) = GameProcess.RunAndSignal(signal, () => MainPlain().Contains("\"3\":\"1\""), content, [.. level, "--frames", "1000000"]);
+            Assert.True(signalled, $"the game ended before the signal:\n{output}");
+            if (signal == "TERM") Assert.True(code == 0, $"the game exited with {code}:\n{output}");
+        }
+        // Killed, it had no time to hand the win over; otherwise its quit waited for the hand-over.
+        Assert.Contains(signal == "KILL" ? "\"3\":\"-1\"" : "\"3\":\"1\"", CloudPlain());
 
         var next = GameProcess.Run(window: false, content, normalStart);
         Assert.True(next.Code == 0, next.Output);
