@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Engine.Storage;
 
@@ -7,7 +8,7 @@ namespace Engine.Storage;
 /// Small device settings by key (int, float or text). Changes are held in memory until
 /// <see cref="Save"/> writes them to <see cref="FileName"/> in the file store; they are read back on start.
 /// </summary>
-public sealed class Preferences
+public sealed partial class Preferences
 {
     public const string FileName = "preferences.json";
 
@@ -16,6 +17,10 @@ public sealed class Preferences
     private readonly Log log;
 
     private sealed record Entry(string Type, string Value);
+
+    // Made at build time: the reflection-based reader takes tens of milliseconds of every start.
+    [JsonSerializable(typeof(Dictionary<string, Entry>))]
+    private sealed partial class StoredJson : JsonSerializerContext;
 
     internal Preferences(FileStore files, Log log)
     {
@@ -46,7 +51,7 @@ public sealed class Preferences
     {
         try
         {
-            files.WriteAllText(FileName, JsonSerializer.Serialize(values));
+            files.WriteAllText(FileName, JsonSerializer.Serialize(values, StoredJson.Default.DictionaryStringEntry));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -61,7 +66,7 @@ public sealed class Preferences
         if (!files.Exists(FileName)) return;
         try
         {
-            var stored = JsonSerializer.Deserialize<Dictionary<string, Entry>>(files.ReadAllText(FileName));
+            var stored = JsonSerializer.Deserialize(files.ReadAllText(FileName), StoredJson.Default.DictionaryStringEntry);
             if (stored is null) return;
             foreach (var (k, v) in stored)
                 if (v?.Type is "int" or "float" or "string" && v.Value is not null) values[k] = v;

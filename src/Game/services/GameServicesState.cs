@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Engine;
 using Engine.Storage;
 
@@ -8,18 +9,22 @@ namespace Game.Services;
 /// What the game-services platform remembers between runs: the player who signed in, every saved game
 /// with its versions, and the unlocked achievements. A missing or unreadable file starts empty.
 /// </summary>
-internal sealed class GameServicesState
+internal sealed partial class GameServicesState
 {
     public string? Player { get; set; }
     public Dictionary<string, SavedSlot> Slots { get; set; } = new();
     public List<string> Unlocked { get; set; } = new();
+
+    // Made at build time: the reflection-based reader takes tens of milliseconds of every start.
+    [JsonSerializable(typeof(GameServicesState))]
+    private sealed partial class StateJson : JsonSerializerContext;
 
     public static GameServicesState Load(FileStore files, string fileName, Log log)
     {
         if (!files.Exists(fileName)) return new GameServicesState();
         try
         {
-            return Checked(JsonSerializer.Deserialize<GameServicesState>(files.ReadAllText(fileName)));
+            return Checked(JsonSerializer.Deserialize(files.ReadAllText(fileName), StateJson.Default.GameServicesState));
         }
         catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException)
         {
@@ -49,7 +54,7 @@ internal sealed class GameServicesState
     {
         try
         {
-            files.WriteAllText(fileName, JsonSerializer.Serialize(this));
+            files.WriteAllText(fileName, JsonSerializer.Serialize(this, StateJson.Default.GameServicesState));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

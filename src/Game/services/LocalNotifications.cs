@@ -21,7 +21,7 @@ public sealed record ScheduledNotification(int Id, string Channel, string Title,
 /// The local-notification stand-in. The desktop cannot post a notification while the game is closed,
 /// so the permission, the channels and what is scheduled for when are kept in <see cref="FileName"/>.
 /// </summary>
-public sealed class LocalNotifications
+public sealed partial class LocalNotifications
 {
     public const string FileName = "notifications.json";
     public const string PostNotificationsPermission = "android.permission.POST_NOTIFICATIONS";
@@ -35,6 +35,12 @@ public sealed class LocalNotifications
         RespectNullableAnnotations = true,
         RespectRequiredConstructorParameters = true,
     };
+
+    // Made at build time: the reflection-based reader takes tens of milliseconds of every start.
+    private static readonly RecordJsonContext RecordJson = new(Json);
+
+    [JsonSerializable(typeof(Record))]
+    private sealed partial class RecordJsonContext : JsonSerializerContext;
 
     private readonly EngineHost host;
     private readonly ServiceOptions options;
@@ -125,7 +131,7 @@ public sealed class LocalNotifications
         if (!host.Files.Exists(FileName)) return new Record();
         try
         {
-            return Checked(JsonSerializer.Deserialize<Record>(host.Files.ReadAllText(FileName), Json));
+            return Checked(JsonSerializer.Deserialize(host.Files.ReadAllText(FileName), RecordJson.Record));
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
@@ -145,7 +151,7 @@ public sealed class LocalNotifications
     {
         try
         {
-            host.Files.WriteAllText(FileName, JsonSerializer.Serialize(record, Json));
+            host.Files.WriteAllText(FileName, JsonSerializer.Serialize(record, RecordJson.Record));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
