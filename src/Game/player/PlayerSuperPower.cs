@@ -19,6 +19,11 @@ public sealed class PlayerSuperPower : Behaviour
     /// <summary>Which of the level's checkpoints the chooser shows (an index into the health's list), and how many there are.</summary>
     public int RespawnIndex => respawnIndexId;
     public int RespawnCount => Health?.RespawnID.Count ?? 0;
+    /// <summary>The checkpoint the chooser shows, while it is open.</summary>
+    public GameObject? ShownRespawnPoint
+        => SelectingRespawn && Health is { } health && respawnIndexId >= 0 && respawnIndexId < health.RespawnID.Count
+            ? health.RespawnPoint(health.RespawnID[respawnIndexId])
+            : null;
 
     private PlayerHealth? Health => GetComponent<PlayerHealth>();
 

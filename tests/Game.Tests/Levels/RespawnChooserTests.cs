@@ -76,6 +76,9 @@ public sealed class RespawnChooserTests
         Assert.Equal("3 / 4", Count);
         scene.Step(120);
         Assert.InRange(CameraAt.X, 17, 24);
+        var marker = Hud.RespawnMoveUI!.GetComponent<RespawnChooser>()!.marker!;
+        Assert.True(marker.ActiveSelf);
+        Assert.Equal(20.5f, marker.Transform.Position.X, 0.01f);
         // The controls are put away: neither the arrow keys nor the pad's A moved or lifted the hero.
         Assert.Equal(start.X, Hero.Transform.Position2D.X, 0.05f);
         Assert.True(Hero.OnGround());
@@ -85,6 +88,7 @@ public sealed class RespawnChooserTests
         Confirm();
 
         Assert.False(Hud.RespawnMoveUI!.ActiveInHierarchy);
+        Assert.False(marker.ActiveSelf);
         Assert.True(Hero.UIEnabled);
         Assert.Equal(2, PlayerHealth.respawnPoint);
         Assert.Equal(20.5f, Hero.Transform.Position2D.X, 0.1f);
