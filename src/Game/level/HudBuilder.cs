@@ -29,6 +29,7 @@ public static class HudBuilder
         BuildActions(ui, t);
         BuildReadouts(ui, t);
         BuildPowers(ui, t);
+        BagHud.Build(ui);
         // The row of power buttons stays with the counters: it shows how many of each power are held.
         root.AddComponent(new TouchControlsFader
         {

@@ -141,6 +141,8 @@ public sealed class LevelManager : Behaviour
         QuestReceiverStandIn.SetProgerss("FinishLevelInTime", TotalTimePlayed, Host.Log);
         if (FindGameObjectsWithTag(Tags.Enemy).Count == totalenemys.Length)
             QuestReceiverStandIn.SetProgerss("FinishLevelWithoutKillingEnemy", 1, Host.Log);
+        // The bag's contents go on to the next level; the tutorial's stay behind.
+        if (level != 0) Bag.Instance?.End();
         StartCoroutine(LevelEndRespawns());
         GemCollected(Gemcollected);
         SpecialCollected(specialCollected);

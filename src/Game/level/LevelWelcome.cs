@@ -150,6 +150,7 @@ public sealed class LevelWelcome : Behaviour
         }
         IsPlaying = true;
         Time.TimeScale = 1;
+        Bag.Instance?.Init();
         panel?.SetActive(false);
         adRequestObject?.SetActive(false);
         var manager = LevelManager.Instance;

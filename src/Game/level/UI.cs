@@ -48,6 +48,7 @@ public sealed partial class UI : Behaviour
     public Label[] powerupAmountTxt = [];
     public Button[] powerButtons = [];
     public List<Image> opacityImages = new();
+    public Bag? bag;
 
     public static UI? Instance => GameRun.InScene<UI>();
 
@@ -80,6 +81,7 @@ public sealed partial class UI : Behaviour
     public GameObject? DarkVisual => darkVisual;
     public GameObject? LowLife => lowLife;
     public Button? BagBtn => bagBtn;
+    public Bag? Bag => bag;
     public Button? DisplayHealthButton => disHealth;
     public Image? Shield => shield;
     public GameObject? LeftMove => leftMove;

@@ -64,6 +64,8 @@ public partial class Player : Behaviour
     private Button? picker;
     private Canvas? uiCanvas;
     private bool cameraCatchingUp;
+    private readonly List<PickableItem> items = new();
+    public const int AddedEntry = 170;
 
     public static Player? Instance => GameRun.InScene<Player>();
 
@@ -74,9 +76,10 @@ public partial class Player : Behaviour
 
     /// <summary>
     /// Whether the player's controls reach the hero: not while they are put away (a dialogue, the respawn
-    /// chooser) nor while a panel freezes play (the intro, pause, death, the finish), whatever the input.
+    /// chooser) nor while a panel freezes play (the intro, pause, death, the finish), nor while the bag is
+    /// open, whatever the input.
     /// </summary>
-    public bool TakesInput => UIEnabled && Time.TimeScale > 0;
+    public bool TakesInput => UIEnabled && Time.TimeScale > 0 && Bag.Instance?.IsOpen != true;
     public Vector2 Direction => direction;
 
     /// <summary>What a hard landing does with the landing speed; the hero's health behaviour takes it.</summary>
@@ -136,8 +139,51 @@ public partial class Player : Behaviour
         Rb.Position = target.Transform.Position2D;
     }
 
-    /// <summary>The pick button; bag items arrive with the bag.</summary>
-    public void Catch() { }
+    /// <summary>The bag items the hero stands at, in the order it came to them.</summary>
+    public IReadOnlyList<PickableItem> Items => items;
+
+    public void CanCatch(PickableItem item)
+    {
+        if (!items.Contains(item)) items.Add(item);
+        if (picker is not null) picker.Interactable = true;
+        item.PickDisplay?.SetActive(true);
+    }
+
+    public void OutOfRange(PickableItem item)
+    {
+        items.Remove(item);
+        if (picker is not null && items.Count == 0) picker.Interactable = false;
+        if (EngineObject.Exists(item)) item.PickDisplay?.SetActive(false);
+    }
+
+    /// <summary>
+    /// The pick button: the first item in reach goes into the bag. One the bag refuses (it is full) stays
+    /// in reach, so it can be caught once a slot is free.
+    /// </summary>
+    public void Catch()
+    {
+        if (items.Count == 0 || Bag.Instance is not { } bag) return;
+        var item = items[0];
+        if (!bag.Add(item)) return;
+        OutOfRange(item);
+        PlayOneShot(pickSound, 1);
+        UI.Instance?.SentMessage(LevelText.Entry(AddedEntry));
+        PlayerLevel?.CheckDoorKeyMatch();
+    }
+
+    /// <summary>The bag throws an item out: it lands back in the level where the hero is.</summary>
+    public void ItemThorwed(PickableItem item)
+    {
+        var at = PlayerSkin?.Looks?.Transform.Position ?? Transform.Position;
+        item.Transform.Position = at;
+        if (item.GetComponent<Rigidbody2D>() is { } body)
+        {
+            body.Position = new Vector2(at.X, at.Y);
+            body.Velocity = Vector2.Zero;
+        }
+        item.GameObject.SetActive(true);
+        Bag.Instance?.OffQuickAction();
+    }
 
     protected override void Update()
     {

@@ -26,11 +26,13 @@ internal sealed class LevelSceneFixture
         finish 9 1
         """;
     private const int SceneIndex = 50;
-    private readonly StoreFixture store = new();
+    private readonly StoreFixture store;
     private readonly int startErrors;
 
-    public LevelSceneFixture()
+    /// <param name="files">The save files; a second fixture on the same files is the game started again on the same data.</param>
+    public LevelSceneFixture(Engine.Storage.FileStore? files = null)
     {
+        store = new StoreFixture(files: files);
         store.Start();
         var texts = TextContentLoader.LoadInstalled(Host.Log);
         Host.World.CreateObject("texts").AddComponent(new TextFile { file = new TextFileObject { file = texts } });
@@ -38,9 +40,13 @@ internal sealed class LevelSceneFixture
     }
 
     public EngineHost Host => store.Host;
+    public Engine.Storage.FileStore Files => store.Files;
 
     /// <summary>The errors logged since the store started (signed out, it logs that it has no cloud save).</summary>
     public List<string> Errors => store.Lines(LogLevel.Error).Skip(startErrors).ToList();
+
+    /// <summary>Every line the run logged at <paramref name="level"/>.</summary>
+    public IEnumerable<string> Logged(LogLevel level) => store.Lines(level);
 
     public void LoadFile(string path) => Load(LevelScene.For(path));
 

@@ -8,10 +8,17 @@ namespace Game;
 /// </summary>
 public delegate void LevelKindBuilder(GameObject obj, LevelProperties properties);
 
+/// <summary>
+/// Joins objects that name each other (a set door and its doors, a button and its code door) once every
+/// object of the level is built; it gets the built objects with their lines, in file order.
+/// </summary>
+public delegate void LevelLinker(IReadOnlyList<(LevelObjectLine Line, GameObject Object)> built);
+
 /// <summary>Kinds of level objects by name, as object lines name them.</summary>
 public sealed class LevelKindRegistry
 {
     private readonly Dictionary<string, LevelKindBuilder> builders = new(StringComparer.Ordinal);
+    private readonly List<LevelLinker> linkers = new();
 
     public IEnumerable<string> Names => builders.Keys.Order(StringComparer.Ordinal);
 
@@ -22,6 +29,11 @@ public sealed class LevelKindRegistry
         if (!LevelValues.IsName(name)) throw new ArgumentException(LevelValues.Name("a level kind's name", name), nameof(name));
         if (!builders.TryAdd(name, builder)) throw new InvalidOperationException($"the level kind '{name}' is already registered");
     }
+
+    /// <summary>Adds a step that runs after every object of a level is built.</summary>
+    public void AddLinker(LevelLinker linker) => linkers.Add(linker ?? throw new ArgumentNullException(nameof(linker)));
+
+    public IReadOnlyList<LevelLinker> Linkers => linkers;
 
     public bool Contains(string name) => builders.ContainsKey(name);
 

@@ -49,6 +49,7 @@ public static partial class LevelLoader
     {
         var level = LevelParser.Parse(name, text);
         LevelRules.Check(level, kinds);
+        DoorRules.Check(level);
         return level;
     }
 }

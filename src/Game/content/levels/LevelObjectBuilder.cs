@@ -12,6 +12,7 @@ public static class LevelObjectBuilder
     public static List<GameObject> Build(World world, LevelFile level, LevelKindRegistry kinds)
     {
         var built = new List<GameObject>(level.Objects.Count);
+        var lines = new List<(LevelObjectLine, GameObject)>(level.Objects.Count);
         foreach (var line in level.Objects)
         {
             if (!kinds.TryGet(line.Kind, out var builder))
@@ -29,7 +30,9 @@ public static class LevelObjectBuilder
             }
             properties.ThrowIfUnused();
             built.Add(obj);
+            lines.Add((line, obj));
         }
+        foreach (var link in kinds.Linkers) link(lines);
         return built;
     }
 }

@@ -58,8 +58,12 @@ public sealed partial class SpellEffector : Behaviour
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (!other.GameObject.CompareTag(Tags.Spell)) return;
-        var spell = other.GameObject.GetComponent<Spell>();
-        if (spell is null) return;
+        if (other.GameObject.GetComponent<Spell>() is { } spell) Take(spell);
+    }
+
+    /// <summary>The hero takes a spell, touched or used from the bag: it takes effect and its orb breaks.</summary>
+    public void Take(Spell spell)
+    {
         spellColor = spell.SpellColor;
         TriggerEffects(spell.SpellType);
         spell.Destroy();

@@ -12,6 +12,7 @@ public static class LevelKindCatalog
         HeroKind.RegisterKinds(LevelKinds.Default);
         HeroKinds.RegisterKinds(LevelKinds.Default);
         EnemyKinds.RegisterKinds(LevelKinds.Default);
+        DoorKinds.RegisterKinds(LevelKinds.Default);
         return LevelKinds.Default;
     });
 

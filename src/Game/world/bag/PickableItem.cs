@@ -1,0 +1,43 @@
+using Engine;
+using Engine.Physics;
+using Engine.Rendering;
+
+namespace Game;
+
+/// <summary>
+/// Something the hero can catch into the bag: while the hero stands in its area the pick button is live
+/// and <see cref="pickDisplay"/> shows over it. Its picture and colour stand for it in the bag's slot.
+/// </summary>
+public class PickableItem : Behaviour
+{
+    public const int CannotUseEntry = 169;
+
+    public SpriteRenderer? sprite;
+    public BagItemID id;
+    public GameObject? pickDisplay;
+
+    public BagItemID ID => id;
+    public SpriteRenderer? Sprite => sprite;
+    public GameObject? PickDisplay => pickDisplay;
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (other.GameObject.CompareTag(Tags.Player)) Player.Instance?.CanCatch(this);
+    }
+
+    protected override void OnTriggerExit2D(Collider2D other)
+    {
+        if (other.GameObject.CompareTag(Tags.Player)) Player.Instance?.OutOfRange(this);
+    }
+
+    protected override void OnDestroy() => Player.Instance?.OutOfRange(this);
+
+    /// <summary>Uses the item from the bag; <paramref name="success"/> tells the bag whether to empty its slot.</summary>
+    public virtual void Use(out bool success)
+    {
+        CannotUse();
+        success = false;
+    }
+
+    protected static void CannotUse() => UI.Instance?.SentMessage(LevelText.Entry(CannotUseEntry));
+}
