@@ -10,6 +10,7 @@ public sealed partial class Physics2D
     // Destroyed objects compare equal to each other, so lookups go by reference.
     private readonly Dictionary<GameObject, PhysicsBody> staticBodies = new(ReferenceEqualityComparer.Instance);
     private readonly ShapeBuilder shapes = new();
+    private readonly QueryReportFixtureDelegate wakeCallback = WakeBody;
     private int lastColliderId;
 
     internal void AddRigidbody(Rigidbody2D rigidbody)
@@ -48,6 +49,30 @@ public sealed partial class Physics2D
         collider.Placement = PlaneMath.ToBody(collider.Transform, body.Position, body.Angle);
         AddFixtures(collider);
         body.Rigidbody?.ApplyMass();
+        WakeAround(collider);
+    }
+
+    /// <summary>
+    /// Wakes the resting bodies where a collider appears: a sleeping body is not tested for new contacts,
+    /// so without this a beam switched on across a standing body would never touch it.
+    /// </summary>
+    private void WakeAround(Collider2D collider)
+    {
+        foreach (var fixture in collider.Fixtures)
+        {
+            fixture.Body.GetTransform(out var placed);
+            for (int child = 0; child < fixture.Shape.ChildCount; child++)
+            {
+                fixture.Shape.ComputeAABB(out var box, ref placed, child);
+                world.QueryAABB(wakeCallback, ref box);
+            }
+        }
+    }
+
+    private static bool WakeBody(Fixture fixture)
+    {
+        if (fixture.Body.BodyType == BodyType.Dynamic && !fixture.Body.Awake) fixture.Body.Awake = true;
+        return true;
     }
 
     /// <summary>Takes a collider out of the simulation; touching pairs get their exits.</summary>

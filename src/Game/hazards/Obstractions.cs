@@ -1,11 +1,12 @@
 using Engine;
+using Engine.Physics;
 
 namespace Game;
 
 /// <summary>
 /// What every hazard carries: an object tagged "Obsraction" with one of these hurts the hero on touch,
 /// and its type decides how much and which cause of death the death screen names. Spikes carry it as
-/// it is; moving and firing hazards derive from it.
+/// it is; moving, falling and firing hazards derive from it.
 /// </summary>
 public class Obstractions : Behaviour
 {
@@ -15,5 +16,11 @@ public class Obstractions : Behaviour
     {
         get => type;
         set => type = value;
+    }
+
+    /// <summary>In a level without gravity a hazard with a body floats where it is put (the level manager is up by now).</summary>
+    protected override void Start()
+    {
+        if (LevelManager.Instance is { zeroGravity: true } && GetComponent<Rigidbody2D>() is { } rb) rb.GravityScale = 0;
     }
 }

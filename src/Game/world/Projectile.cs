@@ -15,6 +15,8 @@ public sealed class Projectile : Behaviour
     public const float DefaultLifetime = 10f;
 
     public float lifetime = DefaultLifetime;
+    /// <summary>What ends the piece instead of a plain removal (falling ice still breaks and counts).</summary>
+    public Action? expired;
     private float age;
     private Vector2 min = new(float.NegativeInfinity), max = new(float.PositiveInfinity);
 
@@ -29,6 +31,12 @@ public sealed class Projectile : Behaviour
     {
         age += Time.DeltaTime;
         var p = Transform.Position2D;
-        if (age >= lifetime || p.X < min.X || p.Y < min.Y || p.X > max.X || p.Y > max.Y) Destroy(GameObject);
+        if (age < lifetime && p.X >= min.X && p.Y >= min.Y && p.X <= max.X && p.Y <= max.Y) return;
+        if (expired is null) Destroy(GameObject);
+        else
+        {
+            Enabled = false;
+            expired();
+        }
     }
 }

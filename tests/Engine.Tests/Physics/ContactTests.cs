@@ -42,6 +42,31 @@ public class ContactTests
         Assert.True(journal.IndexOf("gate.TriggerEnter(probe)") < journal.IndexOf("gate.TriggerExit(probe)"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_collider_switched_on_over_a_resting_body_wakes_it_and_is_touched(bool trigger)
+    {
+        var host = new EngineHost();
+        host.Ground();
+        var journal = new List<string>();
+        var crate = host.Object("crate", new Vector2(0, 0.5f));
+        crate.Box(new Vector2(1, 1));
+        var body = crate.Body();
+        crate.AddComponent(new ContactLog { Journal = journal });
+        host.FixedSteps(200);
+        Assert.True(body.IsSleeping);
+
+        var beam = host.Object("beam", new Vector2(0, 0.5f));
+        beam.SetActive(false);
+        beam.AddComponent<EdgeCollider2D>().IsTrigger = trigger;
+        host.FixedSteps(2);
+        beam.SetActive(true);
+        host.FixedSteps(2);
+
+        Assert.Contains(trigger ? "crate.TriggerEnter(beam)" : "crate.CollisionEnter(beam)", journal);
+    }
+
     [Fact]
     public void A_landing_reaches_both_sides_and_the_rigidbody_object_each_seeing_its_own_side()
     {

@@ -13,6 +13,7 @@ public static class LevelKindCatalog
         HeroKinds.RegisterKinds(LevelKinds.Default);
         EnemyKinds.RegisterKinds(LevelKinds.Default);
         DoorKinds.RegisterKinds(LevelKinds.Default);
+        HazardKinds.RegisterKinds(LevelKinds.Default);
         return LevelKinds.Default;
     });
 
