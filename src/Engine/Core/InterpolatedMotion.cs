@@ -7,8 +7,17 @@ namespace Engine;
 /// </summary>
 public sealed class InterpolatedMotion : Component
 {
-    /// <summary>Draws the object where it is now, for a cut rather than a move made in a fixed step.</summary>
-    public void Snap() => Transform.Motion?.Snap();
+    /// <summary>
+    /// Draws the object where it is now, for a cut rather than a move made in a fixed step; what it
+    /// carries (riders drawn between steps of their own) is cut with it.
+    /// </summary>
+    public void Snap() => Snap(Transform);
+
+    private static void Snap(Transform transform)
+    {
+        transform.Motion?.Snap();
+        foreach (var child in transform.Children) Snap(child);
+    }
 
     internal override void OnActivated() => Host.Motions.Track(this);
     internal override void OnDeactivated() => Host.Motions.Untrack(this);

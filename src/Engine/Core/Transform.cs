@@ -25,6 +25,9 @@ public sealed class Transform
     /// <summary>Counts every change to this transform or an ancestor, so others can see it moved.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Counts the changes made to this transform itself, not those an ancestor's moves make.</summary>
+    internal int OwnVersion { get; private set; }
+
     public Transform GetChild(int index)
     {
         if ((uint)index >= (uint)children.Count)
@@ -66,13 +69,13 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
-        if (keepWorldPosition) SetWorldMatrix(worldMatrix); else MarkDirty();
+        if (keepWorldPosition) SetWorldMatrix(worldMatrix); else Changed();
         if (wasActive != GameObject.ActiveInHierarchy) GameObject.World.HierarchyActivityChanged(GameObject, !wasActive);
     }
 
-    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; MarkDirty(); } }
-    public Vector3 LocalScale { get => localScale; set { localScale = value; MarkDirty(); } }
-    public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); MarkDirty(); } }
+    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; Changed(); } }
+    public Vector3 LocalScale { get => localScale; set { localScale = value; Changed(); } }
+    public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); Changed(); } }
 
     public Vector3 LocalEulerAngles
     {
@@ -126,6 +129,17 @@ public sealed class Transform
     /// <summary>Set while something moves this object in fixed steps and it is drawn between them.</summary>
     internal FixedStepMotion? Motion { get; set; }
 
+    /// <summary>Whether this object or one above it is drawn between fixed steps.</summary>
+    internal bool DrawnBetweenSteps
+    {
+        get
+        {
+            for (var t = this; t is not null; t = t.Parent)
+                if (t.Motion is not null) return true;
+            return false;
+        }
+    }
+
     /// <summary>
     /// The world matrix to draw with: where the nearest object above (or this one) that moves in fixed
     /// steps is drawn between its last two steps, by the host's <see cref="GameTime.FixedStepBlend"/>;
@@ -170,6 +184,12 @@ public sealed class Transform
             localRotation = rotation;
         }
         localPosition = translation;
+        Changed();
+    }
+
+    private void Changed()
+    {
+        OwnVersion++;
         MarkDirty();
     }
 

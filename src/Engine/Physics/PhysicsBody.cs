@@ -13,6 +13,7 @@ internal sealed class PhysicsBody
     private const int NeverSynced = -1;
 
     private int syncedVersion = NeverSynced;
+    private int syncedOwnVersion = NeverSynced;
     private Vector2 transformPosition;
     private float transformAngle;
     private Vector2 lastPosition;
@@ -60,18 +61,27 @@ internal sealed class PhysicsBody
         transform = Owner.Transform;
         PlaneMath.Pose(transform, out transformPosition, out transformAngle);
         syncedVersion = transform.Version;
+        syncedOwnVersion = transform.OwnVersion;
         Body.Position = transformPosition.ToAether();
         Body.Rotation = transformAngle;
         lastPosition = transformPosition;
         lastAngle = transformAngle;
     }
 
-    /// <summary>Teleports the body, velocity kept, if its owner was moved since the last sync.</summary>
+    /// <summary>
+    /// Teleports the body, velocity kept, if its owner was moved since the last sync. A rigidbody moved by
+    /// code is drawn there at once, not blended from where it was, unless it was only carried by something
+    /// above it that is drawn between fixed steps (a rider on a moving platform): then it is blended along
+    /// with its carrier. Colliders without a rigidbody are drawn as their object's
+    /// <see cref="InterpolatedMotion"/> has it.
+    /// </summary>
     public void FollowTransform()
     {
         var transform = this.transform!;
         if (transform.Version == syncedVersion) return;
+        bool carried = transform.OwnVersion == syncedOwnVersion && transform.Parent is { DrawnBetweenSteps: true };
         syncedVersion = transform.Version;
+        syncedOwnVersion = transform.OwnVersion;
         PlaneMath.Pose(transform, out var position, out var angle);
         if (position == transformPosition && angle == transformAngle) return;
         transformPosition = position;
@@ -80,7 +90,7 @@ internal sealed class PhysicsBody
         lastAngle = angle;
         Body.SetTransform(position.ToAether(), angle);
         if (Body.BodyType == BodyType.Dynamic) Body.Awake = true;
-        transform.Motion?.Snap(); // a teleport is drawn at once, not blended from where it was
+        if (Rigidbody is not null && !carried) transform.Motion?.Snap();
     }
 
     /// <summary>Writes the simulated pose to the owner's transform when the body moved.</summary>
@@ -99,6 +109,7 @@ internal sealed class PhysicsBody
             transform.Rotation = Quaternion.Concatenate(transform.Rotation, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn));
         PlaneMath.Pose(transform, out transformPosition, out transformAngle);
         syncedVersion = transform.Version;
+        syncedOwnVersion = transform.OwnVersion;
         foreach (var collider in Colliders) collider.MarkPlaced();
     }
 }

@@ -48,6 +48,41 @@ public class InterpolationTests
         Assert.True(simulatedAdvances.Count > 1, "the simulation itself advances unevenly at this rate; the drawing must not");
     }
 
+    [Theory]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void A_platform_moved_in_fixed_steps_and_its_rider_are_drawn_smoothly_and_together(int framesPerSecond)
+    {
+        var host = new EngineHost();
+        var platform = host.Object("platform", Vector2.Zero);
+        platform.AddComponent<InterpolatedMotion>();
+        platform.AddComponent<StepMover>();
+        platform.Box(new Vector2(4, 0.5f));
+        var deckLook = platform.AddComponent(new SpriteRenderer { Sprite = Square() });
+        var rider = host.Object("rider", new Vector2(0, 0.52f), platform.Transform);
+        rider.Box(new Vector2(0.5f, 0.5f));
+        rider.Body().FreezeRotation = true;
+        var riderLook = rider.AddComponent(new SpriteRenderer { Sprite = Square() });
+
+        float frame = 1f / framesPerSecond, expected = Speed * frame;
+        host.Run(20, frame);
+        float riderWas = DrawnX(riderLook), gap = riderWas - DrawnX(deckLook);
+        for (int i = 0; i < 60; i++)
+        {
+            host.Step(frame);
+            float riderNow = DrawnX(riderLook);
+            Assert.True(MathF.Abs(riderNow - riderWas - expected) < 2e-3f, $"frame {i}: the rider is drawn {riderNow - riderWas} on, not {expected}");
+            Assert.True(MathF.Abs(riderNow - DrawnX(deckLook) - gap) < 2e-3f, $"frame {i}: the rider is drawn {riderNow - DrawnX(deckLook)} from the platform, not {gap}");
+            riderWas = riderNow;
+        }
+
+        // A cut of the platform cuts what it carries too.
+        platform.Transform.Position = new Vector3(30, 0, 0);
+        platform.GetComponent<InterpolatedMotion>()!.Snap();
+        host.Step(frame);
+        Assert.True(DrawnX(riderLook) > 29.5f, $"the rider is drawn at {DrawnX(riderLook)} after the platform's cut to 30");
+    }
+
     [Fact]
     public void A_spinning_body_is_drawn_turned_by_equal_angles_every_frame()
     {

@@ -7,6 +7,7 @@ namespace Game.Tests.Levels;
 /// stands on solid tiles and jumps up to <see cref="JumpUp"/> tiles and across <see cref="JumpAcross"/>
 /// (measured: 3.6 units high, 5.4 long) on a path of clear tiles: up, over, then down; it clings to
 /// walls at least two tiles tall and climbs them. Without gravity it floats through any clear tile.
+/// Platforms, teleports and invisible blocks join in as <see cref="LevelConnections"/> has them.
 /// </summary>
 internal sealed class LevelReach(LevelFile level)
 {
@@ -14,17 +15,18 @@ internal sealed class LevelReach(LevelFile level)
 
     private static readonly (int, int)[] Sides = [(1, 0), (-1, 0), (0, 1), (0, -1)];
     private readonly LevelMap map = level.Map;
+    private readonly LevelConnections movers = new(level, JumpUp);
 
     public (int X, int Y) Start => Cell(level.Objects.First(o => o.Kind == LevelRules.HeroKind).Position);
 
     public static (int X, int Y) Cell(Vector2 position) => ((int)MathF.Floor(position.X), (int)MathF.Floor(position.Y));
 
     /// <summary>Whether the hero can be in the tile: within the map's columns, at most a jump above its top, not solid, not water, not out of world.</summary>
-    public bool Clear(int x, int y) => x >= 0 && y >= 0 && x < map.Width && y < map.Height + JumpUp && map[x, y] is TileKind.Empty or TileKind.OneWay;
+    public bool Clear(int x, int y) => x >= 0 && y >= 0 && x < map.Width && y < map.Height + JumpUp && map[x, y] is TileKind.Empty or TileKind.OneWay && !movers.Blocks.Contains((x, y));
 
     // One-way ledges let the hero up through them, so they are clear to pass and solid to stand on.
     private bool Passable(int x, int y) => Clear(x, y);
-    private bool Standing(int x, int y) => map[x, y] == TileKind.Empty && Clear(x, y) && map.IsSolid(x, y - 1);
+    private bool Standing(int x, int y) => map[x, y] == TileKind.Empty && Clear(x, y) && (map.IsSolid(x, y - 1) || movers.Blocks.Contains((x, y - 1)) || movers.Decks.Contains((x, y)));
     private bool Clinging(int x, int y) => map[x, y] == TileKind.Empty && Clear(x, y) && (Wall(x - 1, y) || Wall(x + 1, y));
 
     // A wall the hero can hold: ground beside it and beside the tile above or below, for a body about a tile tall.
@@ -40,7 +42,7 @@ internal sealed class LevelReach(LevelFile level)
         while (queue.Count > 0)
         {
             var at = queue.Dequeue();
-            foreach (var next in level.Header.ZeroGravity ? Floats(at) : Moves(at))
+            foreach (var next in (level.Header.ZeroGravity ? Floats(at) : Moves(at)).Concat(movers.From(at)))
                 if (seen.Add(next)) queue.Enqueue(next);
         }
         return seen;

@@ -33,4 +33,15 @@ public class LevelReachTests
         Assert.True(Finishable("XXXXXXXXXX\n.....X....\n.....X....\n..........\n.....X....\nXXXXXXXXXX", zeroGravity: true));
         Assert.False(Finishable("XXXXXXXXXX\n.....X....\n.....X....\n.....X....\n.....X....\nXXXXXXXXXX", zeroGravity: true));
     }
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("floater 4 1 end=6,1", false)] // it stops short of the far side
+    [InlineData("floater 4 1 end=11,1", true)]
+    [InlineData("floater 5 1 end=5,6", false)] // up and down in the middle of the pit
+    public void A_platform_counts_as_a_way_across_when_its_ride_reaches_the_other_side(string mover, bool finishable)
+    {
+        string text = $"level 1\nepisode 1\nmap\n................\n................\nXXX..........XXX\n!!!!!!!!!!!!!!!!\nend\nobjects\nhero 1 2\nfinish 14 2\n{mover}\n";
+        Assert.Equal(finishable, new LevelReach(LevelLoader.Parse("t", text, Scenes.LevelKindCatalog.Kinds)).FinishReachable());
+    }
 }

@@ -14,6 +14,7 @@ public static class LevelKindCatalog
         EnemyKinds.RegisterKinds(LevelKinds.Default);
         DoorKinds.RegisterKinds(LevelKinds.Default);
         HazardKinds.RegisterKinds(LevelKinds.Default);
+        MoverKinds.RegisterKinds(LevelKinds.Default);
         return LevelKinds.Default;
     });
 
