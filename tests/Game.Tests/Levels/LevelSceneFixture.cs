@@ -50,6 +50,19 @@ internal sealed class LevelSceneFixture
 
     public void LoadFile(string path) => Load(LevelScene.For(path));
 
+    /// <summary>Loads <paramref name="text"/> the way the game loads a level's file; returns the name its faults give.</summary>
+    public string LoadAsFile(string text)
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"level-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(path, text);
+        try
+        {
+            LoadFile(path);
+        }
+        finally { File.Delete(path); }
+        return $"levels/{Path.GetFileName(path)}";
+    }
+
     /// <summary>
     /// Builds the level and starts it from its intro, a normal run unless <paramref name="hardcore"/>;
     /// with <paramref name="play"/> false the intro stays up.

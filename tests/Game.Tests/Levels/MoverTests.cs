@@ -63,13 +63,7 @@ public sealed class MoverTests
     [InlineData("floater 4 3 end=400,3", "floater: end (400,3) lies more than 100 tiles outside the map")]
     public void A_mover_line_with_a_fault_stops_the_level_at_its_line(string line, string fault)
     {
-        string path = Path.Combine(Path.GetTempPath(), $"movers-{Guid.NewGuid():N}.txt");
-        File.WriteAllText(path, $"level 1\nepisode 1\nmap\n..........\nXXXXXXXXXX\nend\nobjects\nhero 1 1\nfinish 8 1\n{line}\n");
-        try
-        {
-            scene.LoadFile(path);
-        }
-        finally { File.Delete(path); }
-        Assert.Equal([$"level: levels/{Path.GetFileName(path)}:10: {fault}"], scene.Errors);
+        string file = scene.LoadAsFile($"level 1\nepisode 1\nmap\n..........\nXXXXXXXXXX\nend\nobjects\nhero 1 1\nfinish 8 1\n{line}\n");
+        Assert.Equal([$"level: {file}:10: {fault}"], scene.Errors);
     }
 }

@@ -80,15 +80,7 @@ public sealed class ShippedLevelTests
     [InlineData("level 1\nepisode 1\nmap\n......\nXXXXXX\nend\nobjects\nhero 1 1\nfinish 4 1\ncoin 3 1 colour=gold\n", "10: coin: unknown key 'colour' (it takes no keys)")]
     public void A_broken_file_shows_its_fault_logs_it_and_leaves_no_level_behind(string text, string fault)
     {
-        string path = Path.Combine(Path.GetTempPath(), $"broken-{Guid.NewGuid():N}.txt");
-        File.WriteAllText(path, text);
-        try
-        {
-            scene.LoadFile(path);
-        }
-        finally { File.Delete(path); }
-
-        string message = $"levels/{Path.GetFileName(path)}:{fault}";
+        string message = $"{scene.LoadAsFile(text)}:{fault}";
         Assert.Equal([$"level: {message}"], scene.Errors);
         Assert.Contains(scene.Host.World.FindObjectsOfType<Engine.UI.Label>(), l => l.Text == message);
         Assert.Null(LevelManager.Instance);
