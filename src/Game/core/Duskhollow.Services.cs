@@ -27,8 +27,6 @@ public static partial class Duskhollow
     public static void Initialization()
     {
         SaveHooks.DataReady = () => SignedIn?.Invoke();
-        SaveHooks.Restart = Restart;
-        SaveHooks.Now = () => Timing.Now;
         SignInAndLoad(new DataSaver());
         ADConsent();
         Services.Ads.Initialize();
@@ -36,13 +34,20 @@ public static partial class Duskhollow
         SetNotification();
     }
 
-    /// <summary>Starts the sign-in; when it ends, whatever its outcome, <paramref name="saver"/> loads the progress.</summary>
+    /// <summary>
+    /// Gives the progress store the game's restart and clock, and starts the sign-in; when it ends,
+    /// whatever its outcome, <paramref name="saver"/> loads the progress.
+    /// </summary>
     internal static void SignInAndLoad(DataSaver saver)
-        => GameServices.Instance.Authenticate(status =>
+    {
+        SaveHooks.Restart = Restart;
+        SaveHooks.Now = () => Timing.Now;
+        GameServices.Instance.Authenticate(status =>
         {
             Host.Log.Info(status == SignInStatus.Success ? SignInSucceeded : status.ToString());
             saver.Init();
         });
+    }
 
     /// <summary>Updates the advertising consent, shows the form if it is required, and starts the ads once they may be requested.</summary>
     public static void ADConsent()

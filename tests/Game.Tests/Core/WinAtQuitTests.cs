@@ -59,11 +59,10 @@ public class WinAtQuitTests : IDisposable
         Assert.False(File.Exists(Path.Combine(dir, DataSaver.CloudPendingFile)));
     }
 
-    /// <summary>As the command line's --scene does: no loading scene, the progress opened before the level.</summary>
+    /// <summary>As the command line's --scene does: no loading scene, the progress opened before the scene.</summary>
     private static void StartDirectly(StartupScene run)
     {
-        Loading.WritePreferenceDefaults();
-        new DataSaver().StartDirect(GameStart.DirectStartWait);
+        run.Start(SceneIndex.MainMenu);
         var texts = TextContentLoader.LoadInstalled(run.Host.Log);
         run.Host.World.CreateObject("texts").AddComponent(new TextFile { file = new TextFileObject { file = texts } });
     }

@@ -41,10 +41,13 @@ internal sealed class StartupScene
     public Button Continue => Find<Button>("continue");
     public bool ContinueShown => Continue.GameObject.ActiveInHierarchy;
 
-    /// <summary>Loads the loading scene; it is built at the end of this frame, and its first frame is the next.</summary>
-    public StartupScene Start()
+    /// <summary>
+    /// Loads the loading scene, or starts straight at <paramref name="scene"/> as the command line's
+    /// --scene does; it is built at the end of this frame, and its first frame is the next.
+    /// </summary>
+    public StartupScene Start(int scene = SceneIndex.Loading)
     {
-        GameStart.Launch(run, start);
+        GameStart.Launch(run, start with { Scene = scene });
         Host.Step(Frame);
         return this;
     }
