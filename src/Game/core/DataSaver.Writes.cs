@@ -3,8 +3,9 @@ using Engine;
 namespace Game;
 
 // Writing the progress files: the whole-file writes, the recent backups' rotation, and what a failure
-// tells the player. A save's files are written by the host's write queue, off the frame; what the
-// work noticed is collected in a report and logged on the main thread.
+// tells the player. A save's files, the other-data file and the daily-quest list are written by the
+// host's write queue, off the frame and in order; what the work noticed is collected in a report and
+// logged on the main thread.
 public partial class DataSaver
 {
     /// <summary>Writes the save as the newest recent backup, rotating the four when they are full; false when the write failed.</summary>
@@ -57,6 +58,21 @@ public partial class DataSaver
     {
         for (int id = 1; id <= RecentBackups; id++) TryDelete(RecentBackupPath(id), report);
     }
+
+    /// <summary>
+    /// Writes a whole file on the write queue, after every write given before it; <paramref name="written"/>
+    /// then hears on the main thread whether it was written.
+    /// </summary>
+    private void WriteLater(string fileName, string text, Action<bool> written) => Host.Writes.Run(() =>
+    {
+        var report = new FileReport();
+        bool ok = TryWrite(fileName, text, report);
+        return () =>
+        {
+            Publish(report);
+            written(ok);
+        };
+    });
 
     /// <summary>Writes a whole file now, on the main thread; a failure is logged, reported once, and answered with false.</summary>
     private bool TryWrite(string fileName, string text) => Reported(report => TryWrite(fileName, text, report));

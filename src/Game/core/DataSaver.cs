@@ -32,7 +32,10 @@ public partial class DataSaver : GooglePlayDataSaver, ISaveData
     private readonly FileStore files;
     private readonly SaveSecrets secrets;
     private bool failureReported;
-    private bool otherDataUnsaved;
+    // Whether the last write of the other-data file or of the daily-quest list failed, so a save retries it.
+    private bool otherDataFailed;
+    private bool dailyQuestFailed;
+    // The daily-quest list last given, until its file holds it: reads see it meanwhile.
     private string? dailyQuestUnsaved;
     private bool pendingMarked;
     private bool dataRead;
@@ -220,7 +223,7 @@ public partial class DataSaver : GooglePlayDataSaver, ISaveData
     {
         ArgumentNullException.ThrowIfNull(value);
         SavedDict.other[(int)data] = value;
-        otherDataUnsaved = !TryWrite(OtherDataFile, EncryptedOther());
+        WriteOtherData();
     }
 
     public string GetOtherData(OtherData data) => SavedDict.other.TryGetValue((int)data, out var value) ? value : "";
@@ -230,7 +233,12 @@ public partial class DataSaver : GooglePlayDataSaver, ISaveData
     public void SaveDailyQuestValue(string dailyQuestData)
     {
         ArgumentNullException.ThrowIfNull(dailyQuestData);
-        dailyQuestUnsaved = TryWrite(DailyQuestFile, dailyQuestData) ? null : dailyQuestData;
+        dailyQuestUnsaved = dailyQuestData;
+        WriteLater(DailyQuestFile, dailyQuestData, written =>
+        {
+            dailyQuestFailed = !written;
+            if (written && ReferenceEquals(dailyQuestUnsaved, dailyQuestData)) dailyQuestUnsaved = null;
+        });
     }
 
     /// <summary>Commits the local main area into an opened cloud slot, with the played time reset to zero.</summary>
@@ -247,10 +255,12 @@ public partial class DataSaver : GooglePlayDataSaver, ISaveData
 
     private bool RetryUnsaved()
     {
-        if (otherDataUnsaved) otherDataUnsaved = !TryWrite(OtherDataFile, EncryptedOther());
-        if (dailyQuestUnsaved is { } text) SaveDailyQuestValue(text);
-        return !otherDataUnsaved && dailyQuestUnsaved is null;
+        if (otherDataFailed) WriteOtherData();
+        if (dailyQuestFailed && dailyQuestUnsaved is { } text) SaveDailyQuestValue(text);
+        return !otherDataFailed && !dailyQuestFailed;
     }
+
+    private void WriteOtherData() => WriteLater(OtherDataFile, EncryptedOther(), written => otherDataFailed = !written);
 
     private SaveMetaData Summary() => new(
         StoredText.ToInt(GetData(Data.LevelCompleted)),

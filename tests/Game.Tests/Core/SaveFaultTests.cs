@@ -61,7 +61,7 @@ public class SaveFaultTests : IDisposable
     }
 
     [Fact]
-    public void Saves_written_off_the_frame_leave_it_at_once_land_in_order_and_a_quit_waits_for_them()
+    public void Progress_written_off_the_frame_leaves_it_at_once_lands_in_order_and_a_quit_waits_for_it()
     {
         var run = GameRun.Start(new EngineHostOptions { BackgroundWrites = true });
         Game.Services.GameServices.Install(run.Host, new Game.Services.GameServicesOptions { SilentSignIn = Game.Services.SilentSignIn.Fails });
@@ -75,13 +75,19 @@ public class SaveFaultTests : IDisposable
             Save.SetInt(Data.Coin, coins, Save.Token);
             Save.SaveData();
         }
-        Assert.False(disk.Exists(DataSaver.MainFile));
+        // The bag at the level's end and the daily quests reach the device the same way.
+        Save.SaveBag("1*2");
+        Save.SaveDailyQuestValue("4,7,");
+        Assert.Equal("4,7,", Save.DailyQuestValue());
+        Assert.False(disk.Exists(DataSaver.MainFile) || disk.Exists(DataSaver.OtherDataFile) || disk.Exists(DataSaver.DailyQuestFile));
         run.Host.Quitting += disk.HoldWrites.Set;
         run.Host.Quit();
 
-        string Coins(string file) => StoreFixture.Cipher.TryDecrypt(disk.ReadAllText(file));
-        Assert.Equal("{\"0\":\"3\"}", Coins(DataSaver.MainFile));
-        Assert.Equal(["{\"0\":\"1\"}", "{\"0\":\"2\"}", "{\"0\":\"3\"}"], Enumerable.Range(1, 3).Select(id => Coins(DataSaver.RecentBackupPath(id))));
+        string Plain(string file) => StoreFixture.Cipher.TryDecrypt(disk.ReadAllText(file));
+        Assert.Equal("{\"0\":\"3\"}", Plain(DataSaver.MainFile));
+        Assert.Equal(["{\"0\":\"1\"}", "{\"0\":\"2\"}", "{\"0\":\"3\"}"], Enumerable.Range(1, 3).Select(id => Plain(DataSaver.RecentBackupPath(id))));
+        Assert.Equal("{\"50\":\"1*2\"}", Plain(DataSaver.OtherDataFile));
+        Assert.Equal("4,7,", disk.ReadAllText(DataSaver.DailyQuestFile));
     }
 
     [Fact]
