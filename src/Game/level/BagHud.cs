@@ -46,7 +46,7 @@ public static class BagHud
         var ring = quick.AddComponent(new Image { SpriteName = Quick, PreserveAspect = true, RaycastTarget = true });
         ring.GameObject.AddComponent<Animator>().AddState("pulse", Clips.Pulse(0.08f, 1f)).Play("pulse");
         bag.quickImage = Picture(quick.Transform, "key", 0, 0, QuickSize * 0.62f, null);
-        bag.quickButton = Control(quick, ring);
+        bag.quickButton = Control(quick, ring, navigable: false);
         bag.quickBinding = quick.AddComponent(new ActionBinding(GameActions.Pick));
         quickHolder.SetActive(false);
         return bag;
@@ -78,11 +78,11 @@ public static class BagHud
         return Control(go, face);
     }
 
-    // The HUD's controls never take the focus outside the open bag (see the HUD builder); inside it the bag's own panel holds it.
-    private static Button Control(GameObject go, Graphic face)
+    // The bag's buttons take the focus only while the bag is open (the HUD's other controls never do); the quick key button never does.
+    private static Button Control(GameObject go, Graphic face, bool navigable = true)
     {
         var button = go.AddComponent<Button>();
-        button.Navigable = false;
+        button.Navigable = navigable;
         button.TargetGraphic = face;
         return button;
     }

@@ -22,6 +22,8 @@ public partial class Player : Behaviour
     public const float jumpRequestSeconds = 0.25f;
     // Landing faster than this (units/s, downwards) hurts.
     public const float fallDamageSpeed = -17.65f;
+    // The message when an item goes into the bag.
+    public const int AddedEntry = 170;
     private const int DaylightEpisode = 2;
     private static readonly int[] DaylightLevels = [9, 10];
 
@@ -65,7 +67,6 @@ public partial class Player : Behaviour
     private Canvas? uiCanvas;
     private bool cameraCatchingUp;
     private readonly List<PickableItem> items = new();
-    public const int AddedEntry = 170;
 
     public static Player? Instance => GameRun.InScene<Player>();
 
@@ -174,7 +175,7 @@ public partial class Player : Behaviour
     /// <summary>The bag throws an item out: it lands back in the level where the hero is.</summary>
     public void ItemThorwed(PickableItem item)
     {
-        var at = PlayerSkin?.Looks?.Transform.Position ?? Transform.Position;
+        var at = Transform.Position;
         item.Transform.Position = at;
         if (item.GetComponent<Rigidbody2D>() is { } body)
         {

@@ -25,7 +25,9 @@ internal sealed class LevelSceneFixture
         hero 3 1
         finish 9 1
         """;
-    private const int SceneIndex = 50;
+    private const int FirstSceneIndex = 50;
+    // Each level loaded is a scene of its own, so a test can go on from one level to the next.
+    private int sceneIndex = FirstSceneIndex - 1;
     private readonly StoreFixture store;
     private readonly int startErrors;
 
@@ -73,14 +75,15 @@ internal sealed class LevelSceneFixture
     /// <summary>Leaves the level for a fresh copy of it and starts that from its intro, as the level list would.</summary>
     public void Replay(bool hardcore)
     {
-        Host.Scenes.LoadScene(SceneIndex);
+        Host.Scenes.LoadScene(sceneIndex);
         Start(hardcore);
     }
 
     private void Load(Action<World> build, bool hardcore = false, bool play = true)
     {
-        Host.Scenes.Register(SceneIndex, "test level", build);
-        Host.Scenes.LoadScene(SceneIndex);
+        sceneIndex++;
+        Host.Scenes.Register(sceneIndex, "test level", build);
+        Host.Scenes.LoadScene(sceneIndex);
         Start(hardcore, play);
     }
 
