@@ -206,10 +206,10 @@ public partial class DataSaver : GooglePlayDataSaver, ISaveData
         });
     }
 
-    /// <summary>Every save so far is in the cloud: the device is no longer ahead.</summary>
+    /// <summary>Every save so far is in the cloud: the device is no longer ahead. Only the back end in use says so (a restart's new one may have saves on their way).</summary>
     protected override void CloudCaughtUp()
     {
-        if (!pendingMarked) return;
+        if (!pendingMarked || instance != this) return;
         pendingMarked = false;
         Host.Writes.Run(() =>
         {
