@@ -85,6 +85,8 @@ public sealed partial class PlayerHealth
     private void Place(Vector3 at)
     {
         Transform.Position = at;
+        // A jump: drawn there at once, even when it comes from a contact in the middle of a physics step.
+        if (rb is not null) rb.Position = Transform.Position2D;
         if (GetComponent<Player>() is not { } movement) return;
         movement.BreakFall();
         movement.KeepControlsUntilInView();

@@ -4,25 +4,21 @@ namespace Game.Tests.Levels;
 
 /// <summary>
 /// What the level's movers add to the reach proof over tiles: the tiles a platform's deck holds the hero
-/// up in anywhere on its way (all of them one ride), a controllable platform's ride once one of its
-/// buttons is in reach, a teleport's way to its partner, and invisible blocks as solid tiles.
+/// up in anywhere on its way (all of them one ride; a controllable platform carries its own button), a
+/// teleport's way to its partner, and invisible blocks as solid tiles.
 /// </summary>
 internal sealed class LevelConnections
 {
     private readonly List<Link> links = new();
 
-    public LevelConnections(LevelFile level, int reachAbove)
+    public LevelConnections(LevelFile level)
     {
-        var buttons = level.Objects.Where(o => o.Kind == "floaterButton").ToLookup(o => Text(o, "floater"));
         foreach (var line in level.Objects)
         {
             switch (line.Kind)
             {
-                case "floater":
-                    Ride(line, []);
-                    break;
-                case "controlFloater":
-                    Ride(line, buttons[Text(line, "id")].SelectMany(b => Around(b, reachAbove)).ToHashSet());
+                case "floater" or "controlFloater":
+                    Ride(line);
                     break;
                 case "invisibleBlock":
                     var size = new Vector2(Value(line, "width", 1), Value(line, "height", 1));
@@ -34,8 +30,8 @@ internal sealed class LevelConnections
         foreach (var pair in level.Objects.Where(o => o.Kind == "teleport").GroupBy(o => Text(o, "pair")).Where(g => g.Count() == 2))
         {
             var (a, b) = (pair.First(), pair.Last());
-            Teleport(a, b);
-            Teleport(b, a);
+            Teleport(level.Map, a, b);
+            Teleport(level.Map, b, a);
         }
     }
 
@@ -45,24 +41,11 @@ internal sealed class LevelConnections
     /// <summary>Tiles filled by invisible blocks: the hero stands on them and cannot pass them.</summary>
     public HashSet<(int X, int Y)> Blocks { get; } = new();
 
-    /// <summary>The tiles the hero gets to from <paramref name="at"/> by riding or teleporting, as far as it knows now.</summary>
+    /// <summary>The tiles the hero gets to from <paramref name="at"/> by riding or teleporting.</summary>
     public IEnumerable<(int X, int Y)> From((int X, int Y) at)
-    {
-        foreach (var link in links)
-        {
-            // A button in reach opens the ride for everyone who waited at it.
-            if (!link.Open && link.Buttons.Contains(at))
-            {
-                link.Open = true;
-                if (link.Waiting) foreach (var cell in link.To) yield return cell;
-            }
-            if (!link.From.Contains(at)) continue;
-            if (link.Open) foreach (var cell in link.To) yield return cell;
-            else link.Waiting = true;
-        }
-    }
+        => links.Where(link => link.From.Contains(at)).SelectMany(link => link.To);
 
-    private void Ride(LevelObjectLine line, HashSet<(int, int)> buttons)
+    private void Ride(LevelObjectLine line)
     {
         var start = line.Position;
         var end = Point(line, "end") ?? start;
@@ -77,22 +60,17 @@ internal sealed class LevelConnections
                 deck.Add((x, row));
         }
         Decks.UnionWith(deck);
-        links.Add(new Link(deck, deck, buttons) { Open = buttons.Count == 0 });
+        links.Add(new Link(deck, deck));
     }
 
-    // Stepping into the pad (a tile wide, two tall) puts the hero where the partner stands.
-    private void Teleport(LevelObjectLine from, LevelObjectLine to)
+    // Stepping into the pad (a tile wide, two tall) puts the hero where the partner stands, and it falls
+    // from there onto what is below (a pad over a pit sends it to its death).
+    private void Teleport(LevelMap map, LevelObjectLine from, LevelObjectLine to)
     {
         var (x, y) = LevelReach.Cell(from.Position);
-        links.Add(new Link([(x, y), (x, y + 1)], [LevelReach.Cell(to.Position)], []) { Open = true });
-    }
-
-    /// <summary>The tiles from which the hero touches something at the line's tile: beside it, below it by up to a jump.</summary>
-    private static IEnumerable<(int, int)> Around(LevelObjectLine line, int reachAbove)
-    {
-        var (x, y) = LevelReach.Cell(line.Position);
-        for (int dx = -1; dx <= 1; dx++)
-            for (int dy = -reachAbove; dy <= 1; dy++) yield return (x + dx, y + dy);
+        var (ax, ay) = LevelReach.Cell(to.Position);
+        while (ay > 0 && !map.IsSolid(ax, ay - 1) && !Blocks.Contains((ax, ay - 1)) && !Decks.Contains((ax, ay))) ay--;
+        if (ay > 0) links.Add(new Link([(x, y), (x, y + 1)], [(ax, ay)]));
     }
 
     private static string Text(LevelObjectLine line, string key) => line.Properties.FirstOrDefault(p => p.Key == key)?.Value ?? "";
@@ -107,12 +85,5 @@ internal sealed class LevelConnections
             ? LevelMap.TileCentre(new Vector2(x, y)) : null;
     }
 
-    private sealed class Link(HashSet<(int, int)> from, IReadOnlyCollection<(int, int)> to, HashSet<(int, int)> buttons)
-    {
-        public HashSet<(int, int)> From { get; } = from;
-        public IReadOnlyCollection<(int, int)> To { get; } = to;
-        public HashSet<(int, int)> Buttons { get; } = buttons;
-        public bool Open { get; set; }
-        public bool Waiting { get; set; }
-    }
+    private sealed record Link(HashSet<(int, int)> From, IReadOnlyCollection<(int, int)> To);
 }

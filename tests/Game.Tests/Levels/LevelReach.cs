@@ -15,7 +15,7 @@ internal sealed class LevelReach(LevelFile level)
 
     private static readonly (int, int)[] Sides = [(1, 0), (-1, 0), (0, 1), (0, -1)];
     private readonly LevelMap map = level.Map;
-    private readonly LevelConnections movers = new(level, JumpUp);
+    private readonly LevelConnections movers = new(level);
 
     public (int X, int Y) Start => Cell(level.Objects.First(o => o.Kind == LevelRules.HeroKind).Position);
 

@@ -39,9 +39,13 @@ public class LevelReachTests
     [InlineData("floater 4 1 end=6,1", false)] // it stops short of the far side
     [InlineData("floater 4 1 end=11,1", true)]
     [InlineData("floater 5 1 end=5,6", false)] // up and down in the middle of the pit
-    public void A_platform_counts_as_a_way_across_when_its_ride_reaches_the_other_side(string mover, bool finishable)
+    [InlineData("controlFloater 4 1 end=11,1", true)]
+    [InlineData("teleport 2 2 pair=a|teleport 14 2 pair=a", true)]
+    [InlineData("teleport 2 2 pair=a|teleport 6 2 pair=a", false)] // to the middle of the pit
+    [InlineData("invisibleBlock 7 1 width=2", true)] // a stepping stone halfway
+    public void Platforms_teleports_and_hidden_blocks_count_as_ways_across(string movers, bool finishable)
     {
-        string text = $"level 1\nepisode 1\nmap\n................\n................\nXXX..........XXX\n!!!!!!!!!!!!!!!!\nend\nobjects\nhero 1 2\nfinish 14 2\n{mover}\n";
+        string text = $"level 1\nepisode 1\nmap\n................\n................\nXXX..........XXX\n!!!!!!!!!!!!!!!!\nend\nobjects\nhero 1 2\nfinish 14 2\n{movers.Replace('|', '\n')}\n";
         Assert.Equal(finishable, new LevelReach(LevelLoader.Parse("t", text, Scenes.LevelKindCatalog.Kinds)).FinishReachable());
     }
 }

@@ -4,7 +4,7 @@ using Engine.Input;
 
 namespace Game.Tests.Levels;
 
-/// <summary>The level's movers on real level scenes: platforms that carry the hero.</summary>
+/// <summary>The level's movers on real level scenes: platforms that carry the hero, the lift its buttons send, teleport pads, hidden blocks.</summary>
 public sealed class MoverTests
 {
     private readonly LevelSceneFixture scene = new();
@@ -55,15 +55,155 @@ public sealed class MoverTests
         Assert.InRange(Hero.Transform.Position.Y, 2.35f, 2.6f);
     }
 
+    [Fact]
+    public void A_lift_goes_only_when_a_button_sends_it_and_a_press_on_its_way_does_nothing()
+    {
+        scene.LoadText("""
+            level 1
+            episode 1
+            map
+            X...................X
+            X...................X
+            X...................X
+            XXX............XXXXXX
+            !!!!!!!!!!!!!!!!!!!!!
+            end
+            objects
+            hero 5 3
+            controlFloater 5 1 end=12,1 width=3 id=lift invertStart=true
+            floaterButton 17 2 floater=lift
+            finish 19 2
+            """);
+        var lift = Only<ControlableFloater>();
+        float At() => lift.Transform.Position.X;
+
+        // Dropped onto the middle of the deck, the hero is at the lift's own button: it sets off with the hero on it.
+        scene.Step(15);
+        Assert.Same(lift.Transform, Hero.Transform.Parent);
+        scene.Step(240);
+        Assert.Equal(12.5f, At(), 0.1f);
+        Assert.Same(lift.Transform, Hero.Transform.Parent);
+        var rotor = lift.lines[0].LocalEulerAngles.Y;
+        scene.Step(60);
+        Assert.Equal(12.5f, At(), 0.1f); // it waits at the end
+        Assert.Equal(rotor, lift.lines[0].LocalEulerAngles.Y); // its rotors rest while it waits
+
+        // Off the lift to the fixed button on the ground: it sends the empty lift back.
+        Walk(1, 50);
+        Assert.Null(Hero.Transform.Parent);
+        Assert.InRange(Hero.Transform.Position.X, 16.5f, 18f);
+        scene.Step(30);
+        Assert.True(At() < 11.5f, $"the lift is at {At()}, not on its way back");
+
+        // Out of the button's area and back in while the lift travels: nothing.
+        Walk(-1, 12);
+        Walk(1, 12);
+        scene.Step(240);
+        Assert.Equal(5.5f, At(), 0.1f);
+        scene.Step(60);
+        Assert.Equal(5.5f, At(), 0.1f);
+
+        // Once it has arrived, the same button sends it again.
+        Walk(-1, 12);
+        Walk(1, 12);
+        scene.Step(30);
+        Assert.True(At() > 6, $"the lift is at {At()}, not sent off again");
+    }
+
+    [Fact]
+    public void A_teleport_sends_the_hero_to_its_partner_at_once_which_holds_it_until_it_steps_off_and_on_again()
+    {
+        scene.LoadText("""
+            level 1
+            episode 1
+            map
+            X.....................X
+            X.....................X
+            XXXXXXXXXXXXXXXXXXXXXXX
+            end
+            objects
+            hero 2 1
+            teleport 6 1 pair=a
+            teleport 14 1 pair=a
+            finish 21 1
+            """);
+        var pads = scene.Host.World.FindObjectsOfType<Teleportal>().OrderBy(p => p.Transform.Position.X).ToArray();
+        scene.Step(20);
+        var look = Hero.GetComponentInChildren<Engine.Rendering.SpriteRenderer>()!;
+        scene.Host.Input.SetAxis(ActionNames.Move, new Vector2(1, 0));
+        for (int i = 0; i < 60 && Hero.Transform.Position.X < 10; i++)
+        {
+            scene.Step();
+            // Never drawn on the way between the pads.
+            float drawn = look.DrawMatrix.M41;
+            Assert.True(drawn < 7.5f || drawn > 13.5f, $"frame {i}: the hero is drawn at {drawn}, between the pads");
+        }
+        scene.Host.Input.SetAxis(ActionNames.Move, Vector2.Zero);
+        Assert.Equal(14.5f, Hero.Transform.Position.X, 0.6f);
+        Assert.True(pads[1].Holding);
+
+        // Standing on the pad it arrived at, the hero stays.
+        scene.Step(120);
+        Assert.Equal(14.5f, Hero.Transform.Position.X, 0.6f);
+
+        // Off the pad and back on: back to the first pad, which in turn holds it.
+        Walk(1, 20);
+        Assert.True(Hero.Transform.Position.X > 16, $"the hero did not step off the pad: {Hero.Transform.Position}");
+        Assert.False(pads[1].Holding);
+        Walk(-1, 30);
+        Assert.Equal(6.5f, Hero.Transform.Position.X, 1f);
+        Assert.True(pads[0].Holding);
+        scene.Step(60);
+        Assert.Equal(6.5f, Hero.Transform.Position.X, 1f);
+    }
+
+    [Fact]
+    public void An_invisible_block_is_solid_from_the_start_and_shows_once_the_hero_lands_on_it()
+    {
+        scene.LoadText("""
+            level 1
+            episode 1
+            map
+            X........X
+            X........X
+            X........X
+            X........X
+            XXXXXXXXXX
+            end
+            objects
+            hero 4 4
+            invisibleBlock 3 1 width=3
+            finish 8 1
+            """);
+        var block = Only<InvisibleBlock>();
+        Assert.False(block.Found);
+        scene.Step(60);
+        Assert.True(block.Found);
+        Assert.InRange(Hero.Transform.Position.Y, 2.35f, 2.6f);
+    }
+
+    private void Walk(int direction, int frames)
+    {
+        scene.Host.Input.SetAxis(ActionNames.Move, new Vector2(direction, 0));
+        scene.Step(frames);
+        scene.Host.Input.SetAxis(ActionNames.Move, Vector2.Zero);
+    }
+
     [Theory]
     [InlineData("floater 4 3 width=2", "floater: needs the key 'end' (a tile as x,y)")]
     [InlineData("floater 4 3 end=4,3", "floater: end must be another place than the platform's own")]
     [InlineData("floater 4 3 end=9", "floater: end must be a tile as x,y, not 1 numbers")]
     [InlineData("floater 4 3 end=9,3 speed=0", "floater: speed must be more than 0, not 0")]
     [InlineData("floater 4 3 end=400,3", "floater: end (400,3) lies more than 100 tiles outside the map")]
-    public void A_mover_line_with_a_fault_stops_the_level_at_its_line(string line, string fault)
+    [InlineData("teleport 4 1 pair=a|teleport 6 1 pair=b", "teleport: no other teleport has pair=a: a teleport needs a partner to send the hero to")]
+    [InlineData("teleport 4 1 pair=a|teleport 6 1 pair=a|teleport 7 1 pair=a", "teleport: the pair 'a' is already made by lines 10 and 11", 12)]
+    [InlineData("teleport 4 1", "teleport: needs the key 'pair'")]
+    [InlineData("floaterButton 4 1 floater=lift", "floaterButton: names the platform 'lift', but no controlFloater of the level has that id")]
+    [InlineData("controlFloater 4 3 end=6,3 id=lift|controlFloater 4 5 end=6,5 id=lift", "controlFloater: the id 'lift' is already used on line 10", 11)]
+    [InlineData("invisibleBlock 4 3 width=0", "invisibleBlock: width must be more than 0, not 0")]
+    public void A_mover_line_with_a_fault_stops_the_level_at_its_line(string lines, string fault, int at = 10)
     {
-        string file = scene.LoadAsFile($"level 1\nepisode 1\nmap\n..........\nXXXXXXXXXX\nend\nobjects\nhero 1 1\nfinish 8 1\n{line}\n");
-        Assert.Equal([$"level: {file}:10: {fault}"], scene.Errors);
+        string file = scene.LoadAsFile($"level 1\nepisode 1\nmap\n..........\nXXXXXXXXXX\nend\nobjects\nhero 1 1\nfinish 8 1\n{lines.Replace('|', '\n')}\n");
+        Assert.Equal([$"level: {file}:{at}: {fault}"], scene.Errors);
     }
 }

@@ -50,6 +50,7 @@ public static partial class LevelLoader
         var level = LevelParser.Parse(name, text);
         LevelRules.Check(level, kinds);
         DoorRules.Check(level);
+        MoverRules.Check(level);
         return level;
     }
 }

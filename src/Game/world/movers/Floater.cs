@@ -41,15 +41,17 @@ public class Floater : Behaviour
     protected virtual void MoveTowards()
     {
         if (startingPoint is null || endingPoint is null) return;
-        if (start && Away(startingPoint)) Move(startingPoint.Position2D);
+        if (start && Away(startingPoint)) Step(startingPoint.Position2D);
         else { start = false; end = true; }
-        if (end && Away(endingPoint)) Move(endingPoint.Position2D);
+        if (end && Away(endingPoint)) Step(endingPoint.Position2D);
         else { start = true; end = false; }
     }
 
+    /// <summary>Whether the platform is farther than <see cref="ArriveDistance"/> from <paramref name="point"/>.</summary>
     protected bool Away(Transform point) => Vector2.Distance(Transform.Position2D, point.Position2D) > ArriveDistance;
 
-    protected virtual void Move(Vector2 to) => Transform.Position2D = StepTowards(Transform.Position2D, to, speed);
+    /// <summary>One physics step's travel: at most <see cref="speed"/> along the straight line to <paramref name="to"/>.</summary>
+    protected void Step(Vector2 to) => Transform.Position2D = StepTowards(Transform.Position2D, to, speed);
 
     protected virtual void ContactStart(Collision2D collision)
     {

@@ -7,7 +7,10 @@ namespace Game;
 
 /// <summary>
 /// The pictures of the level's movers and props, in the episode's palette: floating platforms (a slab
-/// with a lit top over a soft glow, so they read as something to stand on), painted once per host.
+/// with a lit top over a soft glow, so they read as something to stand on), the rotors and buttons of
+/// controllable ones, teleport pads and found invisible blocks, painted once per host. Things that belong
+/// together (a pad and its partner, a platform and its buttons) share a <see cref="LinkColour"/> and
+/// as many marks.
 /// </summary>
 public static class MoverArt
 {
@@ -23,5 +26,88 @@ public static class MoverArt
             new RectShape(Vector2.Zero, new Vector2(width, h), 0.12f) { Fill = palette.Ground, OutlineColor = palette.Edge, OutlineWidth = 0.05f, Glow = 0.1f },
             new RectShape(new Vector2(0, -h * 0.1f), new Vector2(width - 0.3f, h * 0.35f), 0.06f) { Fill = palette.Ground.Multiply(new Color(0.75f, 0.75f, 0.85f)) },
             new RectShape(new Vector2(0, h / 2 - 0.07f), new Vector2(width - 0.08f, 0.12f), 0.05f) { Fill = palette.Edge, Glow = 0.25f }));
+    }
+
+    private static readonly Color[] LinkColours =
+    [
+        new(0.35f, 0.95f, 1f), new(1f, 0.45f, 0.85f), new(0.55f, 1f, 0.4f),
+        new(1f, 0.75f, 0.3f), new(0.7f, 0.55f, 1f), new(1f, 1f, 0.7f),
+    ];
+
+    /// <summary>The colour of the <paramref name="index"/>-th pair or platform of a level; after six they come round again.</summary>
+    public static Color LinkColour(int index) => LinkColours[index % LinkColours.Length];
+
+    /// <summary>How many marks the <paramref name="index"/>-th link carries: 1 to 3, so the seventh pair differs from the first by its marks.</summary>
+    public static int LinkMarks(int index) => index / LinkColours.Length % 3 + 1;
+
+    /// <summary>A controllable platform's slab: the floating slab with a band of lamps in its link's colour.</summary>
+    public static VectorSprite ControlPlatform(SpriteLibrary sprites, int episode, float width, int link)
+    {
+        var colour = LinkColour(link);
+        return LevelArt.Get(sprites, $"mover-lift-{episode}-{width}-{link}", name =>
+        {
+            var shapes = new List<VectorShape>(Platform(sprites, episode, width).Shapes);
+            int lamps = Math.Max(2, (int)width);
+            for (int i = 0; i < lamps; i++)
+                shapes.Add(new CircleShape(new Vector2(-width / 2 + (i + 0.5f) * width / lamps, -0.05f), 0.07f) { Fill = colour, Glow = 0.15f });
+            return new VectorSprite(name, shapes);
+        });
+    }
+
+    /// <summary>A rotor under a controllable platform; it spins about the vertical axis, so it flattens and widens.</summary>
+    public static VectorSprite Rotor(SpriteLibrary sprites, int link) => LevelArt.Get(sprites, $"mover-rotor-{link}", name => new VectorSprite(name,
+        new RectShape(new Vector2(0, 0.08f), new Vector2(0.08f, 0.16f)) { Fill = new Color(0.75f, 0.75f, 0.85f) },
+        new EllipseShape(Vector2.Zero, new Vector2(0.4f, 0.06f)) { Fill = LinkColour(link).WithAlpha(0.85f), Glow = 0.12f }));
+
+    /// <summary>A platform's button: a short post with a round lamp in the platform's colour and its marks.</summary>
+    public static VectorSprite ButtonPost(SpriteLibrary sprites, int episode) => LevelArt.Get(sprites, $"mover-button-post-{episode}", name =>
+    {
+        var palette = LevelPalette.ForEpisode(episode);
+        return new VectorSprite(name,
+            new RectShape(new Vector2(0, -0.3f), new Vector2(0.14f, 0.6f)) { Fill = palette.Ground, OutlineColor = palette.Edge, OutlineWidth = 0.03f },
+            new RectShape(new Vector2(0, -0.6f), new Vector2(0.5f, 0.1f), 0.04f) { Fill = palette.Ground, OutlineColor = palette.Edge, OutlineWidth = 0.03f });
+    });
+
+    public static VectorSprite ButtonLamp(SpriteLibrary sprites, int link) => LevelArt.Get(sprites, $"mover-button-lamp-{link}", name =>
+    {
+        var colour = LinkColour(link);
+        var shapes = new List<VectorShape>
+        {
+            new CircleShape(Vector2.Zero, 0.24f) { Fill = colour.Multiply(new Color(0.35f, 0.35f, 0.4f)), OutlineColor = colour, OutlineWidth = 0.05f, Glow = 0.3f },
+        };
+        Marks(shapes, LinkMarks(link), Vector2.Zero, 0.09f, colour);
+        return new VectorSprite(name, shapes);
+    });
+
+    /// <summary>A teleport pad a tile wide and two tall: a glowing ring over a base, its inside swirling in the pair's colour, with the pair's marks.</summary>
+    public static VectorSprite TeleportPad(SpriteLibrary sprites, int episode, int link) => LevelArt.Get(sprites, $"mover-teleport-{episode}-{link}", name =>
+    {
+        var palette = LevelPalette.ForEpisode(episode);
+        var colour = LinkColour(link);
+        var shapes = new List<VectorShape>
+        {
+            new EllipseShape(new Vector2(0, 0.15f), new Vector2(0.48f, 0.85f)) { Fill = colour.WithAlpha(0.22f), Glow = 0.6f },
+            new EllipseShape(new Vector2(0, 0.15f), new Vector2(0.3f, 0.6f)) { Fill = colour.WithAlpha(0.35f) },
+            new ArcShape(new Vector2(0, 0.15f), 0.42f, 0.08f, 0, 360) { Fill = colour, Glow = 0.35f },
+            new RectShape(new Vector2(0, -0.88f), new Vector2(0.95f, 0.22f), 0.08f) { Fill = palette.Ground, OutlineColor = colour, OutlineWidth = 0.04f },
+        };
+        Marks(shapes, LinkMarks(link), new Vector2(0, -0.88f), 0.05f, colour);
+        return new VectorSprite(name, shapes);
+    });
+
+    /// <summary>A found invisible block: only a faint glassy fill and a soft outline, a hint of where it stands.</summary>
+    public static VectorSprite FoundBlock(SpriteLibrary sprites, int episode, Vector2 size) => LevelArt.Get(sprites, $"mover-block-{episode}-{size.X}x{size.Y}", name =>
+    {
+        var palette = LevelPalette.ForEpisode(episode);
+        return new VectorSprite(name,
+            new RectShape(Vector2.Zero, size, 0.08f) { Fill = palette.Edge.WithAlpha(0.16f), OutlineColor = palette.Edge.WithAlpha(0.55f), OutlineWidth = 0.05f, Glow = 0.12f });
+    });
+
+    // A row of dots centred on the point, so linked things can be told apart beyond their colour.
+    private static void Marks(List<VectorShape> shapes, int count, Vector2 centre, float radius, Color colour)
+    {
+        float gap = radius * 2.6f;
+        for (int i = 0; i < count; i++)
+            shapes.Add(new CircleShape(centre + new Vector2((i - (count - 1) / 2f) * gap, 0), radius) { Fill = Color.Lerp(colour, Color.White, 0.6f) });
     }
 }
