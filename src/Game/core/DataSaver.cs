@@ -1,6 +1,8 @@
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Engine;
 using Engine.Storage;
 using Game.Services;
@@ -20,7 +22,12 @@ public partial class DataSaver : GooglePlayDataSaver, ISaveData
 
     // Plain text goes through the ASCII cipher, so non-ASCII stays unescaped (and becomes "?" there, as
     // old saves expect); the JSON is never embedded in a page, so HTML escaping has no use.
-    private static readonly JsonSerializerOptions Json = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    // Made at build time: the reflection-based reader takes tens of milliseconds of every start.
+    private static readonly ProgressJson Json = new(new JsonSerializerOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+
+    [JsonSerializable(typeof(Dictionary<string, string>))]
+    [JsonSerializable(typeof(Dictionary<int, string>))]
+    private sealed partial class ProgressJson : JsonSerializerContext;
 
     /// <summary>
     /// Present while a save meant for the cloud has not been committed there: the device holds newer
@@ -124,7 +131,7 @@ public partial class DataSaver : GooglePlayDataSaver, ISaveData
         var copy = new Dictionary<string, string>(SavedDict.data);
         Host.Writes.Run(() =>
         {
-            encryption.Encrypt(JsonSerializer.Serialize(copy, Json));
+            encryption.Encrypt(JsonSerializer.Serialize(copy, Json.DictionaryStringString));
             return null;
         });
     }
@@ -267,14 +274,14 @@ public partial class DataSaver : GooglePlayDataSaver, ISaveData
         StoredText.ToInt(GetData(Data.In_App)),
         StoredText.ToInt(GetData(Data.Gems)));
 
-    private string EncryptedMain() => encryption.Encrypt(JsonSerializer.Serialize(SavedDict.data, Json));
+    private string EncryptedMain() => encryption.Encrypt(JsonSerializer.Serialize(SavedDict.data, Json.DictionaryStringString));
 
-    private string EncryptedOther() => encryption.Encrypt(JsonSerializer.Serialize(SavedDict.other, Json));
+    private string EncryptedOther() => encryption.Encrypt(JsonSerializer.Serialize(SavedDict.other, Json.DictionaryInt32String));
 
     /// <summary>A flat JSON object of texts; a null value or a null object is refused like any bad JSON.</summary>
     private static Dictionary<TKey, string> ParseObject<TKey>(string json) where TKey : notnull
     {
-        var parsed = JsonSerializer.Deserialize<Dictionary<TKey, string>>(json, Json);
+        var parsed = JsonSerializer.Deserialize(json, (JsonTypeInfo<Dictionary<TKey, string>>)Json.GetTypeInfo(typeof(Dictionary<TKey, string>))!);
         if (parsed is null || parsed.Values.Any(v => v is null)) throw new JsonException("the saved object holds a null");
         return parsed;
     }
