@@ -30,25 +30,26 @@ public static class HazardArt
         new CircleShape(Vector2.Zero, 0.06f) { Fill = Color.White },
         new CircleShape(new Vector2(0, 0.56f), 0.1f) { Fill = Danger, Glow = 0.3f }));
 
-    /// <summary>A turret's shot: a pale ball in a halo of its kind's colour.</summary>
+    /// <summary>A turret's shot: a pale ball ringed dark in a halo of its kind's colour, drawn larger than it hits so it is seen coming.</summary>
     public static VectorSprite Shot(SpriteLibrary sprites, ObstractionsType type)
     {
         var halo = type == ObstractionsType.BulletGold ? new Color(1f, 0.78f, 0.2f) : Danger;
         return LevelArt.Get(sprites, $"hazard-shot-{type}", name => new VectorSprite(name,
-            new CircleShape(Vector2.Zero, EnemyShots.Radius) { Fill = Pale, OutlineColor = halo, OutlineWidth = 0.05f, Glow = 0.3f },
-            new CircleShape(Vector2.Zero, 0.05f) { Fill = halo }));
+            new CircleShape(Vector2.Zero, 0.2f) { Fill = halo.WithAlpha(0.55f), Glow = 0.3f },
+            new CircleShape(Vector2.Zero, 0.14f) { Fill = Pale, OutlineColor = Dark, OutlineWidth = 0.04f },
+            new CircleShape(Vector2.Zero, 0.06f) { Fill = halo }));
     }
 
     /// <summary>A laser fence's post, lying across the beam, holding three lamps.</summary>
     public static VectorSprite FencePost(SpriteLibrary sprites) => LevelArt.Get(sprites, "hazard-fence-post", name => new VectorSprite(name,
-        new RectShape(Vector2.Zero, new Vector2(0.8f, 0.34f), 0.1f) { Fill = Pale, OutlineColor = Dark, OutlineWidth = Edge },
-        new RectShape(Vector2.Zero, new Vector2(0.66f, 0.14f), 0.05f) { Fill = Dark }));
+        new RectShape(Vector2.Zero, new Vector2(HazardKinds.FencePostWidth, HazardKinds.FencePostDepth), 0.12f) { Fill = Pale, OutlineColor = Dark, OutlineWidth = Edge },
+        new RectShape(Vector2.Zero, new Vector2(HazardKinds.FencePostWidth - 0.14f, HazardKinds.FencePostDepth - 0.16f), 0.08f) { Fill = Dark }));
 
     public static VectorSprite Lamp(SpriteLibrary sprites, bool on) => LevelArt.Get(sprites, on ? "hazard-lamp-on" : "hazard-lamp-off", name => on
         ? new VectorSprite(name,
-            new CircleShape(Vector2.Zero, 0.1f) { Fill = Danger, Glow = 0.3f },
-            new CircleShape(Vector2.Zero, 0.045f) { Fill = Color.White })
-        : new VectorSprite(name, new CircleShape(Vector2.Zero, 0.07f) { Fill = new Color(0.4f, 0.06f, 0.1f) }));
+            new CircleShape(Vector2.Zero, 0.13f) { Fill = Danger, Glow = 0.25f },
+            new CircleShape(Vector2.Zero, 0.06f) { Fill = Color.White })
+        : new VectorSprite(name, new CircleShape(Vector2.Zero, 0.09f) { Fill = new Color(0.3f, 0.05f, 0.08f), OutlineColor = Pale.WithAlpha(0.6f), OutlineWidth = 0.025f }));
 
     public static readonly Color BeamCore = new(1f, 0.94f, 0.94f);
     public static readonly Color BeamGlow = Danger.WithAlpha(0.5f);

@@ -13,7 +13,7 @@ namespace Game;
 public static class HazardKinds
 {
     public const float TurretSize = 0.8f;
-    public const float FencePostWidth = 0.8f, FencePostDepth = 0.34f, LampSpacing = 0.24f;
+    public const float FencePostWidth = 1f, FencePostDepth = 0.42f, LampSpacing = 0.3f;
     public const float CarrotSize = 0.5f;
     public const float BlastSeconds = 0.3f;
 
