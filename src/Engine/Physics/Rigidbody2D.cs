@@ -65,11 +65,16 @@ public sealed class Rigidbody2D : Component
         set { mass = Require.Positive(this, nameof(Mass), value); ApplyMass(); }
     }
 
-    /// <summary>Multiplies <see cref="Physics2D.Gravity"/> for this body; 0 floats.</summary>
+    /// <summary>Multiplies <see cref="Physics2D.Gravity"/> for this body; 0 floats. A change wakes a resting body, so it falls at once.</summary>
     public float GravityScale
     {
         get => gravityScale;
-        set => gravityScale = Require.Finite(this, nameof(GravityScale), value);
+        set
+        {
+            if (Require.Finite(this, nameof(GravityScale), value) == gravityScale) return;
+            gravityScale = value;
+            if (body.BodyType == AetherBodyType.Dynamic) body.Awake = true;
+        }
     }
 
     /// <summary>Linear drag: each step the velocity becomes v / (1 + dt × drag).</summary>

@@ -15,6 +15,6 @@ public sealed class MiniBullet : Obstractions
     private void Hit(GameObject other)
     {
         if (BulletLan is not null && (other == BulletLan || other.Transform.IsChildOf(BulletLan.Transform))) return;
-        Destroy(GameObject);
+        BreakAfterContacts();
     }
 }

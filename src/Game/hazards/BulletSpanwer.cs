@@ -7,15 +7,13 @@ using Engine.Physics;
 namespace Game;
 
 /// <summary>
-/// A turret: one shot every <see cref="spawnTimer"/> seconds the way it is turned (0° up, 90° left, 180°
+/// A turret (or an ice thrower, when its shot is a sliding ice block): one shot every <see cref="spawnTimer"/> seconds the way it is turned (0° up, 90° left, 180°
 /// down, 270° right; any other turn fires shots that stand still), announced <see cref="WarningSeconds"/>
 /// ahead by its glowing indicator. Only a strong hero shot breaks it.
 /// </summary>
 public sealed class BulletSpanwer : Behaviour
 {
     public const float WarningSeconds = 1.5f;
-    /// <summary>How far ahead of the turret's centre (units) a shot leaves, so it starts clear of the turret.</summary>
-    public const float MuzzleDistance = 0.6f;
 
     public Template? bullet;
     /// <summary>Seconds from one shot to the next; at least the warning.</summary>
@@ -24,6 +22,8 @@ public sealed class BulletSpanwer : Behaviour
     public float speed = 6f;
     /// <summary>A shot's life in seconds.</summary>
     public float bulletTime = 5f;
+    /// <summary>How far ahead of the turret's centre (units) a shot leaves, so it starts clear of the turret.</summary>
+    public float muzzleDistance = 0.6f;
     public Template? damageEffect;
     /// <summary>What the broken turret leaves behind (a spell orb), if anything.</summary>
     public Template? spell;
@@ -73,9 +73,11 @@ public sealed class BulletSpanwer : Behaviour
     private void Fire()
     {
         if (bullet is null) return;
-        var muzzle = Transform.Position + new Vector3(Transform.Up.X, Transform.Up.Y, 0) * MuzzleDistance;
+        var muzzle = Transform.Position + new Vector3(Transform.Up.X, Transform.Up.Y, 0) * muzzleDistance;
         var shot = Instantiate(bullet, muzzle, Transform.EulerAngles, Transform);
-        EnemyShots.Launch(shot, GameObject, bulletSpeed);
+        // Ice leaves point first; anything else just flies.
+        if (shot.GetComponent<SpawnIce>() is { } ice) ice.SetVelocity(bulletSpeed == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(bulletSpeed), bulletSpeed.Length());
+        else EnemyShots.Launch(shot, GameObject, bulletSpeed);
         if (shot.GetComponent<Projectile>() is { } flight) flight.lifetime = bulletTime;
         else Destroy(shot, bulletTime);
     }

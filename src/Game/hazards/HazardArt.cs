@@ -73,4 +73,26 @@ public static class HazardArt
         new CircleShape(Vector2.Zero, radius) { Fill = new Color(1f, 0.82f, 0.55f, 0.45f), Glow = 0.4f },
         new ArcShape(Vector2.Zero, radius, 0.12f) { Fill = Danger, Glow = 0.3f },
         new CircleShape(Vector2.Zero, radius * 0.45f) { Fill = new Color(1f, 0.97f, 0.85f, 0.85f) }));
+
+    public static readonly Color IceBody = new(0.86f, 0.96f, 1f);
+    public static readonly Color IceEdge = new(0.05f, 0.12f, 0.25f);
+
+    /// <summary>An icicle, point down, pale with a dark edge over a red glow; it fills <paramref name="size"/>.</summary>
+    public static VectorSprite Icicle(SpriteLibrary sprites, Vector2 size) => LevelArt.Get(sprites, $"hazard-icicle-{size.X}x{size.Y}", name =>
+    {
+        float w = size.X / 2, h = size.Y / 2;
+        return new VectorSprite(name,
+            new PolygonShape(new Vector2(-w, h), new Vector2(w, h), new Vector2(0, -h)) { Fill = Danger.WithAlpha(0.3f), Glow = 0.2f },
+            new PolygonShape(new Vector2(-w, h), new Vector2(w, h), new Vector2(w * 0.3f, -h * 0.2f), new Vector2(0, -h), new Vector2(-w * 0.35f, 0))
+                { Fill = IceBody, OutlineColor = IceEdge, OutlineWidth = Edge },
+            new PolygonShape(new Vector2(-w * 0.55f, h * 0.8f), new Vector2(-w * 0.15f, h * 0.8f), new Vector2(-w * 0.25f, -h * 0.1f)) { Fill = Color.White },
+            new RectShape(new Vector2(0, h - 0.04f), new Vector2(size.X + 0.06f, 0.1f), 0.04f) { Fill = IceEdge });
+    });
+
+    /// <summary>The ice thrower: a turret with a frosted eye.</summary>
+    public static VectorSprite IceThrower(SpriteLibrary sprites) => LevelArt.Get(sprites, "hazard-ice-thrower", name => new VectorSprite(name,
+        new RectShape(new Vector2(0, 0.38f), new Vector2(0.34f, 0.4f), 0.05f) { Fill = IceBody, OutlineColor = IceEdge, OutlineWidth = Edge },
+        new RectShape(Vector2.Zero, new Vector2(0.8f, 0.8f), 0.18f) { Fill = Pale, OutlineColor = IceEdge, OutlineWidth = Edge },
+        new CircleShape(Vector2.Zero, 0.17f) { Fill = IceEdge },
+        new CircleShape(Vector2.Zero, 0.09f) { Fill = IceBody }));
 }

@@ -7,7 +7,7 @@ using Game.Scenes;
 namespace Game;
 
 /// <summary>
-/// The level kinds of the hazards: turrets, laser fences and carrot bombs. Times are in seconds,
+/// The level kinds of the hazards: turrets, laser fences and carrot bombs (the ice has its own, <see cref="IceKinds"/>). Times are in seconds,
 /// distances in tiles, speeds in tiles per second unless a key says otherwise.
 /// </summary>
 public static class HazardKinds
@@ -22,6 +22,7 @@ public static class HazardKinds
         kinds.Register("turret", Turret);
         kinds.Register("laserFence", LaserFence);
         kinds.Register("carrotBomb", CarrotBomb);
+        IceKinds.RegisterKinds(kinds);
     }
 
     /// <summary>
@@ -31,23 +32,30 @@ public static class HazardKinds
     /// </summary>
     private static void Turret(GameObject obj, LevelProperties p)
     {
+        var type = p.Enum("type", ObstractionsType.BulletRed);
+        Spawner(obj, p, HazardArt.Turret(obj.World.Host.Sprites), EnemyShots.Shot("turret-shot", type, w => HazardArt.Shot(w.Host.Sprites, type)), 0.6f);
+    }
+
+    /// <summary>What turrets and ice throwers share: the turn, the cycle, the shot's speed and life, the warning and the breaking.</summary>
+    internal static BulletSpanwer Spawner(GameObject obj, LevelProperties p, VectorSprite picture, Template bullet, float muzzle)
+    {
         var sprites = obj.World.Host.Sprites;
         float every = p.Float("every", 3f);
         if (every < BulletSpanwer.WarningSeconds) throw p.Fail($"every must be at least the {BulletSpanwer.WarningSeconds} s warning, not {every}");
-        var type = p.Enum("type", ObstractionsType.BulletRed);
         obj.Tag = Tags.BulletProducer;
         obj.Transform.LocalEulerAngles = new Vector3(0, 0, p.Float("angle", 0));
         obj.AddComponent(new BoxCollider2D { Size = new Vector2(TurretSize) });
-        LevelArt.Draw(obj, HazardArt.Turret(sprites), Vector2.Zero, LevelArt.ObjectLayer, 4);
+        LevelArt.Draw(obj, picture, Vector2.Zero, LevelArt.ObjectLayer, 4);
         var indicator = LevelArt.Draw(obj, HazardArt.TurretWarning(sprites), Vector2.Zero, LevelArt.ObjectLayer, 5).GameObject;
         indicator.SetActive(false);
-        obj.AddComponent(new BulletSpanwer
+        return obj.AddComponent(new BulletSpanwer
         {
             spawnTimer = every,
             speed = EnemyKinds.Positive(p, "speed", 6f),
             bulletTime = EnemyKinds.Positive(p, "life", 5f),
+            muzzleDistance = muzzle,
             indicator = indicator,
-            bullet = EnemyShots.Shot("turret-shot", type, w => HazardArt.Shot(w.Host.Sprites, type)),
+            bullet = bullet,
             damageEffect = Smashed,
         });
     }
@@ -128,7 +136,7 @@ public static class HazardKinds
         go.World.Destroy(go, BlastSeconds);
     });
 
-    private static readonly Template Smashed = new("hazard-smashed", go => go.AddComponent(new EnemyBurst { burst = HeroEffects.Smashed }));
+    internal static readonly Template Smashed = new("hazard-smashed", go => go.AddComponent(new EnemyBurst { burst = HeroEffects.Smashed }));
     private static readonly HeroEffects.Burst BlastBurst = HeroEffects.Smashed with { Name = "carrot-blast-sparks", Color = HazardArt.Danger, Count = 30 };
 
     private static LineRenderer Line(GameObject parent, string name, Vector2 to, float width, Color color, int order)

@@ -1,3 +1,4 @@
+using System.Collections;
 using Engine;
 using Engine.Physics;
 
@@ -22,5 +23,18 @@ public class Obstractions : Behaviour
     protected override void Start()
     {
         if (LevelManager.Instance is { zeroGravity: true } && GetComponent<Rigidbody2D>() is { } rb) rb.GravityScale = 0;
+    }
+
+    /// <summary>
+    /// Removes the hazard once every touch of this physics step has been told, so whatever it broke on
+    /// (the hero above all) still finds it and its type: a hazard removed at once reads as gone to the
+    /// other side of the same touch.
+    /// </summary>
+    protected void BreakAfterContacts() => StartCoroutine(BreakAfterStep());
+
+    private IEnumerator BreakAfterStep()
+    {
+        yield return WaitForFixedUpdate.Instance;
+        Destroy(GameObject);
     }
 }

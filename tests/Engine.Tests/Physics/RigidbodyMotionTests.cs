@@ -81,6 +81,22 @@ public class RigidbodyMotionTests
     }
 
     [Fact]
+    public void A_floating_body_that_fell_asleep_falls_as_soon_as_it_is_given_gravity()
+    {
+        var host = new EngineHost();
+        var go = host.Object("icicle", new Vector2(0, 5));
+        go.Box(new Vector2(0.5f, 0.5f));
+        var body = go.Body(gravityScale: 0);
+        host.FixedSteps(200);
+        Assert.True(body.IsSleeping);
+
+        body.GravityScale = 3;
+        host.FixedSteps(1);
+
+        Assert.Equal(3 * G * Dt, body.Velocity.Y, 1e-4f);
+    }
+
+    [Fact]
     public void A_body_out_of_the_simulation_stands_still_touches_nothing_and_is_missed_by_rays()
     {
         var host = new EngineHost();

@@ -8,7 +8,7 @@ namespace Game.Tests.Hazards;
 /// <summary>The hazard kinds of the level format: the fixture level holds each, and a bad line is a fault at its line.</summary>
 public sealed class HazardKindsTests
 {
-    public static readonly string[] Kinds = ["turret", "laserFence", "carrotBomb"];
+    public static readonly string[] Kinds = ["turret", "laserFence", "carrotBomb", "ice", "iceThrower"];
 
     [Fact]
     public void The_hazard_range_holds_every_hazard_kind()
@@ -25,6 +25,9 @@ public sealed class HazardKindsTests
     [InlineData("laserFence 8 1 reach=0,0", "levels/t.txt:10: laserFence: reach must not be 0,0")]
     [InlineData("laserFence 8 1 load=-1", "levels/t.txt:10: laserFence: load must be more than 0, not -1")]
     [InlineData("carrotBomb 8 1 blast=0", "levels/t.txt:10: carrotBomb: blast must be more than 0, not 0")]
+    [InlineData("ice 8 3 type=Sharp", "levels/t.txt:10: ice: type must be Ice or IceHeavy, not Sharp")]
+    [InlineData("ice 8 3 width=0", "levels/t.txt:10: ice: width must be more than 0, not 0")]
+    [InlineData("iceThrower 8 1 every=0.5", "levels/t.txt:10: iceThrower: every must be at least the 1.5 s warning, not 0.5")]
     [InlineData("carrotBomb 8 1 fuse=2", "levels/t.txt:10: carrotBomb: unknown key 'fuse' (it reads blast, reach)")]
     public void A_hazard_line_with_a_fault_names_its_line(string line, string expected)
     {
