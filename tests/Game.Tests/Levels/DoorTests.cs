@@ -94,7 +94,7 @@ public sealed class DoorTests
     [Fact]
     public void A_target_opens_its_door_on_the_last_shot_its_bar_counting_each_and_then_breaks()
     {
-        scene.LoadText(DoorScene.Level("target 10 2 hits=5 door=t\ndoor 14 1 name=t"));
+        scene.LoadText(DoorScene.Level("target 10 1 hits=5 door=t\ndoor 14 1 name=t"));
         var target = scene.Find<AttackTriggerDoor>();
         var bar = target.slider!;
         var door = scene.DoorAt(14.5f);
@@ -102,7 +102,7 @@ public sealed class DoorTests
         for (int i = 0; i < 5; i++)
         {
             Assert.False(door.DoorOpened);
-            scene.Shoot(new Vector2(10.5f, 2.5f));
+            scene.Shoot(new Vector2(10.5f, 1.5f));
             counted.Add(bar.Value);
         }
         Assert.Equal([1f, 2f, 3f, 4f], counted.Take(4));

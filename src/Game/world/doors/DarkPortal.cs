@@ -23,7 +23,7 @@ public sealed class DarkPortalKeyHolder : Door
 public sealed class DarkPortal : Door
 {
     public const int ReminderEntry = 166;
-    public static readonly Engine.Color Missing = new(0.25f, 0.22f, 0.32f, 0.8f);
+    public static readonly Engine.Color Missing = new(0.5f, 0.46f, 0.56f, 0.5f);
 
     public DarkPortalKeyHolder? ka, na, sa;
     /// <summary>The reminder over the portal and its three key pictures, in the order ka, na, sa.</summary>

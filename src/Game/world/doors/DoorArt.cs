@@ -99,13 +99,13 @@ public static class DoorArt
     /// <summary>The open door: an empty frame in the key's colour with its shape as a faint outline at the top.</summary>
     public static VectorSprite Open(SpriteLibrary sprites, DoorKeyId id, Vector2 size) => LevelArt.Get(sprites, $"door-open-{id}-{size.X}x{size.Y}", name =>
     {
-        var c = ColorOf(id).WithAlpha(0.7f);
+        var c = ColorOf(id).WithAlpha(0.95f);
         return new VectorSprite(name,
-            new RectShape(new Vector2(-size.X / 2 + 0.05f, 0), new Vector2(0.1f, size.Y)) { Fill = c, Glow = 0.1f },
-            new RectShape(new Vector2(size.X / 2 - 0.05f, 0), new Vector2(0.1f, size.Y)) { Fill = c, Glow = 0.1f },
-            new RectShape(new Vector2(0, size.Y / 2 - 0.05f), new Vector2(size.X, 0.1f)) { Fill = c, Glow = 0.1f },
-            new RectShape(new Vector2(0, -0.1f), new Vector2(size.X - 0.2f, size.Y - 0.3f)) { Fill = ColorOf(id).WithAlpha(0.08f) },
-            Symbol(id, new Vector2(0, size.Y / 2 - 0.45f), 0.17f, c.WithAlpha(0.45f), 0));
+            new RectShape(new Vector2(-size.X / 2 + 0.07f, 0), new Vector2(0.14f, size.Y)) { Fill = c, Glow = 0.2f },
+            new RectShape(new Vector2(size.X / 2 - 0.07f, 0), new Vector2(0.14f, size.Y)) { Fill = c, Glow = 0.2f },
+            new RectShape(new Vector2(0, size.Y / 2 - 0.07f), new Vector2(size.X, 0.14f)) { Fill = c, Glow = 0.2f },
+            new RectShape(new Vector2(0, -0.1f), new Vector2(size.X - 0.28f, size.Y - 0.34f)) { Fill = ColorOf(id).WithAlpha(0.12f) },
+            Symbol(id, new Vector2(0, size.Y / 2 - 0.42f), 0.17f, c, 0.1f));
     });
 
     // What a lock plate shows: the key's shape, or the mark of a door opened another way.
@@ -145,14 +145,14 @@ public static class DoorArt
 
     /// <summary>A number button: a round floor pad with its six lamps in a row above it.</summary>
     public static VectorSprite Pad(SpriteLibrary sprites) => LevelArt.Get(sprites, "code-pad", name => new VectorSprite(name,
-        new RectShape(new Vector2(0, -0.38f), new Vector2(0.8f, 0.24f), 0.1f) { Fill = new Color(0.35f, 0.3f, 0.5f), OutlineColor = Lamp, OutlineWidth = 0.04f, Glow = 0.1f },
-        new RectShape(new Vector2(0, 0.05f), new Vector2(1.0f, 0.22f), 0.08f) { Fill = new Color(0.1f, 0.07f, 0.16f, 0.8f) }));
+        new RectShape(new Vector2(0, -0.38f), new Vector2(0.9f, 0.24f), 0.1f) { Fill = new Color(0.35f, 0.3f, 0.5f), OutlineColor = Lamp, OutlineWidth = 0.05f, Glow = 0.15f },
+        new RectShape(new Vector2(0, 0.05f), new Vector2(1.3f, 0.3f), 0.1f) { Fill = new Color(0.1f, 0.07f, 0.16f, 0.85f), OutlineColor = Lamp.WithAlpha(0.5f), OutlineWidth = 0.03f }));
 
     public static VectorSprite LampOff(SpriteLibrary sprites) => LevelArt.Get(sprites, "code-lamp-off", name => new VectorSprite(name,
-        new CircleShape(Vector2.Zero, 0.06f) { Fill = new Color(0.3f, 0.27f, 0.35f) }));
+        new CircleShape(Vector2.Zero, 0.08f) { Fill = new Color(0.32f, 0.28f, 0.4f) }));
 
     public static VectorSprite LampOn(SpriteLibrary sprites) => LevelArt.Get(sprites, "code-lamp-on", name => new VectorSprite(name,
-        new CircleShape(Vector2.Zero, 0.07f) { Fill = Lamp, Glow = 0.15f }));
+        new CircleShape(Vector2.Zero, 0.09f) { Fill = Lamp, Glow = 0.2f }));
 
     /// <summary>The code display's board, <paramref name="cells"/> cells wide.</summary>
     public static VectorSprite Board(SpriteLibrary sprites, int cells) => LevelArt.Get(sprites, $"code-board-{cells}", name => new VectorSprite(name,
@@ -176,7 +176,7 @@ public static class DoorArt
         };
         return new VectorSprite(name, [
             new RectShape(Vector2.Zero, new Vector2(0.6f, 0.7f), 0.06f) { Fill = new Color(0.18f, 0.15f, 0.26f) },
-            .. pips.Select(p => (VectorShape)new CircleShape(p, 0.075f) { Fill = Color.White, Glow = 0.05f })]);
+            .. pips.Select(p => (VectorShape)new CircleShape(p, 0.09f) { Fill = Color.White, Glow = 0.05f })]);
     });
 
     /// <summary>The dark portal: a tall ring over a base; shut it is a dim swirl, open a bright one.</summary>

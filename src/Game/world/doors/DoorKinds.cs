@@ -85,7 +85,7 @@ public static class DoorKinds
     // ---- bag items ----
 
     /// <summary>A bag item's body: it falls and rests on ground but passes the hero; its area, on a child, is where the hero can catch it.</summary>
-    private static T Item<T>(GameObject obj, VectorSprite picture, bool zeroGravity, Color tint) where T : PickableItem, new()
+    private static T Item<T>(GameObject obj, VectorSprite picture, bool zeroGravity, Color tint, float scale = 1) where T : PickableItem, new()
     {
         var physics = obj.World.Host.Physics;
         obj.Layer = LevelLayers.Item;
@@ -98,6 +98,7 @@ public static class DoorKinds
         area.AddComponent(new CircleCollider2D { Radius = ItemReach, IsTrigger = true });
         var renderer = LevelArt.Draw(obj, picture, Vector2.Zero, LevelArt.ObjectLayer, 8);
         renderer.Tint = tint;
+        renderer.Transform.LocalScale = new Vector3(scale, scale, 1);
         renderer.GameObject.AddComponent<Animator>().AddState("bob", Clips.Bob(0.06f, 1.8f)).Play("bob");
         var marker = LevelArt.Draw(obj, DoorArt.PickMarker(obj.World.Host.Sprites), new Vector2(0, 0.55f), LevelArt.ObjectLayer, 9).GameObject;
         marker.AddComponent<Animator>().AddState("bob", Clips.Bob(0.08f, 0.8f)).Play("bob");
@@ -108,7 +109,8 @@ public static class DoorKinds
 
     private static void Key<T>(GameObject obj, BagItemID bag, DoorKeyId door, bool touch, bool zeroGravity) where T : DoorKeyPickable, new()
     {
-        var key = Item<T>(obj, DoorArt.Key(obj.World.Host.Sprites, door), zeroGravity, Color.White);
+        // Drawn half as large again, so the key's shape reads at a glance.
+        var key = Item<T>(obj, DoorArt.Key(obj.World.Host.Sprites, door), zeroGravity, Color.White, 1.5f);
         key.id = bag;
         key.doorID = door;
         key.openWithDoor = touch;
@@ -167,7 +169,7 @@ public static class DoorKinds
         var lamps = new GameObject[CodeButton.Values - 1];
         for (int i = 0; i < lamps.Length; i++)
         {
-            var at = new Vector2((i - (lamps.Length - 1) / 2f) * 0.15f, 0.05f);
+            var at = new Vector2((i - (lamps.Length - 1) / 2f) * 0.2f, 0.05f);
             LevelArt.Draw(obj, DoorArt.LampOff(sprites), at, LevelArt.ObjectLayer, 4);
             lamps[i] = LevelArt.Draw(obj, DoorArt.LampOn(sprites), at, LevelArt.ObjectLayer, 5).GameObject;
         }
@@ -228,7 +230,8 @@ public static class DoorKinds
         var open = LevelArt.Draw(obj, DoorArt.Portal(sprites, size, open: true), Vector2.Zero, LevelArt.ObjectLayer, 2).GameObject;
         var reminder = obj.World.CreateObject("reminder", obj.Transform);
         reminder.Transform.LocalPosition = new Vector3(0, size.Y / 2 + 0.6f, 0);
-        var keys = PortalKeys.Values.Select((k, i) => LevelArt.Draw(reminder, DoorArt.Key(sprites, k.Door), new Vector2((i - 1) * 0.8f, 0), LevelArt.ObjectLayer, 9)).ToArray();
+        var keys = PortalKeys.Values.Select((k, i) => LevelArt.Draw(reminder, DoorArt.Key(sprites, k.Door), new Vector2((i - 1) * 1.1f, 0), LevelArt.ObjectLayer, 9)).ToArray();
+        reminder.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1);
         reminder.SetActive(false);
         // A portal stone that reaches the portal's base is taken in.
         var baseArea = obj.World.CreateObject("portal base", obj.Transform);
@@ -244,9 +247,10 @@ public static class DoorKinds
         var (_, door) = Choice(p, "key", PortalKeys);
         var sprites = obj.World.Host.Sprites;
         obj.Tag = Door.DoorTag;
-        obj.AddComponent(new BoxCollider2D { Size = new Vector2(1.2f, 1.2f), IsTrigger = true });
+        obj.AddComponent(new BoxCollider2D { Size = new Vector2(1.5f, 1.5f), IsTrigger = true });
         var empty = LevelArt.Draw(obj, DoorArt.Holder(sprites, door, filled: false), Vector2.Zero, LevelArt.ObjectLayer, 3).GameObject;
         var full = LevelArt.Draw(obj, DoorArt.Holder(sprites, door, filled: true), Vector2.Zero, LevelArt.ObjectLayer, 3).GameObject;
+        empty.Transform.LocalScale = full.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1);
         obj.AddComponent(new DarkPortalKeyHolder { id = door, enableObjects = [full], closedObjects = [empty] });
         obj.AddComponent(new DoorLinks { targets = [p.Name("portal")] });
     }
