@@ -95,4 +95,28 @@ public static class HazardArt
         new RectShape(Vector2.Zero, new Vector2(0.8f, 0.8f), 0.18f) { Fill = Pale, OutlineColor = IceEdge, OutlineWidth = Edge },
         new CircleShape(Vector2.Zero, 0.17f) { Fill = IceEdge },
         new CircleShape(Vector2.Zero, 0.09f) { Fill = IceBody }));
+
+    /// <summary>The hub a spiked arm turns on.</summary>
+    public static VectorSprite Hub(SpriteLibrary sprites) => LevelArt.Get(sprites, "hazard-hub", name => new VectorSprite(name,
+        new CircleShape(Vector2.Zero, TrapKinds.HubRadius) { Fill = Pale, OutlineColor = Dark, OutlineWidth = Edge },
+        new CircleShape(Vector2.Zero, 0.07f) { Fill = Danger }));
+
+    public static readonly Color Toxic = new(0.35f, 1f, 0.3f);
+
+    /// <summary>Toxic paint: a bright green slab with a dark rim and pale bubbles, glowing as poison does.</summary>
+    public static VectorSprite Paint(SpriteLibrary sprites, Vector2 size) => LevelArt.Get(sprites, $"hazard-paint-{size.X}x{size.Y}", name =>
+    {
+        var shapes = new List<VectorShape>
+        {
+            new RectShape(Vector2.Zero, size, 0.08f) { Fill = Toxic.WithAlpha(0.9f), OutlineColor = new Color(0.04f, 0.2f, 0.05f), OutlineWidth = Edge, Glow = 0.2f },
+            new RectShape(new Vector2(0, size.Y / 2 - 0.05f), new Vector2(size.X - 0.1f, 0.07f), 0.03f) { Fill = new Color(0.85f, 1f, 0.8f) },
+        };
+        int bubbles = Math.Max(1, (int)MathF.Ceiling(size.X) * 2);
+        for (int i = 0; i < bubbles; i++)
+        {
+            float x = -size.X / 2 + (i + 0.5f) * size.X / bubbles;
+            shapes.Add(new CircleShape(new Vector2(x, -size.Y * 0.1f * (i % 2)), 0.05f + 0.02f * (i % 2)) { Fill = new Color(0.85f, 1f, 0.8f, 0.85f) });
+        }
+        return new VectorSprite(name, shapes);
+    });
 }

@@ -23,6 +23,7 @@ public static class HazardKinds
         kinds.Register("laserFence", LaserFence);
         kinds.Register("carrotBomb", CarrotBomb);
         IceKinds.RegisterKinds(kinds);
+        TrapKinds.RegisterKinds(kinds);
     }
 
     /// <summary>
@@ -147,11 +148,11 @@ public static class HazardKinds
         return line;
     }
 
-    /// <summary>A two-number list of tiles (dx,dy) that is not zero.</summary>
-    private static Vector2 Offset(LevelProperties p, string key, Vector2 fallback)
+    /// <summary>A two-number list of tiles (dx,dy) that is not zero; without a fallback the key is required.</summary>
+    internal static Vector2 Offset(LevelProperties p, string key, Vector2? fallback)
     {
         var values = p.Floats(key);
-        if (values.Count == 0) return fallback;
+        if (values.Count == 0) return fallback ?? throw p.Fail($"needs the key '{key}' (dx,dy)");
         if (values.Count != 2) throw p.Fail($"{key} must be two numbers dx,dy, not {values.Count}");
         var offset = new Vector2(values[0], values[1]);
         if (offset == Vector2.Zero) throw p.Fail($"{key} must not be 0,0");

@@ -50,11 +50,15 @@ public static class HeroKinds
     }
 
     private static void Spikes(GameObject obj, LevelProperties p)
+        => SpikeRow(obj, new Obstractions { ObstractionsType = p.Enum("type", ObstractionsType.Sharp) });
+
+    /// <summary>A row of spikes on <paramref name="obj"/>, teeth up: its outline and picture, hurting as <paramref name="hazard"/> says.</summary>
+    public static T SpikeRow<T>(GameObject obj, T hazard) where T : Obstractions
     {
         obj.Tag = Tags.Hazard;
         obj.AddComponent(new BoxCollider2D { Size = new Vector2(0.9f, 0.5f), Offset = new Vector2(0, -0.25f) });
-        obj.AddComponent(new Obstractions { ObstractionsType = p.Enum("type", ObstractionsType.Sharp) });
         Draw(obj, Sprites(obj)[HeroArt.Spikes], "spikes", 4);
+        return obj.AddComponent(hazard);
     }
 
     private static SpriteLibrary Sprites(GameObject obj)
