@@ -84,6 +84,12 @@ public sealed class GameRun
 
     /// <summary>The store this build targets, copied from the loading scene at start-up.</summary>
     internal Platform Platform { get; set; }
+
+    /// <summary>Raised when a sign-in the player asked for succeeds (the settings' and the shop's buttons follow it).</summary>
+    internal Action? ManualSignInSucceeded { get; set; }
+
+    /// <summary>The window the settings switch to fullscreen; none without a window (tests, headless runs).</summary>
+    public IWindowSettings? Window { get; set; }
 }
 
 /// <summary>The flags a level and its screens share within one run.</summary>
