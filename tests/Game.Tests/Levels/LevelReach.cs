@@ -7,14 +7,17 @@ namespace Game.Tests.Levels;
 /// stands on solid tiles and jumps up to <see cref="JumpUp"/> tiles and across <see cref="JumpAcross"/>
 /// (measured: 3.6 units high, 5.4 long) on a path of clear tiles: up, over, then down; it clings to
 /// walls at least two tiles tall and climbs them. Without gravity it floats through any clear tile.
-/// Platforms, teleports and invisible blocks join in as <see cref="LevelConnections"/> has them.
+/// Platforms, teleports and invisible blocks join in as <see cref="LevelConnections"/> has them. The
+/// <paramref name="blocked"/> tiles (closed doors) are solid as ground is.
 /// </summary>
-internal sealed class LevelReach(LevelFile level)
+internal sealed class LevelReach(LevelFile level, IReadOnlySet<(int X, int Y)>? blocked = null)
 {
     public const int JumpUp = 3, JumpAcross = 5;
 
     private static readonly (int, int)[] Sides = [(1, 0), (-1, 0), (0, 1), (0, -1)];
     private readonly LevelMap map = level.Map;
+    private readonly IReadOnlySet<(int X, int Y)> blocked = blocked ?? new HashSet<(int, int)>();
+    private HashSet<(int X, int Y)>? reachable;
     private readonly LevelConnections movers = new(level);
 
     public (int X, int Y) Start => Cell(level.Objects.First(o => o.Kind == LevelRules.HeroKind).Position);
@@ -22,20 +25,23 @@ internal sealed class LevelReach(LevelFile level)
     public static (int X, int Y) Cell(Vector2 position) => ((int)MathF.Floor(position.X), (int)MathF.Floor(position.Y));
 
     /// <summary>Whether the hero can be in the tile: within the map's columns, at most a jump above its top, not solid, not water, not out of world.</summary>
-    public bool Clear(int x, int y) => x >= 0 && y >= 0 && x < map.Width && y < map.Height + JumpUp && map[x, y] is TileKind.Empty or TileKind.OneWay && !movers.Blocks.Contains((x, y));
+    public bool Clear(int x, int y) => x >= 0 && y >= 0 && x < map.Width && y < map.Height + JumpUp && map[x, y] is TileKind.Empty or TileKind.OneWay && !movers.Blocks.Contains((x, y)) && !blocked.Contains((x, y));
 
     // One-way ledges let the hero up through them, so they are clear to pass and solid to stand on.
     private bool Passable(int x, int y) => Clear(x, y);
-    private bool Standing(int x, int y) => map[x, y] == TileKind.Empty && Clear(x, y) && (map.IsSolid(x, y - 1) || movers.Blocks.Contains((x, y - 1)) || movers.Decks.Contains((x, y)));
+    private bool Standing(int x, int y) => map[x, y] == TileKind.Empty && Clear(x, y) && (map.IsSolid(x, y - 1) || movers.Blocks.Contains((x, y - 1)) || blocked.Contains((x, y - 1)) || movers.Decks.Contains((x, y)));
     private bool Clinging(int x, int y) => map[x, y] == TileKind.Empty && Clear(x, y) && (Wall(x - 1, y) || Wall(x + 1, y));
 
     // A wall the hero can hold: ground beside it and beside the tile above or below, for a body about a tile tall.
-    private bool Wall(int x, int y) => map[x, y] == TileKind.Ground && (map[x, y + 1] == TileKind.Ground || map[x, y - 1] == TileKind.Ground);
+    private bool Wall(int x, int y) => Ground(x, y) && (Ground(x, y + 1) || Ground(x, y - 1));
+    private bool Ground(int x, int y) => map[x, y] == TileKind.Ground || blocked.Contains((x, y));
 
     public bool StandsOnGround => Standing(Start.X, Start.Y);
 
     /// <summary>Every tile the hero can reach from its start.</summary>
-    public HashSet<(int X, int Y)> Reachable()
+    public HashSet<(int X, int Y)> Reachable() => reachable ??= Search();
+
+    private HashSet<(int X, int Y)> Search()
     {
         var seen = new HashSet<(int, int)> { Start };
         var queue = new Queue<(int X, int Y)>([Start]);
@@ -63,15 +69,27 @@ internal sealed class LevelReach(LevelFile level)
     }
 
     /// <summary>The pickups no reachable tile gets at: none beside, or above by more than a jump.</summary>
-    public IEnumerable<LevelObjectLine> OutOfReach(IEnumerable<LevelObjectLine> pickups)
+    public IEnumerable<LevelObjectLine> OutOfReach(IEnumerable<LevelObjectLine> pickups) => pickups.Where(p => !InReach(p.Position));
+
+    /// <summary>Whether the hero gets at something at <paramref name="position"/>: from a reachable tile beside it, or below it by at most a jump.</summary>
+    public bool InReach(Vector2 position)
     {
-        var reach = Reachable();
+        var (x, y) = Cell(position);
         int above = level.Header.ZeroGravity ? 1 : JumpUp;
-        foreach (var pickup in pickups)
+        return Reachable().Any(c => Math.Abs(c.X - x) <= 1 && y - c.Y >= -1 && y - c.Y <= above);
+    }
+
+    /// <summary>Whether a straight shot from a reachable tile of the same row, along clear tiles, hits something at <paramref name="position"/>.</summary>
+    public bool InShot(Vector2 position, int range)
+    {
+        var (x, y) = Cell(position);
+        foreach (var c in Reachable().Where(c => c.Y == y && Math.Abs(c.X - x) <= range))
         {
-            var (x, y) = Cell(pickup.Position);
-            if (!reach.Any(c => Math.Abs(c.X - x) <= 1 && y - c.Y >= -1 && y - c.Y <= above)) yield return pickup;
+            int step = Math.Sign(x - c.X), at = c.X;
+            while (at != x && Clear(at, y)) at += step;
+            if (at == x) return true;
         }
+        return false;
     }
 
     private static float Value(LevelObjectLine line, string key, float fallback)

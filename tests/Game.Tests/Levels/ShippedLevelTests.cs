@@ -44,10 +44,11 @@ public sealed class ShippedLevelTests
     {
         string file = Path.GetFileName(path);
         var level = LevelLoader.Load(path, LevelKindCatalog.Kinds);
-        var reach = new LevelReach(level);
+        var doors = new DoorReach(level, DoorReach.PortalKeysBefore(path, LevelKindCatalog.Kinds));
+        var reach = doors.Reach;
         Assert.True(reach.Clear(reach.Start.X, reach.Start.Y), $"{file}: the hero starts inside a wall at {reach.Start}");
         if (!level.Header.ZeroGravity) Assert.True(reach.StandsOnGround, $"{file}: the hero starts in the air at {reach.Start}");
-        Assert.True(reach.FinishReachable(), $"{file}: no finish can be reached from the hero's start");
+        Assert.True(reach.FinishReachable(), $"{file}: no finish can be reached from the hero's start. {string.Join("; ", doors.ShutDoors())}");
     }
 
     [Theory]
@@ -56,7 +57,7 @@ public sealed class ShippedLevelTests
     {
         string file = Path.GetFileName(path);
         var level = LevelLoader.Load(path, LevelKindCatalog.Kinds);
-        var missed = new LevelReach(level).OutOfReach(level.Objects.Where(o => o.Kind is "coin" or "gem"));
+        var missed = new DoorReach(level, DoorReach.PortalKeysBefore(path, LevelKindCatalog.Kinds)).Reach.OutOfReach(level.Objects.Where(o => o.Kind is "coin" or "gem"));
         Assert.Empty(missed.Select(o => $"{file}:{o.Line}: {o.Kind} at {o.Tile}"));
     }
 
