@@ -54,30 +54,40 @@ public static class LevelArt
             new RectShape(new Vector2(0, 0.1f), new Vector2(width - 0.1f, 0.06f)) { Fill = palette.Edge, Glow = 0.12f }));
     }
 
+    /// <summary>How many pictures the water's animation cycles through.</summary>
+    public const int WaterFrames = 8;
+
     /// <summary>
-    /// Deadly water: a deep pool under a bright glowing surface, with bubbles rising in it, so even a
-    /// one-tile pool reads as a hazard and not as a puddle.
+    /// Deadly water, picture <paramref name="frame"/> of <see cref="WaterFrames"/>: a deep pool under a
+    /// bright glowing surface with glints running along it and bubbles rising in it, so even a one-tile
+    /// pool reads as a hazard and not as a puddle.
     /// </summary>
-    public static VectorSprite Water(SpriteLibrary sprites, int episode, Vector2 size)
+    public static VectorSprite Water(SpriteLibrary sprites, int episode, Vector2 size, int frame = 0)
     {
         var palette = LevelPalette.ForEpisode(episode);
         var deep = Color.Lerp(palette.Water, Color.White, 0.15f).WithAlpha(0.85f);
         var surface = Color.Lerp(palette.Water, Color.White, 0.75f).WithAlpha(1f);
-        return Get(sprites, $"level-water-{episode}-{size.X}x{size.Y}", name =>
+        float phase = (float)frame / WaterFrames;
+        return Get(sprites, $"level-water-{episode}-{size.X}x{size.Y}-{frame}", name =>
         {
+            float top = size.Y / 2;
             var shapes = new List<VectorShape>
             {
                 new RectShape(Vector2.Zero, size) { Fill = deep, Glow = 0.25f },
                 new RectShape(new Vector2(0, -size.Y / 4), new Vector2(size.X, size.Y / 2)) { Fill = palette.Water.Multiply(new Color(0.45f, 0.45f, 0.55f)).WithAlpha(0.55f) },
-                new RectShape(new Vector2(0, size.Y / 2 - 0.08f), new Vector2(size.X, 0.16f), 0.05f) { Fill = surface, Glow = 0.4f },
+                new RectShape(new Vector2(0, top - 0.08f), new Vector2(size.X, 0.16f), 0.05f) { Fill = surface, Glow = 0.4f },
             };
-            // Two bubbles a tile, at fixed places so the picture is the same every time.
+            // A glint every tile, running along the surface.
+            for (float x = -size.X / 2 + phase; x < size.X / 2 - 0.2f; x += 1f)
+                shapes.Add(new RectShape(new Vector2(x + 0.1f, top - 0.06f), new Vector2(0.2f, 0.05f), 0.025f) { Fill = Color.White.WithAlpha(0.8f) });
+            // Two bubbles a tile, each rising from its own start and coming round again at the bottom.
             int bubbles = Math.Max(2, (int)MathF.Ceiling(size.X) * 2);
+            float low = -size.Y / 2 + 0.1f, span = MathF.Max(size.Y - 0.32f, 0.01f);
             for (int i = 0; i < bubbles; i++)
             {
                 float x = -size.X / 2 + (i + 0.5f) * size.X / bubbles;
-                float y = -size.Y / 2 + size.Y * (0.25f + 0.45f * ((i * 7 % 5) / 4f));
-                shapes.Add(new CircleShape(new Vector2(x, MathF.Min(y, size.Y / 2 - 0.22f)), 0.05f + 0.03f * (i % 2)) { Fill = surface.WithAlpha(0.7f) });
+                float rise = (0.25f + 0.45f * ((i * 7 % 5) / 4f) + phase * 0.5f) % 1f;
+                shapes.Add(new CircleShape(new Vector2(x, low + rise * span), 0.05f + 0.03f * (i % 2)) { Fill = surface.WithAlpha(0.7f) });
             }
             return new VectorSprite(name, shapes);
         });

@@ -26,10 +26,17 @@ public static class WorldZone
         return obj;
     }
 
+    /// <summary>A water area, its picture animated by a <see cref="Game.Water"/>.</summary>
     public static void Water(GameObject obj, int episode, Vector2 bottomLeft, Vector2 size)
     {
         Make(obj, Tags.Water, bottomLeft, size);
-        LevelArt.Draw(obj, LevelArt.Water(obj.World.Host.Sprites, episode, size), Vector2.Zero, LevelArt.ObjectLayer, 10);
+        var sprites = obj.World.Host.Sprites;
+        LevelArt.Draw(obj, LevelArt.Water(sprites, episode, size), Vector2.Zero, LevelArt.ObjectLayer, 10);
+        obj.AddComponent(new Water
+        {
+            childContainer = obj,
+            waterImages = Enumerable.Range(0, LevelArt.WaterFrames).Select(f => LevelArt.Water(sprites, episode, size, f)).ToArray(),
+        });
     }
 
     /// <summary>Out-of-world zones are not drawn: they lie where the world ends.</summary>
