@@ -55,6 +55,9 @@ public sealed class GameRun
     /// <summary>The flags a level and its screens share.</summary>
     public LevelFlags Level { get; } = new();
 
+    /// <summary>What the main menu carries across scene loads: the panel asked for, the music's place, the map's view, the banner.</summary>
+    public MenuState Menu { get; } = new();
+
     /// <summary>The progress store: its two areas, its back end, its secrets and hooks.</summary>
     public ProgressState Progress { get; } = new();
 

@@ -7,7 +7,7 @@ namespace Desktop.Bench;
 
 /// <summary>
 /// Times the launch of the game in a window: to the first frame, to the loading scene's continue and
-/// to the first frame of the level list. With --data-dir it times one launch on that directory, in this
+/// to the first frame of the main menu. With --data-dir it times one launch on that directory, in this
 /// process. Without, it makes a throwaway directory, launches a new player once (who confirms continue
 /// and Skip in the tutorial, leaving progress behind) and then a returning player five times, each in a
 /// fresh process of this game, and prints every launch and the median.
@@ -29,7 +29,7 @@ public static partial class StartupBench
         foreach (var duration in watch.Durations) PrintFigure(duration);
         if (!watch.FinishedLevel)
         {
-            Console.Error.WriteLine($"duskhollow: the launch did not {(watch.ReachedLevelList ? "finish the level" : "reach the level list")}");
+            Console.Error.WriteLine($"duskhollow: the launch did not {(watch.ReachedMainMenu ? "finish the level" : "reach the main menu")}");
             return 1;
         }
         return code;

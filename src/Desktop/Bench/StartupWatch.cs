@@ -9,15 +9,15 @@ namespace Desktop.Bench;
 
 /// <summary>
 /// Times one launch, in milliseconds since the process started: each start-up step of the window, the
-/// first frame on the screen, the loading scene's continue button and the first frame of the level
-/// list; then the frames of a level's start and finish. It plays the way there as a keyboard player
+/// first frame on the screen, the loading scene's continue button and the first frame of the main
+/// menu; then the frames of a level's start and finish. It plays the way there as a keyboard player
 /// does: confirm as soon as continue shows, in the tutorial (a new player's way) confirm on its focused
-/// Skip, in the list confirm on the focused level, and in the level confirm Play. After a second of
-/// play it puts the hero on the finish.
+/// Skip, in the menu confirm on the focused Play and then on the play panel's Play (the next level), and
+/// in the level confirm Play. After a second of play it puts the hero on the finish.
 /// </summary>
 public sealed class StartupWatch : IWindowWatcher
 {
-    public const string FirstFrame = "first frame", Continue = "continue", LevelList = "level list";
+    public const string FirstFrame = "first frame", Continue = "continue", MainMenu = "main menu";
 
     /// <summary>A launch that has not finished its level by then is reported as stuck.</summary>
     private const double GiveUpMs = 60_000;
@@ -25,6 +25,8 @@ public sealed class StartupWatch : IWindowWatcher
     private const double SettleMs = 5_000;
     /// <summary>Frames the level is played before the hero goes to the finish, and watched after it.</summary>
     private const int PlayFrames = 60, WatchFrames = 60, PlayAfterFrames = 5;
+    /// <summary>Frames between the confirms that take the menu from Play to the play panel's Play.</summary>
+    private const int MenuConfirmFrames = 10;
 
     private readonly double processStartMs;
     private readonly Stopwatch clock = Stopwatch.StartNew();
@@ -32,7 +34,8 @@ public sealed class StartupWatch : IWindowWatcher
     private readonly List<(string Name, double Ms, int? Frame)> durations = new();
     private int frame, sceneAtStep, levelFrames, finishFrame;
     private double frameStartMs, doneAt;
-    private bool pressConfirm, continueSeen, tutorialSeen, listSeen, heroPlaced;
+    private bool pressConfirm, continueSeen, tutorialSeen, menuSeen, heroPlaced;
+    private int menuFrame;
     private (double Ms, int Frame) levelStartWorst, finishWorst;
 
     public StartupWatch()
@@ -51,7 +54,7 @@ public sealed class StartupWatch : IWindowWatcher
     /// <summary>How long the first frame took, from the end of the window's set-up to its showing.</summary>
     public double FirstFrameMs { get; private set; }
 
-    public bool ReachedLevelList => listSeen;
+    public bool ReachedMainMenu => menuSeen;
 
     /// <summary>Whether the level was finished and its frames measured.</summary>
     public bool FinishedLevel => doneAt > 0;
@@ -83,8 +86,13 @@ public sealed class StartupWatch : IWindowWatcher
             continueSeen = Mark(Continue, now);
         else if (!tutorialSeen && sceneAtStep == SceneIndex.Tutorial)
             tutorialSeen = Mark("tutorial", now);
-        else if (!listSeen && sceneAtStep == SceneIndex.MainMenu)
-            listSeen = Mark(LevelList, now);
+        else if (!menuSeen && sceneAtStep == SceneIndex.MainMenu)
+        {
+            menuSeen = Mark(MainMenu, now);
+            menuFrame = frame;
+        }
+        else if (menuSeen && sceneAtStep == SceneIndex.MainMenu && frame == menuFrame + MenuConfirmFrames)
+            pressConfirm = true;
         return now > GiveUpMs;
     }
 

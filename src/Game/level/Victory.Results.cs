@@ -171,8 +171,12 @@ public sealed partial class Victory
         Host.Scenes.LoadScene(MainMenuScene);
     }
 
-    /// <summary>The main menu is not built yet, so the missions panel cannot be asked for; this leads to the menu.</summary>
-    public void MissionMenu() => Menu();
+    /// <summary>As <see cref="Menu"/>, with the menu asked to open on its missions panel.</summary>
+    public void MissionMenu()
+    {
+        MainmenuUIManager.Enable = MainmenuUIManager.MissionsPanel;
+        Menu();
+    }
 
     private void Leaving(string caption)
     {

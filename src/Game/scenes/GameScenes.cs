@@ -10,7 +10,7 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(host);
         host.Scenes.Register(SceneIndex.Loading, "loading", LoadingScene.Build);
         host.Scenes.Register(SceneIndex.Tutorial, "tutorial", TutorialStandIn.Build);
-        host.Scenes.Register(SceneIndex.MainMenu, "main menu", LevelListScene.Build);
+        host.Scenes.Register(SceneIndex.MainMenu, "main menu", MainMenuScene.Build);
         LevelScenes.Register(host);
     }
 }

@@ -5,7 +5,7 @@ namespace Game.Scenes;
 
 /// <summary>
 /// What the tutorial's scene shows until the tutorial is in the game: its name, "coming soon", Skip,
-/// which counts the tutorial as done (as finishing it will) and opens the level list, and Back to the
+/// which counts the tutorial as done (as finishing it will) and opens the main menu, and Back to the
 /// loading scene (the back key works too).
 /// </summary>
 public static class TutorialStandIn
@@ -28,7 +28,7 @@ public static class TutorialStandIn
         world.Host.Ui.SetFocus(skip);
     }
 
-    /// <summary>Counts the tutorial as completed, never lowering a further level, saves and opens the level list.</summary>
+    /// <summary>Counts the tutorial as completed, never lowering a further level, saves and opens the main menu.</summary>
     public static void Skip()
     {
         if (Duskhollow.Level < TutorialLevel) Save.SetInt(Data.LevelCompleted, TutorialLevel, Save.Token);

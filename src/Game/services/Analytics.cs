@@ -18,6 +18,7 @@ public sealed class Analytics
     public const string EventLevelStart = "level_start";
     public const string EventLevelEnd = "level_end";
     public const string EventLevelUp = "level_up";
+    public const string EventBuyItem = "buy_item";
     public const string EventTutorialBegin = "tutorial_begin";
     public const string EventTutorialComplete = "tutorial_complete";
     public const string ParameterLevel = "level";

@@ -72,7 +72,7 @@ internal sealed class LevelSceneFixture
     public void LoadText(string text, bool hardcore = false, bool play = true)
         => Load(world => LevelScene.Build(world, LevelLoader.Parse("levels/test.txt", text, LevelKindCatalog.Kinds), LevelKindCatalog.Kinds), hardcore, play);
 
-    /// <summary>Leaves the level for a fresh copy of it and starts that from its intro, as the level list would.</summary>
+    /// <summary>Leaves the level for a fresh copy of it and starts that from its intro, as the level map would.</summary>
     public void Replay(bool hardcore)
     {
         Host.Scenes.LoadScene(sceneIndex);

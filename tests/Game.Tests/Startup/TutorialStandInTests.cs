@@ -3,7 +3,7 @@ using Game.Scenes;
 
 namespace Game.Tests.Startup;
 
-/// <summary>Until the tutorial exists, its scene lets a new player skip it into the level list instead of sending them round in a loop.</summary>
+/// <summary>Until the tutorial exists, its scene lets a new player skip it into the main menu instead of sending them round in a loop.</summary>
 public sealed class TutorialStandInTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "dh-tutorial-" + Guid.NewGuid().ToString("N"));
@@ -16,7 +16,7 @@ public sealed class TutorialStandInTests : IDisposable
     [Theory]
     [InlineData(null, 0)]
     [InlineData(3, 3)]
-    public void Skip_counts_the_tutorial_as_done_without_lowering_progress_and_opens_the_level_list(int? completed, int stored)
+    public void Skip_counts_the_tutorial_as_done_without_lowering_progress_and_opens_the_main_menu(int? completed, int stored)
     {
         var scene = new StartupScene(dataDirectory: dir).StartAndWait();
         scene.TapContinue();

@@ -1,0 +1,99 @@
+using Engine;
+using Engine.UI;
+
+namespace Game.Scenes;
+
+/// <summary>The main menu's smaller panels: "coming soon", the questions, the maker's links and the achievements list.</summary>
+public static class MenuPanels
+{
+    // Text entries of the captions.
+    private const int BackEntry = 52, YesEntry = 74, NoEntry = 75, CancelEntry = 77, CloseEntry = 107, ComingSoonEntry = 220,
+        NightmareModeEntry = 197, NightmareTextEntry = 198, UnlockNightmareEntry = 199, FollowEntry = 180, AchievementsEntry = 112;
+    private static readonly (string Name, int Link)[] Follows = [("YouTube", 0), ("Twitter", 1), ("Instagram", 3), ("Facebook", 2)];
+
+    /// <summary>An empty full-screen panel, hidden; the menu shows one at a time.</summary>
+    public static GameObject Screen(Transform canvas, string name)
+    {
+        var go = canvas.GameObject.World.CreateObject(name, canvas);
+        go.AddComponent<RectTransform>().FillParent();
+        return go;
+    }
+
+    public static void Show(GameObject? panel) => panel?.SetActive(true);
+
+    /// <summary>A card over the dimmed menu that the back action closes; hidden, with the focus on <paramref name="first"/> when shown.</summary>
+    private static Transform Card(Transform canvas, string name, Spot card, out GameObject shade)
+    {
+        var dim = SceneWidgets.Shade(canvas, name, DuskArt.PanelShade);
+        shade = dim.GameObject;
+        var hide = shade;
+        shade.AddComponent<BackHandler>().OnBack.AddListener(() => hide.SetActive(false));
+        return SceneWidgets.Panel(dim.Transform, "card", card, MenuArt.Card).Transform;
+    }
+
+    /// <summary>Panel 5: the name of what was asked for, "coming soon" and Back to the home panel.</summary>
+    public static GameObject ComingSoon(Transform canvas, MainmenuUIManager ui)
+    {
+        var panel = Screen(canvas, "coming soon");
+        panel.AddComponent<BackHandler>().OnBack.AddListener(() => ui.EnableThis(MainmenuUIManager.HomePanel));
+        var card = SceneWidgets.Panel(panel.Transform, "card", Spot.At(Spot.Middle, 0, 20, 1000, 520), MenuArt.Card).Transform;
+        ui.comingSoonTitle = SceneWidgets.Label(card, "title", "", Spot.At(Spot.Top, 0, -40, 900, 120), 80, DuskArt.Gold);
+        SceneWidgets.Label(card, "coming soon", ComingSoonEntry, Spot.At(Spot.Middle, 0, 20, 900, 90), 60, DuskArt.Mist);
+        var back = SceneWidgets.Button(card, "back", BackEntry, Spot.At(Spot.Bottom, 0, 50, 380, 110), DuskArt.Gold, DuskArt.Ink,
+            () => ui.EnableThis(MainmenuUIManager.HomePanel));
+        SceneWidgets.HiddenWithFocus(panel, back);
+        return panel;
+    }
+
+    /// <summary>The offer to unlock the nightmare mode for its gems.</summary>
+    public static GameObject NightmareQuestion(Transform canvas, MainmenuUIManager ui)
+    {
+        var card = Card(canvas, "nightmare question", Spot.At(Spot.Middle, 0, 0, 1100, 600), out var shade);
+        SceneWidgets.Label(card, "title", NightmareModeEntry, Spot.At(Spot.Top, 0, -40, 1000, 110), 76, DuskArt.Gold);
+        SceneWidgets.Label(card, "text", NightmareTextEntry, Spot.At(Spot.Top, 0, -170, 980, 130), 44, DuskArt.Mist);
+        SceneWidgets.Picture(card, "gem", Spot.At(Spot.Top, -50, -320, 60, 60), MenuArt.Gem);
+        SceneWidgets.Label(card, "price", StoredText.FromInt(MainmenuUIManager.NightmarePrice), Spot.At(Spot.Top, 40, -315, 100, 70), 56, DuskArt.Gold);
+        var cancel = SceneWidgets.Button(card, "cancel", CancelEntry, Spot.At(Spot.Bottom, 230, 40, 400, 110), DuskArt.Lavender, DuskArt.Mist, () => shade.SetActive(false));
+        SceneWidgets.Button(card, "unlock", UnlockNightmareEntry, Spot.At(Spot.Bottom, -230, 40, 400, 110), DuskArt.Amber, DuskArt.Ink, ui.BuyNightmare);
+        SceneWidgets.HiddenWithFocus(shade, cancel);
+        return shade;
+    }
+
+    /// <summary>A yes-or-no question named by <paramref name="entry"/>; yes runs <paramref name="yes"/>, no closes it.</summary>
+    public static GameObject Question(Transform canvas, string name, int entry, Action yes)
+    {
+        var card = Card(canvas, name, Spot.At(Spot.Middle, 0, 0, 900, 440), out var shade);
+        SceneWidgets.Label(card, "question", $"{Duskhollow.Text[entry]}?", Spot.At(Spot.Top, 0, -60, 800, 130), 72, DuskArt.Gold);
+        SceneWidgets.Button(card, "yes", YesEntry, Spot.At(Spot.Bottom, -190, 50, 320, 110), DuskArt.Amber, DuskArt.Ink, yes);
+        var no = SceneWidgets.Button(card, "no", NoEntry, Spot.At(Spot.Bottom, 190, 50, 320, 110), DuskArt.Gold, DuskArt.Ink, () => shade.SetActive(false));
+        SceneWidgets.HiddenWithFocus(shade, no);
+        return shade;
+    }
+
+    /// <summary>The maker's four pages, each opening its link.</summary>
+    public static GameObject FollowLinks(Transform canvas, MainmenuUIManager ui)
+    {
+        var card = Card(canvas, "follow links", Spot.At(Spot.Middle, 0, 0, 1000, 600), out var shade);
+        SceneWidgets.Label(card, "title", FollowEntry, Spot.At(Spot.Top, 0, -40, 900, 110), 72, DuskArt.Gold);
+        for (int i = 0; i < Follows.Length; i++)
+        {
+            var (name, link) = Follows[i];
+            SceneWidgets.Button(card, name.ToLowerInvariant(), name, Spot.At(Spot.Top, (i % 2 - 0.5f) * 420, -180 - i / 2 * 130, 380, 100),
+                DuskArt.Lavender, DuskArt.Mist, () => ui.FollowOn(link));
+        }
+        var close = SceneWidgets.Button(card, "close", CloseEntry, Spot.At(Spot.Bottom, 0, 40, 360, 100), DuskArt.Gold, DuskArt.Ink, () => shade.SetActive(false));
+        SceneWidgets.HiddenWithFocus(shade, close);
+        return shade;
+    }
+
+    /// <summary>The game-services platform's achievements screen: every achievement and whether it is earned.</summary>
+    public static GameObject AchievementList(Transform canvas, out Label list)
+    {
+        var card = Card(canvas, "achievements screen", Spot.At(Spot.Middle, 0, 0, 1100, 760), out var shade);
+        SceneWidgets.Label(card, "title", AchievementsEntry, Spot.At(Spot.Top, 0, -40, 1000, 110), 72, DuskArt.Gold);
+        list = SceneWidgets.Label(card, "list", "", Spot.At(Spot.Top, 0, -170, 1000, 420), 44, DuskArt.Mist);
+        var close = SceneWidgets.Button(card, "close", CloseEntry, Spot.At(Spot.Bottom, 0, 40, 360, 100), DuskArt.Gold, DuskArt.Ink, () => shade.SetActive(false));
+        SceneWidgets.HiddenWithFocus(shade, close);
+        return shade;
+    }
+}

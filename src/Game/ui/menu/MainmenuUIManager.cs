@@ -1,0 +1,169 @@
+using Engine;
+using Engine.UI;
+using Game.Scenes;
+using Game.Services;
+
+namespace Game;
+
+/// <summary>
+/// Which panel of the main menu is shown (exactly one at a time), and the menu's ways out: the
+/// tutorial, the training level, the endless and nightmare modes, the achievements and the follow
+/// links. A panel asked for that does not exist (yet) falls back to the "coming soon" panel.
+/// </summary>
+[Tracked]
+public sealed class MainmenuUIManager : Behaviour
+{
+    // The panels by number.
+    public const int HomePanel = 0, PlayPanel = 1, LevelMapPanel = 2, HardcorePanel = 3, SettingsPanel = 4;
+    /// <summary>The panel of the adventure and endless buttons, and of anything asked for that does not exist.</summary>
+    public const int ComingSoonPanel = 5;
+    public const int UpgradePanel = 6, ShopPanel = 7, SkinPanel = 8, FreeRewardPanel = 9, DailyQuestPanel = 10, MissionsPanel = 14, PanelCount = 15;
+    public const int NightmarePrice = 25;
+    /// <summary>The completed level the adventure waits for.</summary>
+    public const int AdventureLevel = 10;
+    // Text entries: "complete level 0 to unlock", "not enough gems".
+    public const int UnlockEntry = 98, NotEnoughGemsEntry = 150;
+    public const string NightmareItem = "Nightmare";
+    private const int EndlessScene = 3;
+    // Text entries naming what the "coming soon" panel stands in for.
+    private const int EndlessEntry = 225, TrainingEntry = 97, TutorialEntry = 104;
+
+    public BannerAdMainMenu? ad;
+    /// <summary>The panels by number; a gap (null) is a panel the game does not have yet.</summary>
+    public GameObject?[] uiSystem = [];
+    public MainMenuManager? manager;
+    public GameObject? nightmareBuy, nightmareBuyConform;
+    /// <summary>The question before quitting, and the maker's links.</summary>
+    public GameObject? exitQuestion, followLinks;
+    /// <summary>What the "coming soon" panel names: the caption of what was asked for.</summary>
+    public Label? comingSoonTitle;
+    /// <summary>The caption entry of each panel number that may be asked for before it exists.</summary>
+    public Dictionary<int, int> panelTitles = new();
+
+    /// <summary>The panel to open when the menu scene starts; 0 when none is asked for.</summary>
+    public static int Enable { get => GameRun.Current.Menu.RequestedPanel; set => GameRun.Current.Menu.RequestedPanel = value; }
+
+    public static MainmenuUIManager? Instance => GameRun.InScene<MainmenuUIManager>();
+
+    /// <summary>The number of the panel shown.</summary>
+    public int Shown { get; private set; } = -1;
+
+    protected override void Start()
+    {
+        manager = GetComponent<MainMenuManager>();
+        if (Enable != 0 || !IsShown(HomePanel)) EnableThis(Enable);
+        else Shown = HomePanel;
+        Enable = 0;
+        nightmareBuy?.SetActive(!Save.GetBool(Data.NightMareUnlocked));
+    }
+
+    private bool IsShown(int panel) => Panel(panel)?.ActiveSelf == true;
+
+    private GameObject? Panel(int panel) => panel >= 0 && panel < uiSystem.Length ? uiSystem[panel] : null;
+
+    /// <summary>Shows panel <paramref name="value"/> (the "coming soon" panel when there is none) and hides every other.</summary>
+    public void EnableThis(int value)
+    {
+        if (value == HomePanel) ad?.Show();
+        else ad?.Hide();
+        if (Panel(value) is null)
+        {
+            if (comingSoonTitle is not null)
+                comingSoonTitle.Text = panelTitles.TryGetValue(value, out int entry) ? Duskhollow.Text[entry] : "";
+            value = ComingSoonPanel;
+        }
+        for (int i = 0; i < uiSystem.Length; i++) uiSystem[i]?.SetActive(i == value);
+        Shown = value;
+        manager?.ClickSound();
+    }
+
+    /// <summary>The "coming soon" panel naming <paramref name="title"/>.</summary>
+    public void ComingSoon(string title)
+    {
+        EnableThis(ComingSoonPanel);
+        if (comingSoonTitle is not null) comingSoonTitle.Text = title;
+    }
+
+    /// <summary>The upgrade panel lights its badge when something can be bought; there is no upgrade panel yet.</summary>
+    public void CheckSoulUpdate()
+    {
+    }
+
+    /// <summary>The nightmare mode's button: its rewards panel once unlocked, else the question whether to unlock it.</summary>
+    public void EndLess()
+    {
+        if (Save.GetBool(Data.NightMareUnlocked)) EnableThis(HardcorePanel);
+        else nightmareBuyConform?.SetActive(true);
+    }
+
+    /// <summary>Unlocks the nightmare mode for <see cref="NightmarePrice"/> gems, or says there are too few.</summary>
+    public void BuyNightmare()
+    {
+        nightmareBuyConform?.SetActive(false);
+        if (Duskhollow.Gems < NightmarePrice)
+        {
+            manager?.DisplayError(Duskhollow.Text[NotEnoughGemsEntry]);
+            return;
+        }
+        string pass = Save.Token;
+        Save.SetInt(Data.Gems, Duskhollow.Gems - NightmarePrice, pass);
+        Save.SetBool(Data.NightMareUnlocked, true, pass);
+        Save.SaveData();
+        manager?.UpdateValues();
+        nightmareBuy?.SetActive(false);
+        PlatformServices.Instance.Analytics.LogEvent(Analytics.EventBuyItem, Analytics.ParameterItemName, NightmareItem);
+    }
+
+    public void Adventure()
+    {
+        if (Duskhollow.Level < AdventureLevel) UnlockLevel(AdventureLevel);
+        else ComingSoon(Duskhollow.Text[EndlessEntry]);
+    }
+
+    /// <summary>Says which level opens what was asked for.</summary>
+    public void UnlockLevel(int i) => manager?.DisplayError(Duskhollow.Text[UnlockEntry].Replace("0", StoredText.FromInt(i), StringComparison.Ordinal));
+
+    /// <summary>The platform's achievements screen when signed in; otherwise the sign-in.</summary>
+    public void ShowAchievements()
+    {
+        var services = GameServices.Instance;
+        try
+        {
+            if (services.IsAuthenticated) services.Achievements.ShowScreen();
+            else GameServicesSignIn.Start();
+        }
+        catch (InvalidOperationException e)
+        {
+            manager?.DisplayError(e.Message);
+        }
+    }
+
+    public void Tutorial() => LoadOrComingSoon(SceneIndex.Tutorial, TutorialEntry);
+
+    public void EndlessTutorial() => LoadOrComingSoon(EndlessScene, EndlessEntry);
+
+    public void TraningLevel()
+    {
+        if (!Host.Scenes.Exists(EndlessScene))
+        {
+            ComingSoon(Duskhollow.Text[TrainingEntry]);
+            return;
+        }
+        TrainingLevel.finished = true;
+        Host.Scenes.LoadScene(EndlessScene);
+    }
+
+    /// <summary>Opens follow link 0, 1 or 2 (the video channel, the microblog, the social network), else the photo page.</summary>
+    public void FollowOn(int acc)
+    {
+        var services = PlatformServices.Instance;
+        var links = services.Options.Links;
+        services.Links.Open(acc switch { 0 => links.VideoChannel, 1 => links.Microblog, 2 => links.SocialNetwork, _ => links.PhotoPage });
+    }
+
+    private void LoadOrComingSoon(int scene, int titleEntry)
+    {
+        if (Host.Scenes.Exists(scene)) Host.Scenes.LoadScene(scene);
+        else ComingSoon(Duskhollow.Text[titleEntry]);
+    }
+}
