@@ -182,6 +182,87 @@ public sealed class MoverTests
         Assert.InRange(Hero.Transform.Position.Y, 2.35f, 2.6f);
     }
 
+    [Fact]
+    public void A_call_area_brings_the_lift_to_its_end_at_once_and_lists_each_tag_as_often_as_it_is_given()
+    {
+        scene.LoadText("""
+            level 1
+            episode 1
+            map
+            X......................X
+            X......................X
+            XXX............XXXXXXXXX
+            !!!!!!!!!!!!!!!!!!!!!!!!
+            end
+            objects
+            hero 19 2
+            controlFloater 5 1 end=12,1 width=3 id=lift
+            floaterCall 15 2 width=2 floater=lift towards=end
+            floaterCall 17 2 width=1 floater=lift towards=start
+            finish 22 2
+            """);
+        var lift = Only<ControlableFloater>();
+        scene.Step(60);
+        Assert.True(lift.Transform.Position.X > 6.5f, "the lift did not set off for its end as the level started");
+
+        // On its way to the end, the hero walks into the area that calls it back to the start: it turns at once.
+        Walk(-1, 14);
+        float at = lift.Transform.Position.X;
+        scene.Step(20);
+        Assert.True(lift.Transform.Position.X < at, $"the lift went on from {at} to {lift.Transform.Position.X}");
+        // Further on, the area that calls it to the end.
+        Walk(-1, 6);
+        at = lift.Transform.Position.X;
+        scene.Step(20);
+        Assert.True(lift.Transform.Position.X > at, $"the lift went from {at} to {lift.Transform.Position.X}, not to the end");
+
+        // Out to the right of both areas, each made to list the hero's tag twice, and back in through both.
+        Walk(1, 40);
+        var calls = 0;
+        foreach (var call in scene.Host.World.FindObjectsOfType<ColliderCall>())
+        {
+            call.tags = [Tags.Player, Tags.Coin, Tags.Player];
+            call.onTrigger.AddListener(() => calls++);
+        }
+        Assert.True(Hero.Transform.Position.X > 18.5f, $"the hero did not leave the areas: {Hero.Transform.Position}");
+        Walk(-1, 38);
+        scene.Step(20);
+        Assert.InRange(Hero.Transform.Position.X, 15.2f, 16.9f);
+        Assert.Equal(4, calls);
+    }
+
+    [Fact]
+    public void A_breakable_block_holds_the_hero_and_breaks_under_anything_else_or_after_its_life_time()
+    {
+        scene.LoadText("""
+            level 1
+            episode 1
+            map
+            X........X
+            X........X
+            X........X
+            X........X
+            XXXXXXXXXX
+            end
+            objects
+            hero 2 4
+            breakable 1 1 width=3
+            breakable 5 1 width=3
+            heal 6 4
+            breakable 8 3 lifeTime=1.5
+            finish 8 1
+            """);
+        var blocks = scene.Host.World.FindObjectsOfType<SelfDestroy>().OrderBy(b => b.Transform.Position.X).ToArray();
+        Assert.Equal("Player, Ground", blocks[0].collisionTag);
+        scene.Step(60);
+        Assert.False(blocks[0].IsDestroyed); // the hero stands on it, and it stands on the ground
+        Assert.InRange(Hero.Transform.Position.Y, 2.35f, 2.6f);
+        Assert.True(blocks[1].IsDestroyed, "the falling heal orb did not break the block");
+        Assert.False(blocks[2].IsDestroyed);
+        scene.Step(60);
+        Assert.True(blocks[2].IsDestroyed, "the block outlived its 1.5 s");
+    }
+
     private void Walk(int direction, int frames)
     {
         scene.Host.Input.SetAxis(ActionNames.Move, new Vector2(direction, 0));
@@ -201,6 +282,8 @@ public sealed class MoverTests
     [InlineData("floaterButton 4 1 floater=lift", "floaterButton: names the platform 'lift', but no controlFloater of the level has that id")]
     [InlineData("controlFloater 4 3 end=6,3 id=lift|controlFloater 4 5 end=6,5 id=lift", "controlFloater: the id 'lift' is already used on line 10", 11)]
     [InlineData("invisibleBlock 4 3 width=0", "invisibleBlock: width must be more than 0, not 0")]
+    [InlineData("floaterCall 4 1 floater=lift towards=end", "floaterCall: names the platform 'lift', but no controlFloater of the level has that id")]
+    [InlineData("controlFloater 4 3 end=6,3 id=lift|floaterCall 4 1 floater=lift towards=up", "floaterCall: towards must be one of start, end, not 'up'", 11)]
     public void A_mover_line_with_a_fault_stops_the_level_at_its_line(string lines, string fault, int at = 10)
     {
         string file = scene.LoadAsFile($"level 1\nepisode 1\nmap\n..........\nXXXXXXXXXX\nend\nobjects\nhero 1 1\nfinish 8 1\n{lines.Replace('|', '\n')}\n");

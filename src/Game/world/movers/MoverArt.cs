@@ -22,10 +22,10 @@ public static class MoverArt
         var palette = LevelPalette.ForEpisode(episode);
         float h = DeckThickness;
         return LevelArt.Get(sprites, $"mover-platform-{episode}-{width}", name => new VectorSprite(name,
-            new EllipseShape(new Vector2(0, -h * 0.55f), new Vector2(width * 0.45f, h * 0.45f)) { Fill = palette.Glow.WithAlpha(0.35f), Glow = 0.5f },
+            new EllipseShape(new Vector2(0, -h * 0.6f), new Vector2(width * 0.42f, h * 0.4f)) { Fill = palette.Glow.WithAlpha(0.6f), Glow = 0.9f },
             new RectShape(Vector2.Zero, new Vector2(width, h), 0.12f) { Fill = palette.Ground, OutlineColor = palette.Edge, OutlineWidth = 0.05f, Glow = 0.1f },
             new RectShape(new Vector2(0, -h * 0.1f), new Vector2(width - 0.3f, h * 0.35f), 0.06f) { Fill = palette.Ground.Multiply(new Color(0.75f, 0.75f, 0.85f)) },
-            new RectShape(new Vector2(0, h / 2 - 0.07f), new Vector2(width - 0.08f, 0.12f), 0.05f) { Fill = palette.Edge, Glow = 0.25f }));
+            new RectShape(new Vector2(0, h / 2 - 0.07f), new Vector2(width - 0.08f, 0.12f), 0.05f) { Fill = Color.Lerp(palette.Edge, Color.White, 0.35f), Glow = 0.4f }));
     }
 
     private static readonly Color[] LinkColours =
@@ -86,9 +86,10 @@ public static class MoverArt
         var colour = LinkColour(link);
         var shapes = new List<VectorShape>
         {
-            new EllipseShape(new Vector2(0, 0.15f), new Vector2(0.48f, 0.85f)) { Fill = colour.WithAlpha(0.22f), Glow = 0.6f },
-            new EllipseShape(new Vector2(0, 0.15f), new Vector2(0.3f, 0.6f)) { Fill = colour.WithAlpha(0.35f) },
-            new ArcShape(new Vector2(0, 0.15f), 0.42f, 0.08f, 0, 360) { Fill = colour, Glow = 0.35f },
+            new EllipseShape(new Vector2(0, 0.1f), new Vector2(0.5f, 0.9f)) { Fill = colour.WithAlpha(0.3f), Glow = 0.7f },
+            new EllipseShape(new Vector2(0, 0.1f), new Vector2(0.32f, 0.65f)) { Fill = colour.WithAlpha(0.45f) },
+            new ArcShape(new Vector2(0, 0.1f), 0.45f, 0.1f, 0, 360) { Fill = colour, Glow = 0.4f },
+            new CircleShape(new Vector2(0, 0.1f), 0.12f) { Fill = Color.Lerp(colour, Color.White, 0.7f), Glow = 0.3f },
             new RectShape(new Vector2(0, -0.88f), new Vector2(0.95f, 0.22f), 0.08f) { Fill = palette.Ground, OutlineColor = colour, OutlineWidth = 0.04f },
         };
         Marks(shapes, LinkMarks(link), new Vector2(0, -0.88f), 0.05f, colour);
@@ -101,6 +102,35 @@ public static class MoverArt
         var palette = LevelPalette.ForEpisode(episode);
         return new VectorSprite(name,
             new RectShape(Vector2.Zero, size, 0.08f) { Fill = palette.Edge.WithAlpha(0.16f), OutlineColor = palette.Edge.WithAlpha(0.55f), OutlineWidth = 0.05f, Glow = 0.12f });
+    });
+
+    /// <summary>The floor of a lift's call area: a faint strip of chevrons in the lift's colour.</summary>
+    public static VectorSprite CallStrip(SpriteLibrary sprites, float width, int link) => LevelArt.Get(sprites, $"mover-call-{width}-{link}", name =>
+    {
+        var colour = LinkColour(link);
+        var shapes = new List<VectorShape> { new RectShape(Vector2.Zero, new Vector2(width, 0.12f), 0.05f) { Fill = colour.WithAlpha(0.35f), Glow = 0.2f } };
+        Marks(shapes, LinkMarks(link), new Vector2(0, 0.16f), 0.05f, colour);
+        return new VectorSprite(name, shapes);
+    });
+
+    /// <summary>A block that breaks: the ground's stone, paler, with dark cracks across it.</summary>
+    public static VectorSprite CrackedBlock(SpriteLibrary sprites, int episode, Vector2 size) => LevelArt.Get(sprites, $"mover-cracked-{episode}-{size.X}x{size.Y}", name =>
+    {
+        var palette = LevelPalette.ForEpisode(episode);
+        var crack = palette.Ground.Multiply(new Color(0.45f, 0.45f, 0.5f));
+        var shapes = new List<VectorShape>
+        {
+            new RectShape(Vector2.Zero, size, 0.05f) { Fill = Color.Lerp(palette.Ground, palette.Edge, 0.25f), OutlineColor = palette.Edge.WithAlpha(0.6f), OutlineWidth = 0.05f },
+        };
+        // One zigzag crack per tile, at fixed places so the picture is the same every time.
+        for (int x = 0; x < (int)MathF.Ceiling(size.X); x++)
+            for (int y = 0; y < (int)MathF.Ceiling(size.Y); y++)
+            {
+                var c = new Vector2(-size.X / 2 + x + 0.5f, -size.Y / 2 + y + 0.5f);
+                shapes.Add(new PolygonShape(c + new Vector2(-0.3f, 0.3f), c + new Vector2(0.02f, 0.02f), c + new Vector2(-0.05f, -0.05f)) { Fill = crack });
+                shapes.Add(new PolygonShape(c + new Vector2(0.02f, 0.02f), c + new Vector2(0.3f, -0.25f), c + new Vector2(-0.05f, -0.05f)) { Fill = crack });
+            }
+        return new VectorSprite(name, shapes);
     });
 
     // A row of dots centred on the point, so linked things can be told apart beyond their colour.

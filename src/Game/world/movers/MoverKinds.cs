@@ -8,14 +8,15 @@ namespace Game;
 
 /// <summary>
 /// The level kinds of movers and props: shuttling platforms (`floater`), platforms sent from end to end
-/// by their buttons (`controlFloater`, `floaterButton`), teleport pads in pairs (`teleport`) and blocks
-/// that show only once touched (`invisibleBlock`). <see cref="MoverRules"/> checks the names they give each
+/// by their buttons (`controlFloater`, `floaterButton`) or called by areas (`floaterCall`), teleport pads in
+/// pairs (`teleport`), blocks that show only once touched (`invisibleBlock`) and blocks that break on
+/// contact (`breakable`). <see cref="MoverRules"/> checks the names they give each
 /// other before the level is built; the linker joins them after.
 /// </summary>
 public static class MoverKinds
 {
     public const string FloaterKind = "floater", ControlFloaterKind = "controlFloater", ButtonKind = "floaterButton";
-    public const string TeleportKind = "teleport", BlockKind = "invisibleBlock";
+    public const string CallKind = "floaterCall", TeleportKind = "teleport", BlockKind = "invisibleBlock", BreakableKind = "breakable";
     public const string IdKey = "id", FloaterKey = "floater", PairKey = "pair";
 
     // Rotors under a controllable platform, as fractions of its half width from its centre.
@@ -28,7 +29,9 @@ public static class MoverKinds
         kinds.Register(ControlFloaterKind, ControlPlatform);
         kinds.Register(ButtonKind, Button);
         kinds.Register(TeleportKind, Teleport);
+        kinds.Register(CallKind, Call);
         kinds.Register(BlockKind, Block);
+        kinds.Register(BreakableKind, Breakable);
         kinds.AddLinker(Link);
     }
 
@@ -68,7 +71,7 @@ public static class MoverKinds
     {
         int link = LinkIndex(p.Level, TeleportKind, p.Name(PairKey));
         obj.AddComponent(new BoxCollider2D { Size = PadArea, Offset = new Vector2(0, PadArea.Y / 2 - 0.5f), IsTrigger = true });
-        var pad = LevelArt.Draw(obj, MoverArt.TeleportPad(obj.World.Host.Sprites, p.Level.Header.Episode, link), new Vector2(0, 0.5f), LevelArt.ObjectLayer, -2);
+        var pad = LevelArt.Draw(obj, MoverArt.TeleportPad(obj.World.Host.Sprites, p.Level.Header.Episode, link), new Vector2(0, 0.5f), LevelArt.TileLayer, 5);
         pad.GameObject.AddComponent<Animator>().AddState("glow", Clips.Pulse(0.05f, 1.2f));
         obj.AddComponent(new Teleportal { colour = MoverArt.LinkColour(link) });
     }
@@ -85,6 +88,48 @@ public static class MoverKinds
         obj.AddComponent(new InvisibleBlock { sprite = picture });
     }
 
+    /// <summary>
+    /// An area from its bottom-left tile over width × height tiles that calls the lift <c>floater</c> to its
+    /// <c>towards</c> end (start or end) when the hero comes in, at once, even on its way. A faint strip in
+    /// the lift's colour marks the area's floor.
+    /// </summary>
+    private static void Call(GameObject obj, LevelProperties p)
+    {
+        var size = WorldKinds.Size(p, 1, 2);
+        var towards = p.Enum<CallEnd>("towards") == CallEnd.start ? ControlableFloater.Towards.up : ControlableFloater.Towards.down;
+        WorldZone.Make(obj, obj.Tag, p.Line.Tile, size);
+        int link = LinkIndex(p.Level, ControlFloaterKind, p.Name(FloaterKey));
+        LevelArt.Draw(obj, MoverArt.CallStrip(obj.World.Host.Sprites, size.X, link), new Vector2(0, -size.Y / 2 + 0.06f), LevelArt.TileLayer, 4);
+        obj.AddComponent(new ColliderCall { tags = [Tags.Player] });
+        obj.AddComponent(new LiftCall { towards = towards });
+    }
+
+    private enum CallEnd { start, end }
+
+    /// <summary>
+    /// A solid block from its bottom-left tile over width × height tiles that breaks on touching anything
+    /// whose tag <c>collisionTag</c> does not list (default the hero and the ground, so shots and enemies
+    /// break it); with <c>lifeTime</c> at or above 0 it also goes after so many seconds.
+    /// </summary>
+    private static void Breakable(GameObject obj, LevelProperties p)
+    {
+        var size = WorldKinds.Size(p, 1, 1);
+        obj.Tag = Tags.Ground;
+        obj.Layer = LevelLayers.Ground;
+        obj.Transform.Position2D = p.Line.Tile + size / 2;
+        obj.AddComponent(new BoxCollider2D { Size = size, Friction = 0 });
+        LevelArt.Draw(obj, MoverArt.CrackedBlock(obj.World.Host.Sprites, p.Level.Header.Episode, size), Vector2.Zero, LevelArt.TileLayer, 1);
+        var kept = p.Names("collisionTag");
+        obj.AddComponent(new SelfDestroy
+        {
+            lifeTime = p.Float("lifeTime", -1),
+            collision = true,
+            trigger = true,
+            collisionTag = string.Join(", ", kept.Count > 0 ? kept : [Tags.Player, Tags.Ground]),
+            breakEffect = HeroEffects.Smashed,
+        });
+    }
+
     /// <summary>Gives every button its platform and every pad its partner (the names are checked already).</summary>
     private static void Link(IReadOnlyList<(LevelObjectLine Line, GameObject Object)> built)
     {
@@ -99,7 +144,10 @@ public static class MoverKinds
             (pad.partner, pad.spawnPoint) = (first, first.Transform);
         }
         foreach (var (line, obj) in built)
+        {
             if (line.Kind == ButtonKind) obj.GetComponent<FloaterControlButton>()!.floater = lifts.GetValueOrDefault(Value(line, FloaterKey));
+            if (line.Kind == CallKind) obj.GetComponent<LiftCall>()!.Join(lifts.GetValueOrDefault(Value(line, FloaterKey)));
+        }
     }
 
     /// <summary>
@@ -161,5 +209,17 @@ public static class MoverKinds
         var marker = owner.World.CreateObject($"{owner.Name} {name}");
         marker.Transform.Position2D = at;
         return marker.Transform;
+    }
+}
+
+/// <summary>Calls a lift to one of its ends whenever its area's <see cref="ColliderCall"/> sees the hero come in.</summary>
+public sealed class LiftCall : Component
+{
+    public ControlableFloater.Towards towards;
+
+    public void Join(ControlableFloater? lift)
+    {
+        if (lift is null) return;
+        GetRequiredComponent<ColliderCall>().onTrigger.AddListener(() => lift.MoveTo(towards));
     }
 }

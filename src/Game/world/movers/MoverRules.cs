@@ -2,8 +2,8 @@ namespace Game;
 
 /// <summary>
 /// What the level's movers need before it is built, each fault at its line: teleports in pairs (exactly
-/// two pads share a pair name), controllable platforms' ids used once, and buttons naming a controllable
-/// platform of the level.
+/// two pads share a pair name), controllable platforms' ids used once, and buttons and call areas naming
+/// a controllable platform of the level.
 /// </summary>
 public static class MoverRules
 {
@@ -18,7 +18,7 @@ public static class MoverRules
         }
         foreach (var line in level.Objects)
         {
-            if (line.Kind == MoverKinds.ButtonKind && Value(line, MoverKinds.FloaterKey) is { } name && !lifts.ContainsKey(name))
+            if (line.Kind is MoverKinds.ButtonKind or MoverKinds.CallKind && Value(line, MoverKinds.FloaterKey) is { } name && !lifts.ContainsKey(name))
                 throw Fault(level, line, $"names the platform '{name}', but no {MoverKinds.ControlFloaterKind} of the level has that id");
             if (line.Kind == MoverKinds.TeleportKind && Value(line, MoverKinds.PairKey) is { } pair)
             {
