@@ -3,9 +3,9 @@ namespace Desktop.Tests.Startup;
 public class CodeWarmerTests
 {
     [Fact]
-    public void The_game_engine_and_physics_assemblies_are_found_and_their_code_compiles()
+    public void The_code_of_the_game_and_its_libraries_compiles_ahead()
     {
-        // Thousands of methods; a missing assembly name would throw here instead of warming nothing.
-        Assert.InRange(CodeWarmer.Warm(CodeWarmer.GameAssemblies), 3000, int.MaxValue);
+        // Thousands of methods, none of which may throw out of the warmer.
+        Assert.InRange(CodeWarmer.Warm(CodeWarmer.Assemblies), 5000, int.MaxValue);
     }
 }
