@@ -48,7 +48,7 @@ public static class DrawBench
             var layouts = renderer.Text.Layouts;
             Console.WriteLine($"draw bench: {Sprites} sprites, 300 particles, {Labels} labels ({Counters} changing every frame), {Frames} frames at 1280x720");
             Console.WriteLine($"mean frame: {total / (Frames - 1):0.000} ms (update and draw, no vsync), of which {submit / (Frames - 1):0.000} ms until the draw calls are handed to the GPU");
-            Console.WriteLine($"sprites drawn in the last frame: {renderer.World.SpritesDrawn}, labels: {renderer.Ui.LabelsDrawn}");
+            Console.WriteLine($"sprites drawn in the last frame: {renderer.World.SpritesDrawn}, labels: {renderer.Ui.LabelsDrawn}; painted from shapes in all frames: {renderer.Sprites.Painted}");
             Console.WriteLine($"text cache: {layouts.HitRate:P1} hits ({layouts.Hits} hits, {layouts.Misses} misses)");
         }
         finally { Raylib.CloseWindow(); }

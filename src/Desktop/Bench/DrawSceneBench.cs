@@ -17,6 +17,7 @@ public sealed class DrawSceneBench : IWindowWatcher
     private readonly Stopwatch clock = new();
     private readonly FrameTimes frames = new(), handOver = new(), swaps = new();
     private double handedOverAt, firstFrame;
+    private TimeSpan processorAtStart, processorAtEnd;
     private int frame;
     private bool multisampled;
 
@@ -52,11 +53,23 @@ public sealed class DrawSceneBench : IWindowWatcher
     public bool AfterFrame(EngineHost host)
     {
         double total = clock.Elapsed.TotalMilliseconds;
-        if (frame++ == 0) { firstFrame = total; return false; } // the scene's start is timed by itself
+        if (frame++ == 0) // the scene's start is timed by itself
+        {
+            firstFrame = total;
+            processorAtStart = ProcessorTime();
+            return false;
+        }
+        processorAtEnd = ProcessorTime();
         frames.Add(total);
         handOver.Add(handedOverAt);
         swaps.Add(total - handedOverAt);
         return false;
+    }
+
+    private static TimeSpan ProcessorTime()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.TotalProcessorTime;
     }
 
     private void Print(Options options)
@@ -64,9 +77,11 @@ public sealed class DrawSceneBench : IWindowWatcher
         using var self = Process.GetCurrentProcess();
         Console.WriteLine($"draw bench: scene {options.Scene} in a {options.Width}x{options.Height} window, {frames.Count + 1} frames at 1/60 s of a scripted run, no frame cap, antialiasing {(multisampled ? "4x" : "off")}");
         Console.WriteLine($"first frame (the scene's start): {firstFrame:0.000} ms");
-        Console.WriteLine($"frame time: {frames.Summary()}");
+        Console.WriteLine($"frame time: {frames.Summary()} (frame {frames.WorstIndex + 1})");
         Console.WriteLine($"until the draw calls are handed over: {handOver.Summary()}");
         Console.WriteLine($"swap: {swaps.Summary()}");
+        // the software renderer draws on several threads: their work shows here even on a busy machine
+        Console.WriteLine($"processor time per frame, all threads: {(processorAtEnd - processorAtStart).TotalMilliseconds / Math.Max(1, frames.Count):0.000} ms");
         Console.WriteLine($"peak memory: {self.PeakWorkingSet64 / (1024.0 * 1024):0} MB");
     }
 }

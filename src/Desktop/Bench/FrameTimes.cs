@@ -13,6 +13,9 @@ public sealed class FrameTimes
     public double Mean => values.Count == 0 ? 0 : values.Average();
     public double Worst => values.Count == 0 ? 0 : values.Max();
 
+    /// <summary>Which of the figures (from 0) is the worst.</summary>
+    public int WorstIndex => values.Count == 0 ? -1 : values.IndexOf(Worst);
+
     /// <summary>The value that <paramref name="fraction"/> of the frames stay at or below (nearest rank).</summary>
     public double Percentile(double fraction)
     {

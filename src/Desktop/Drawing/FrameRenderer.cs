@@ -14,11 +14,13 @@ public sealed class FrameRenderer : IDisposable
     {
         this.host = host;
         Text = text;
-        World = new WorldRenderer();
-        Ui = new UiRenderer(text);
+        World = new WorldRenderer(Sprites);
+        Ui = new UiRenderer(text, Sprites);
     }
 
     public TextService Text { get; }
+    /// <summary>The painted pictures the world and the UI share.</summary>
+    public SpriteCache Sprites { get; } = new();
     public WorldRenderer World { get; }
     public UiRenderer Ui { get; }
 
@@ -26,8 +28,12 @@ public sealed class FrameRenderer : IDisposable
     public void Draw(IEnumerable<string>? helpLines)
     {
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Sprites.NextFrame(screen);
+        World.Prepare(host.World, screen);
+        Ui.Prepare(host);
+        Sprites.PaintWanted();
         Raylib.BeginDrawing();
-        World.Draw(host.World, screen);
+        World.Draw();
         Ui.Draw(host);
         if (helpLines is not null) DrawHelp(helpLines, screen);
     }
@@ -47,7 +53,7 @@ public sealed class FrameRenderer : IDisposable
 
     public void Dispose()
     {
-        World.Dispose();
+        Sprites.Dispose();
         Text.Dispose();
     }
 }

@@ -2,114 +2,229 @@ using System.Numerics;
 using Desktop.Text;
 using Engine.Rendering;
 using Raylib_cs;
+using EColor = Engine.Color;
 
 namespace Desktop.Drawing;
 
 /// <summary>
 /// Vector sprites painted once into one atlas texture at the size they appear on screen (in steps of
-/// √2), so a frame draws each sprite as a single textured quad. The atlas holds premultiplied colour.
-/// When it is full it is cleared and refilled with what the next frames ask for.
+/// √2 on each axis), so a frame draws each as a textured quad, all batched. The renderers say first
+/// what a frame will draw (<see cref="Want"/>), so the new ones are painted together before drawing
+/// starts; the atlas is refilled when full. Large pictures are drawn shape by shape. A damage flash is drawn from the picture and its
+/// white silhouette, so flashing costs no repaint. The atlas holds premultiplied colour.
 /// </summary>
 public sealed class SpriteCache : IDisposable
 {
-    private const int AtlasSize = 2048, MaxSpritePixels = 320, Padding = 2;
-    private readonly Dictionary<(VectorSprite, int), Rectangle> entries = new();
-    private RenderTexture2D atlas;
-    private ShelfPacker packer = new(AtlasSize, AtlasSize);
-    private bool ready;
+    private const int AtlasSize = 2048, MaxSpritePixels = 400, Padding = 2;
 
-    public Texture2D Texture => atlas.Texture;
+    private readonly Dictionary<(VectorSprite, int, int, bool), Rectangle> entries = new();
+    private readonly Dictionary<VectorSprite, VectorSprite[]> pieces = new();
+    private readonly List<Pending> pending = new();
+    private readonly HashSet<(VectorSprite, int, int, bool)> queued = new();
+    private AtlasTexture? atlas;
+    private ShelfPacker packer = new(AtlasSize, AtlasSize);
+    private Vector2 screen;
+
+    /// <summary>Starts a frame on a screen of <paramref name="screenSize"/> pixels.</summary>
+    public void NextFrame(Vector2 screenSize) => screen = screenSize;
+
+    /// <summary>How many sprites the last frames painted from their shapes, as they could not be cached.</summary>
+    public int Painted { get; private set; }
 
     /// <summary>
-    /// The atlas area of <paramref name="sprite"/> painted at about <paramref name="pixelsPerUnit"/>,
-    /// painting it first if needed; false when the sprite is too large on screen to cache.
+    /// Queues <paramref name="sprite"/> through a sprite-local → screen matrix, tinted and flashed (a
+    /// flash's alpha is how far its colour replaces the picture's). What cannot be cached (a large
+    /// picture flashing, one too large to draw at all) is painted from its shapes.
     /// </summary>
-    public bool TryGet(VectorSprite sprite, float pixelsPerUnit, out Rectangle area)
+    public void Draw(VectorSprite sprite, Matrix3x2 toScreen, EColor tint, EColor flash)
     {
-        area = default;
-        if (pixelsPerUnit <= 0) return false;
-        int step = (int)MathF.Ceiling(MathF.Log2(pixelsPerUnit) * 2);
-        float scale = MathF.Pow(2, step / 2f);
+        if (TryDraw(sprite, toScreen, tint, flash, draw: true)) return;
+        Painted++;
+        Raylib.BeginBlendMode(BlendMode.Alpha);
+        SpritePainter.Paint(sprite, toScreen, c => c.Multiply(tint).FlashedBy(flash));
+    }
+
+    /// <summary>
+    /// Tells the cache a sprite is to be drawn this frame through <paramref name="toScreen"/>, so that,
+    /// if new, it is painted with the frame's other new ones by <see cref="PaintWanted"/> before drawing starts.
+    /// </summary>
+    public void Want(VectorSprite sprite, Matrix3x2 toScreen, EColor flash) => TryDraw(sprite, toScreen, EColor.White, flash, draw: false);
+
+    /// <summary>Paints every sprite asked for and not painted yet, many at a time.</summary>
+    public void PaintWanted()
+    {
+        while (pending.Count > 0) PaintPending();
+    }
+
+    private bool TryDraw(VectorSprite sprite, Matrix3x2 toScreen, EColor tint, EColor flash, bool draw)
+    {
+        float sx = new Vector2(toScreen.M11, toScreen.M12).Length(), sy = new Vector2(toScreen.M21, toScreen.M22).Length();
+        if (!(sx > 0 && sy > 0)) return false;
+        int stepX = Step(sx), stepY = Step(sy);
+        var scale = new Vector2(Scale(stepX), Scale(stepY));
         var size = sprite.GlowBounds.Size * scale;
-        if (size.X > MaxSpritePixels || size.Y > MaxSpritePixels) return false;
-        if (entries.TryGetValue((sprite, step), out area)) return true;
-        int w = (int)MathF.Ceiling(size.X) + 2 * Padding, h = (int)MathF.Ceiling(size.Y) + 2 * Padding;
-        if (!ready) Open();
-        if (!packer.TryPack(w, h, out int x, out int y))
-        {
-            Clear();
-            if (!packer.TryPack(w, h, out x, out y)) return false;
-        }
-        area = new Rectangle(x + Padding, y + Padding, size.X, size.Y);
-        PaintInto(sprite, area, scale);
-        entries[(sprite, step)] = area;
+        float f = Math.Clamp(flash.A, 0, 1);
+        bool small = size.X <= MaxSpritePixels && size.Y <= MaxSpritePixels;
+        if (!small) return f <= 0 && sprite.Shapes.Count > 1 && DrawLarge(sprite, toScreen, tint, draw);
+        bool ready = TryArea(sprite, stepX, stepY, scale, silhouette: false, out var area);
+        var white = default(Rectangle);
+        bool whiteReady = f > 0 && TryArea(sprite, stepX, stepY, scale, silhouette: true, out white);
+        if (!draw || !ready || (f > 0 && !whiteReady)) return false;
+        var (picture, silhouette) = QuadColours(tint, flash);
+        DrawQuad(sprite.GlowBounds, area, toScreen, picture);
+        if (f > 0) DrawQuad(sprite.GlowBounds, white, toScreen, silhouette);
         return true;
     }
 
-    private void Open()
+    /// <summary>
+    /// The vertex colours of a sprite's quad and of its silhouette's quad (premultiplied, multiplying the
+    /// texels), so that together they show lerp(colour × tint, flash colour, flash alpha): the picture
+    /// weighted by 1 − f, plus the flash colour over the silhouette's coverage with no alpha of its own.
+    /// </summary>
+    public static (Color Picture, Color Silhouette) QuadColours(EColor tint, EColor flash)
     {
-        atlas = Raylib.LoadRenderTexture(AtlasSize, AtlasSize);
-        Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Bilinear);
-        ready = true;
-        Clear();
+        float a = Math.Clamp(tint.A, 0, 1), f = Math.Clamp(flash.A, 0, 1);
+        return (Premultiplied(tint, a, 1 - f), Premultiplied(flash, a * f, 1) with { A = 0 });
     }
 
-    private void Clear()
+    private static int Step(float pixelsPerUnit) => (int)MathF.Ceiling(MathF.Log2(pixelsPerUnit) * 2);
+    private static float Scale(int step) => MathF.Pow(2, step / 2f);
+
+    private static Color Premultiplied(EColor c, float alpha, float colourShare)
+    {
+        byte Channel(float v) => (byte)(Math.Clamp(v, 0, 1) * alpha * colourShare * 255 + 0.5f);
+        return new Color(Channel(c.R), Channel(c.G), Channel(c.B), (byte)(alpha * 255 + 0.5f));
+    }
+
+    /// <summary>
+    /// The atlas area of a sprite at a scale, or false when it is not painted yet: it is queued for
+    /// <see cref="PaintWanted"/> and drawn from its shapes until then.
+    /// </summary>
+    private bool TryArea(VectorSprite sprite, int stepX, int stepY, Vector2 scale, bool silhouette, out Rectangle area)
+    {
+        var key = (sprite, stepX, stepY, silhouette);
+        if (entries.TryGetValue(key, out area)) return true;
+        if (queued.Add(key)) pending.Add(new Pending(key, scale));
+        return false;
+    }
+
+    private readonly record struct Pending((VectorSprite Sprite, int, int, bool Silhouette) Key, Vector2 Scale)
+    {
+        public Vector2 Size => Key.Sprite.GlowBounds.Size * Scale;
+        public int CellWidth => (int)MathF.Ceiling(Size.X) + 2 * Padding;
+        public int CellHeight => (int)MathF.Ceiling(Size.Y) + 2 * Padding;
+    }
+
+    // As many queued sprites as fit the scratch are painted at once: switching to a texture and back is what costs.
+    private void PaintPending()
+    {
+        if (pending.Count == 0) return;
+        atlas ??= new AtlasTexture(AtlasSize, AtlasSize);
+        int painted = 0, inBatch = 0;
+        for (; painted < pending.Count; painted++)
+        {
+            var job = pending[painted];
+            if (!packer.TryPack(job.CellWidth, job.CellHeight, out int x, out int y))
+            {
+                if (inBatch > 0) break; // the rest wait for a fresh atlas next frame
+                Refill();
+                if (!packer.TryPack(job.CellWidth, job.CellHeight, out x, out y)) continue; // larger than the atlas: drawn from its shapes
+            }
+            var b = job.Key.Sprite.GlowBounds;
+            var toCell = Matrix3x2.CreateTranslation(-b.Min.X, -b.Max.Y) * Matrix3x2.CreateScale(job.Scale.X, -job.Scale.Y)
+                * Matrix3x2.CreateTranslation(Padding, Padding);
+            var picture = new AtlasTexture.Picture(job.Key.Sprite, new Rectangle(x, y, job.CellWidth, job.CellHeight), toCell, Shade(job.Key.Silhouette));
+            if (!atlas.TryQueue(picture)) break; // the rest next frame
+            inBatch++;
+            entries[job.Key] = new Rectangle(x + Padding, y + Padding, job.Size.X, job.Size.Y);
+        }
+        atlas.PaintQueued();
+        foreach (var job in pending.Take(painted)) queued.Remove(job.Key);
+        pending.RemoveRange(0, painted);
+    }
+
+    private void Refill()
     {
         entries.Clear();
         packer = new ShelfPacker(AtlasSize, AtlasSize);
-        Rlgl.DrawRenderBatchActive();
-        Raylib.BeginTextureMode(atlas);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
-        Raylib.EndTextureMode();
+        atlas!.Clear(new Rectangle(0, 0, AtlasSize, AtlasSize));
     }
 
-    private void PaintInto(VectorSprite sprite, Rectangle area, float scale)
+    private static Func<EColor, EColor> Shade(bool silhouette) => silhouette ? c => EColor.White with { A = c.A } : c => c;
+
+    // ---- large sprites ----
+
+    /// <summary>
+    /// A picture too large for the atlas (a starfield, a band of hills, a long stretch of ground) is
+    /// drawn shape by shape, only the shapes on screen: the small ones from the atlas, the large ones
+    /// (plain fills, cheaper drawn than sampled) from their outlines, in order, as painting would.
+    /// </summary>
+    private bool DrawLarge(VectorSprite sprite, Matrix3x2 toScreen, EColor tint, bool draw)
     {
-        var b = sprite.GlowBounds;
-        var toAtlas = Matrix3x2.CreateTranslation(-b.Min.X, -b.Max.Y) * Matrix3x2.CreateScale(scale, -scale)
-            * Matrix3x2.CreateTranslation(area.X, area.Y);
-        Rlgl.DrawRenderBatchActive();
-        Raylib.BeginTextureMode(atlas);
-        // colour = src·a + dst·(1 − a), alpha = a + dst·(1 − a): premultiplied colour over a clear atlas
-        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        Rlgl.DisableBackfaceCulling();
-        SpritePainter.Paint(sprite, toAtlas, c => c);
-        Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
+        if (!Matrix3x2.Invert(toScreen, out var screenToLocal)) return false;
+        var view = ScreenIn(screenToLocal);
+        foreach (var piece in PiecesOf(sprite))
+        {
+            if (!piece.GlowBounds.Overlaps(view) || TryDraw(piece, toScreen, tint, default, draw) || !draw) continue;
+            Raylib.BeginBlendMode(BlendMode.Alpha);
+            SpritePainter.Paint(piece, toScreen, c => c.Multiply(tint));
+        }
+        return true;
     }
 
-    /// <summary>Queues the quad of a cached sprite: its glow bounds' corners through <paramref name="toScreen"/>.</summary>
-    public void DrawQuad(VectorSprite sprite, Rectangle area, Matrix3x2 toScreen, Engine.Color tint)
+    private VectorSprite[] PiecesOf(VectorSprite sprite)
     {
-        var b = sprite.GlowBounds;
-        float a = Math.Clamp(tint.A, 0, 1);
-        byte Channel(float v) => (byte)(Math.Clamp(v, 0, 1) * a * 255 + 0.5f);
-        float u0 = area.X / AtlasSize, u1 = (area.X + area.Width) / AtlasSize;
+        if (pieces.TryGetValue(sprite, out var split)) return split;
+        split = sprite.Shapes.Select((shape, i) => new VectorSprite($"{sprite.Name}#{i}", shape)).ToArray();
+        pieces[sprite] = split;
+        return split;
+    }
+
+    /// <summary>The bounding box of the screen's corners through <paramref name="fromScreen"/>.</summary>
+    private Bounds2D ScreenIn(Matrix3x2 fromScreen)
+    {
+        var lo = new Vector2(float.MaxValue);
+        var hi = new Vector2(float.MinValue);
+        foreach (var corner in (ReadOnlySpan<Vector2>)[Vector2.Zero, new(screen.X, 0), screen, new(0, screen.Y)])
+        {
+            var p = Vector2.Transform(corner, fromScreen);
+            lo = Vector2.Min(lo, p);
+            hi = Vector2.Max(hi, p);
+        }
+        return new Bounds2D(lo, hi);
+    }
+
+    // ---- quads ----
+
+    /// <summary>Queues a quad showing <paramref name="area"/> of the atlas over <paramref name="local"/> (sprite units) through <paramref name="toScreen"/>.</summary>
+    private void DrawQuad(Bounds2D local, Rectangle area, Matrix3x2 toScreen, Color colour)
+    {
+        var texture = atlas!;
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        float u0 = area.X / texture.Width, u1 = (area.X + area.Width) / texture.Width;
         // render textures are stored bottom row first
-        float v0 = 1 - area.Y / AtlasSize, v1 = 1 - (area.Y + area.Height) / AtlasSize;
-        Rlgl.SetTexture(atlas.Texture.Id);
+        float v0 = 1 - area.Y / texture.Height, v1 = 1 - (area.Y + area.Height) / texture.Height;
+        Rlgl.SetTexture(texture.TextureId);
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(Channel(tint.R), Channel(tint.G), Channel(tint.B), (byte)(a * 255 + 0.5f));
-        Corner(new Vector2(b.Min.X, b.Max.Y), u0, v0);
-        Corner(new Vector2(b.Min.X, b.Min.Y), u0, v1);
-        Corner(new Vector2(b.Max.X, b.Min.Y), u1, v1);
-        Corner(new Vector2(b.Max.X, b.Max.Y), u1, v0);
+        Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+        Corner(new Vector2(local.Min.X, local.Max.Y), u0, v0);
+        Corner(new Vector2(local.Min.X, local.Min.Y), u0, v1);
+        Corner(new Vector2(local.Max.X, local.Min.Y), u1, v1);
+        Corner(new Vector2(local.Max.X, local.Max.Y), u1, v0);
         Rlgl.End();
         Rlgl.SetTexture(0);
 
-        void Corner(Vector2 local, float u, float v)
+        void Corner(Vector2 p, float u, float v)
         {
-            var p = Vector2.Transform(local, toScreen);
+            var s = Vector2.Transform(p, toScreen);
             Rlgl.TexCoord2f(u, v);
-            Rlgl.Vertex2f(p.X, p.Y);
+            Rlgl.Vertex2f(s.X, s.Y);
         }
     }
 
     public void Dispose()
     {
-        if (ready && Raylib.IsWindowReady()) Raylib.UnloadRenderTexture(atlas);
-        ready = false;
+        atlas?.Dispose();
+        atlas = null;
     }
 }

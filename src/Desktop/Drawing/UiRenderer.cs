@@ -10,16 +10,25 @@ using Rect = Engine.UI.Rect;
 namespace Desktop.Drawing;
 
 /// <summary>Draws the UI canvases over the world: images, labels and the keyboard focus.</summary>
-public sealed class UiRenderer(TextService text)
+public sealed class UiRenderer(TextService text, SpriteCache sprites)
 {
     private readonly List<Graphic> graphics = new();
 
     public int LabelsDrawn { get; private set; }
 
+    /// <summary>Collects the canvases' graphics and tells the sprite cache which pictures the frame will draw.</summary>
+    public void Prepare(EngineHost host)
+    {
+        host.Ui.CollectGraphics(graphics);
+        foreach (var g in graphics)
+            if (g is Image image && Shown(image) && !image.IsRadialFill && SpriteOf(image, host.Sprites) is { } sprite)
+                sprites.Want(sprite, Stretched(sprite, FullRect(image, sprite)), default);
+    }
+
+    /// <summary>Draws what <see cref="Prepare"/> collected, and the keyboard focus.</summary>
     public void Draw(EngineHost host)
     {
         LabelsDrawn = 0;
-        host.Ui.CollectGraphics(graphics);
         Rlgl.DisableBackfaceCulling();
         foreach (var g in graphics)
         {
@@ -30,18 +39,29 @@ public sealed class UiRenderer(TextService text)
             }
         }
         if (host.Ui.Focused is { } focused) DrawFocus(focused.RectTransform);
+        Raylib.BeginBlendMode(BlendMode.Alpha);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void DrawImage(Image image, SpriteLibrary sprites)
+    private static bool Shown(Image image) => image.DrawColor.A > 0 && image.FillAmount > 0;
+
+    private static VectorSprite? SpriteOf(Image image, SpriteLibrary library)
+        => image.SpriteName is { } name && library.TryGet(name, out var sprite) ? sprite : null;
+
+    private static float? Aspect(VectorSprite? sprite) => sprite is null ? null : sprite.Bounds.Width / sprite.Bounds.Height;
+
+    /// <summary>The screen rectangle an image fills, keeping its sprite's shape.</summary>
+    private static Rect FullRect(Image image, VectorSprite? sprite) => image.Canvas.CanvasToScreen(image.DrawRect(Aspect(sprite)));
+
+    private void DrawImage(Image image, SpriteLibrary library)
     {
+        if (!Shown(image)) return;
         var color = image.DrawColor;
-        if (color.A <= 0 || image.FillAmount <= 0) return;
-        var sprite = image.SpriteName is { } name && sprites.TryGet(name, out var s) ? s : null;
-        float? aspect = sprite is null ? null : sprite.Bounds.Width / sprite.Bounds.Height;
+        var sprite = SpriteOf(image, library);
+        float? aspect = Aspect(sprite);
         var canvas = image.Canvas;
-        var full = canvas.CanvasToScreen(image.DrawRect(aspect));
+        var full = FullRect(image, sprite);
         if (image.IsRadialFill)
         {
             DrawRadial(full, image, color);
@@ -53,6 +73,7 @@ public sealed class UiRenderer(TextService text)
         if (sprite is null)
         {
             float round = Math.Min(0.35f, 12f / Math.Max(1f, Math.Min(full.Width, full.Height)));
+            Raylib.BeginBlendMode(BlendMode.Alpha);
             Raylib.DrawRectangleRounded(ToRaylib(full), round, 6, Paint.ToRaylib(color));
         }
         else DrawSprite(sprite, full, color);
@@ -61,6 +82,7 @@ public sealed class UiRenderer(TextService text)
 
     private static void DrawRadial(Rect screen, Image image, Engine.Color color)
     {
+        Raylib.BeginBlendMode(BlendMode.Alpha);
         float sweep = 360f * image.FillAmount;
         float direction = image.FillDirection == FillDirection.Clockwise ? 1 : -1;
         // raylib angles turn clockwise on screen from +x; fills start at the top
@@ -68,20 +90,22 @@ public sealed class UiRenderer(TextService text)
         Raylib.DrawCircleSector(screen.Center, Math.Min(screen.Width, screen.Height) / 2, Math.Min(start, end), Math.Max(start, end), 48, Paint.ToRaylib(color));
     }
 
-    /// <summary>A vector sprite stretched from its bounds onto a screen rectangle.</summary>
-    private static void DrawSprite(VectorSprite sprite, Rect screen, Engine.Color tint)
+    private void DrawSprite(VectorSprite sprite, Rect screen, Engine.Color tint) => sprites.Draw(sprite, Stretched(sprite, screen), tint, default);
+
+    /// <summary>Maps a vector sprite's bounds onto a screen rectangle.</summary>
+    private static Matrix3x2 Stretched(VectorSprite sprite, Rect screen)
     {
         var b = sprite.Bounds;
-        var matrix = Matrix3x2.CreateTranslation(-b.Min.X, -b.Max.Y)
+        return Matrix3x2.CreateTranslation(-b.Min.X, -b.Max.Y)
             * Matrix3x2.CreateScale(screen.Width / b.Width, -screen.Height / b.Height)
             * Matrix3x2.CreateTranslation(screen.X, screen.Y);
-        SpritePainter.Paint(sprite, matrix, c => c.Multiply(tint));
     }
 
     private void DrawLabel(Label label)
     {
         if (string.IsNullOrEmpty(label.Text) || label.DrawColor.A <= 0) return;
         LabelsDrawn++;
+        Raylib.BeginBlendMode(BlendMode.Alpha); // glyphs are white coverage, not premultiplied
         var canvas = label.Canvas;
         float scale = canvas.ScaleFactor;
         var screen = canvas.CanvasToScreen(label.RectTransform.WorldRect);
@@ -95,6 +119,7 @@ public sealed class UiRenderer(TextService text)
 
     private static void DrawFocus(RectTransform rect)
     {
+        Raylib.BeginBlendMode(BlendMode.Alpha);
         var r = rect.ScreenRect;
         var outline = new Rectangle(r.X - 4, r.Y - 4, r.Width + 8, r.Height + 8);
         Raylib.DrawRectangleRoundedLinesEx(outline, 0.3f, 6, 3f, new Raylib_cs.Color(255, 236, 170, 230));

@@ -6,72 +6,76 @@ using Camera = Engine.Rendering.Camera;
 
 namespace Desktop.Drawing;
 
-/// <summary>Draws a world through its main camera: sprites, lines and particles in sorting order.</summary>
-public sealed class WorldRenderer : IDisposable
+/// <summary>
+/// Draws a world through its main camera: sprites, lines and particles in sorting order. Before the
+/// frame it tells the sprite cache what it will draw, so new pictures are painted together first.
+/// </summary>
+public sealed class WorldRenderer(SpriteCache sprites)
 {
+    // A particle is a faint wide glow under a bright core, each one cached quad.
+    private static readonly VectorSprite ParticleGlow = new("particle-glow", new CircleShape(Vector2.Zero, 1.8f));
+    private static readonly VectorSprite ParticleCore = new("particle-core", new CircleShape(Vector2.Zero, 1f));
     private readonly List<Renderer> drawList = new();
-    private readonly SpriteCache sprites = new();
-    private BlendMode blend = BlendMode.Alpha;
+    private Camera? camera;
+    private ScreenMapping map;
+    private Bounds2D view;
 
     public int SpritesDrawn { get; private set; }
 
-    public void Draw(World world, Vector2 screen)
+    /// <summary>Collects what the frame will draw and tells the sprite cache.</summary>
+    public void Prepare(World world, Vector2 screen)
+    {
+        drawList.Clear();
+        camera = Camera.Main(world);
+        if (camera is null) return;
+        camera.Aspect = screen.X / screen.Y;
+        map = new ScreenMapping(camera, screen);
+        view = camera.DrawnViewRect.Expand(1f);
+        DrawList.Collect(world, drawList);
+        foreach (var r in drawList)
+        {
+            switch (r)
+            {
+                case SpriteRenderer s when s.WorldBounds.Overlaps(view): sprites.Want(s.Sprite!, map.LocalToScreen(s.DrawMatrix), s.Pose.Flash); break;
+                case ParticleSystem p: WantParticles(p); break;
+            }
+        }
+    }
+
+    /// <summary>Draws what <see cref="Prepare"/> collected.</summary>
+    public void Draw()
     {
         SpritesDrawn = 0;
-        var camera = Camera.Main(world);
         if (camera is null)
         {
             Raylib.ClearBackground(new Raylib_cs.Color(12, 8, 20, 255));
             return;
         }
-        camera.Aspect = screen.X / screen.Y;
         Raylib.ClearBackground(Paint.ToRaylib(camera.BackgroundColor));
-        var map = new ScreenMapping(camera, screen);
-        var view = camera.DrawnViewRect.Expand(1f);
-        DrawList.Collect(world, drawList);
         Rlgl.DisableBackfaceCulling(); // mirrored sprites turn their triangles around
         foreach (var r in drawList)
         {
             switch (r)
             {
-                case SpriteRenderer s when s.WorldBounds.Overlaps(view): DrawSprite(s, map); break;
-                case LineRenderer l: Blend(BlendMode.Alpha); DrawLine(l, map); break;
-                case ParticleSystem p: Blend(BlendMode.Alpha); DrawParticles(p, map); break;
+                case SpriteRenderer s when s.WorldBounds.Overlaps(view): DrawSprite(s); break;
+                case LineRenderer l: DrawLine(l); break;
+                case ParticleSystem p: DrawParticles(p); break;
             }
         }
-        Blend(BlendMode.Alpha);
+        Raylib.BeginBlendMode(BlendMode.Alpha);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
 
-    public void Dispose() => sprites.Dispose();
-
-    private void DrawSprite(SpriteRenderer s, ScreenMapping map)
+    private void DrawSprite(SpriteRenderer s)
     {
         SpritesDrawn++;
-        var matrix = map.LocalToScreen(s.DrawMatrix);
-        var sprite = s.Sprite!;
-        // A damage flash blends towards a colour, which a multiplied texture cannot show.
-        if (s.Pose.Flash.A <= 0 && sprites.TryGet(sprite, MathF.Sqrt(MathF.Abs(matrix.GetDeterminant())), out var area))
-        {
-            Blend(BlendMode.AlphaPremultiply);
-            sprites.DrawQuad(sprite, area, matrix, s.Shade(Engine.Color.White));
-            return;
-        }
-        Blend(BlendMode.Alpha);
-        SpritePainter.Paint(sprite, matrix, s.Shade);
+        sprites.Draw(s.Sprite!, map.LocalToScreen(s.DrawMatrix), s.CombinedTint, s.Pose.Flash);
     }
 
-    private void Blend(BlendMode mode)
+    private void DrawLine(LineRenderer line)
     {
-        if (mode == blend) return;
-        Raylib.EndBlendMode();
-        Raylib.BeginBlendMode(mode);
-        blend = mode;
-    }
-
-    private void DrawLine(LineRenderer line, ScreenMapping map)
-    {
+        Raylib.BeginBlendMode(BlendMode.Alpha);
         float width = line.Width * map.PixelsPerUnit;
         for (int i = 0; i + 1 < line.PointCount; i++)
         {
@@ -82,16 +86,33 @@ public sealed class WorldRenderer : IDisposable
         }
     }
 
-    private static void DrawParticles(ParticleSystem system, ScreenMapping map)
+    private void WantParticles(ParticleSystem system)
+    {
+        for (int i = 0; i < system.Particles.Length; i++)
+        {
+            var at = ParticleMatrix(system, i);
+            sprites.Want(ParticleGlow, at, default);
+            sprites.Want(ParticleCore, at, default);
+        }
+    }
+
+    private void DrawParticles(ParticleSystem system)
     {
         var particles = system.Particles;
         for (int i = 0; i < particles.Length; i++)
         {
-            var p = map.ToScreen(system.GetDrawnPosition(i));
-            float radius = MathF.Max(1f, particles[i].Size * map.PixelsPerUnit / 2);
-            var color = Paint.ToRaylib(particles[i].Color);
-            Raylib.DrawCircleV(p, radius * 1.8f, color with { A = (byte)(color.A / 5) });
-            Raylib.DrawCircleV(p, radius, color);
+            var at = ParticleMatrix(system, i);
+            var color = particles[i].Color;
+            sprites.Draw(ParticleGlow, at, color with { A = (byte)(Paint.ToRaylib(color).A / 5) / 255f }, default);
+            sprites.Draw(ParticleCore, at, color, default);
         }
+    }
+
+    // A unit circle scaled to the particle's radius in pixels (at least one) at its place on screen.
+    private Matrix3x2 ParticleMatrix(ParticleSystem system, int i)
+    {
+        var p = map.ToScreen(system.GetDrawnPosition(i));
+        float radius = MathF.Max(1f, system.Particles[i].Size * map.PixelsPerUnit / 2);
+        return Matrix3x2.CreateScale(radius, -radius) * Matrix3x2.CreateTranslation(p);
     }
 }

@@ -43,6 +43,9 @@ public sealed class SpriteRenderer : Renderer
         return color.Multiply(Tint).Multiply(pose.Tint).FlashedBy(pose.Flash);
     }
 
+    /// <summary>What multiplies every colour before the flash: the tint and the pose's tint.</summary>
+    public Color CombinedTint => Tint.Multiply(Pose.Tint);
+
     /// <summary>What the sprite covers where it is drawn, glow included; for culling.</summary>
     public Bounds2D WorldBounds => (Sprite ?? throw new InvalidOperationException($"sprite renderer '{Name}' has no sprite"))
         .GlowBounds.Transform(DrawMatrix);
