@@ -160,21 +160,10 @@ public sealed class MoverTests
     [Fact]
     public void An_invisible_block_is_solid_from_the_start_and_shows_once_the_hero_lands_on_it()
     {
-        scene.LoadText("""
-            level 1
-            episode 1
-            map
-            X........X
-            X........X
-            X........X
-            X........X
-            XXXXXXXXXX
-            end
-            objects
+        scene.LoadText(Room("""
             hero 4 4
             invisibleBlock 3 1 width=3
-            finish 8 1
-            """);
+            """));
         var block = Only<InvisibleBlock>();
         Assert.False(block.Found);
         scene.Step(60);
@@ -234,24 +223,13 @@ public sealed class MoverTests
     [Fact]
     public void A_breakable_block_holds_the_hero_and_breaks_under_anything_else_or_after_its_life_time()
     {
-        scene.LoadText("""
-            level 1
-            episode 1
-            map
-            X........X
-            X........X
-            X........X
-            X........X
-            XXXXXXXXXX
-            end
-            objects
+        scene.LoadText(Room("""
             hero 2 4
             breakable 1 1 width=3
             breakable 5 1 width=3
             heal 6 4
             breakable 8 3 lifeTime=1.5
-            finish 8 1
-            """);
+            """));
         var blocks = scene.Host.World.FindObjectsOfType<SelfDestroy>().OrderBy(b => b.Transform.Position.X).ToArray();
         Assert.Equal("Player, Ground", blocks[0].collisionTag);
         scene.Step(60);
@@ -262,6 +240,9 @@ public sealed class MoverTests
         scene.Step(60);
         Assert.True(blocks[2].IsDestroyed, "the block outlived its 1.5 s");
     }
+
+    /// <summary>A room nine tiles wide and four high over a floor, its finish in the far corner, holding <paramref name="objects"/>.</summary>
+    private static string Room(string objects) => $"level 1\nepisode 1\nmap\nX........X\nX........X\nX........X\nX........X\nXXXXXXXXXX\nend\nobjects\nfinish 8 1\n{objects}\n";
 
     private void Walk(int direction, int frames)
     {

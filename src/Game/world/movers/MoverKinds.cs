@@ -79,11 +79,7 @@ public static class MoverKinds
     /// <summary>A solid block from its bottom-left tile over width × height tiles, hidden until the hero touches it.</summary>
     private static void Block(GameObject obj, LevelProperties p)
     {
-        var size = WorldKinds.Size(p, 1, 1);
-        obj.Tag = Tags.Ground;
-        obj.Layer = LevelLayers.Ground;
-        obj.Transform.Position2D = p.Line.Tile + size / 2;
-        obj.AddComponent(new BoxCollider2D { Size = size, Friction = 0 });
+        var size = Solid(obj, p);
         var picture = LevelArt.Draw(obj, MoverArt.FoundBlock(obj.World.Host.Sprites, p.Level.Header.Episode, size), Vector2.Zero, LevelArt.TileLayer, 1);
         obj.AddComponent(new InvisibleBlock { sprite = picture });
     }
@@ -113,11 +109,7 @@ public static class MoverKinds
     /// </summary>
     private static void Breakable(GameObject obj, LevelProperties p)
     {
-        var size = WorldKinds.Size(p, 1, 1);
-        obj.Tag = Tags.Ground;
-        obj.Layer = LevelLayers.Ground;
-        obj.Transform.Position2D = p.Line.Tile + size / 2;
-        obj.AddComponent(new BoxCollider2D { Size = size, Friction = 0 });
+        var size = Solid(obj, p);
         LevelArt.Draw(obj, MoverArt.CrackedBlock(obj.World.Host.Sprites, p.Level.Header.Episode, size), Vector2.Zero, LevelArt.TileLayer, 1);
         var kept = p.Names("collisionTag");
         obj.AddComponent(new SelfDestroy
@@ -128,6 +120,17 @@ public static class MoverKinds
             collisionTag = string.Join(", ", kept.Count > 0 ? kept : [Tags.Player, Tags.Ground]),
             breakEffect = HeroEffects.Smashed,
         });
+    }
+
+    /// <summary>Makes the object a block of ground from its bottom-left tile over width × height tiles (default 1 × 1).</summary>
+    private static Vector2 Solid(GameObject obj, LevelProperties p)
+    {
+        var size = WorldKinds.Size(p, 1, 1);
+        obj.Tag = Tags.Ground;
+        obj.Layer = LevelLayers.Ground;
+        obj.Transform.Position2D = p.Line.Tile + size / 2;
+        obj.AddComponent(new BoxCollider2D { Size = size, Friction = 0 });
+        return size;
     }
 
     /// <summary>Gives every button its platform and every pad its partner (the names are checked already).</summary>
