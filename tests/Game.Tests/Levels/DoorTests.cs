@@ -37,6 +37,21 @@ public sealed class DoorTests
     }
 
     [Fact]
+    public void With_two_fitting_doors_in_reach_a_key_opens_the_one_the_hero_came_to_first()
+    {
+        scene.LoadText(DoorScene.Level("key 3 1 key=Triangle\nkey 5 1 key=Triangle\ndoor 8 1 key=Triangle\ndoor 10 1 key=Triangle"));
+        scene.Catch(3.5f);
+        scene.Catch(5.5f);
+        scene.Walk(7.4f);
+        scene.Walk(9.6f);
+        Assert.Equal([scene.DoorAt(8.5f), scene.DoorAt(10.5f)], Game.Player.Instance!.PlayerLevel!.Doors);
+        Bag.Instance!.BagItems[0].UseIt();
+        Assert.Equal((true, false), (scene.DoorAt(8.5f).DoorOpened, scene.DoorAt(10.5f).DoorOpened));
+        Bag.Instance.BagItems[1].UseIt();
+        Assert.True(scene.DoorAt(10.5f).DoorOpened);
+    }
+
+    [Fact]
     public void A_circle_door_closes_again_once_its_open_light_goes_out()
     {
         scene.LoadText(DoorScene.Level("key 5 1 key=Circle\ndoor 10 1 key=Circle"));
