@@ -23,6 +23,8 @@ public sealed class CarrotBomb : Obstractions
     public GameObject? lighting;
     public AudioClip? beepSound;
     public float beepSoundVol = 0.5f;
+    public AudioClip? blastSound;
+    public float blastSoundVol = 0.8f;
     /// <summary>The blast, spawned where the bomb was.</summary>
     public Template? destroy;
     private readonly WaitForSeconds wait_04 = new(BlinkSeconds);
@@ -66,6 +68,7 @@ public sealed class CarrotBomb : Obstractions
     public void Blast()
     {
         if (destroy is not null) Instantiate(destroy, Transform.Position, Vector3.Zero);
+        if (blastSound is not null) LevelManager.Instance?.GentrateAudio(Transform.Position, blastSound, blastSoundVol, 1f);
         if (CameraPosition.Instance is { } camera) camera.ShakeCam();
         else CameraShake.HitShakeCam(Host);
         Destroy(GameObject);

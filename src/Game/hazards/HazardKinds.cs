@@ -56,6 +56,7 @@ public static class HazardKinds
             bulletTime = EnemyKinds.Positive(p, "life", 5f),
             muzzleDistance = muzzle,
             indicator = indicator,
+            warningSound = HazardSounds.Beep,
             bullet = bullet,
             damageEffect = Smashed,
         });
@@ -83,6 +84,7 @@ public static class HazardKinds
         {
             up = up.Transform, lineRenderer = beam, edgeCollider = edge, loadTime = load, waitTime = fire,
             lampOn = HazardArt.Lamp(sprites, on: true), lampOff = HazardArt.Lamp(sprites, on: false),
+            warningSound = HazardSounds.Beep, attackSound = HazardSounds.Laser,
             damageEffect = Smashed,
         };
         var lamps = new List<SpriteRenderer>();
@@ -120,6 +122,8 @@ public static class HazardKinds
             ObstractionsType = ObstractionsType.Carrot,
             ant = LevelArt.Draw(obj, HazardArt.Carrot(sprites), Vector2.Zero, LevelArt.ObjectLayer, 4),
             lighting = light,
+            beepSound = HazardSounds.Beep,
+            blastSound = HazardSounds.Blast,
             destroy = Blast(radius),
         });
     }

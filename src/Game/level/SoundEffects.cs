@@ -47,6 +47,8 @@ public static class SoundEffects
             new Tone(Waveform.Noise, 800, 450, 0.07f) { Start = 0.18f, Volume = 0.3f, Decay = 2f, LowPassHz = 1100, Seed = 43 },
             new Tone(Waveform.Sine, 110, 110, 0.36f) { Volume = 0, Decay = 0 },
         ]),
+        // A short, high warning blip: a hazard about to go off.
+        new("beep", [new Tone(Waveform.Square, 1760, 1760, 0.09f) { Volume = 0.25f, Duty = 0.5f, Decay = 1f }]),
         // A tiny tick for menus.
         new("click", [
             new Tone(Waveform.Sine, 1800, 1200, 0.03f) { Volume = 0.5f, Attack = 0.001f, Decay = 2f },
