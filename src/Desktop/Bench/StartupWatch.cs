@@ -12,7 +12,8 @@ namespace Desktop.Bench;
 /// first frame on the screen, the loading scene's continue button and the first frame of the main
 /// menu; then the frames of a level's start and finish. It plays the way there as a keyboard player
 /// does: confirm as soon as continue shows, in the tutorial (a new player's way) confirm on its focused
-/// Skip, in the menu confirm on the focused Play and then on the play panel's Play (the next level), and
+/// Skip, in the menu confirm on the focused Play and then on the play panel's Play (the next level; once
+/// every level is done the focus leads through the level map to the newest level), and
 /// in the level confirm Play. After a second of play it puts the hero on the finish.
 /// </summary>
 public sealed class StartupWatch : IWindowWatcher
@@ -25,7 +26,7 @@ public sealed class StartupWatch : IWindowWatcher
     private const double SettleMs = 5_000;
     /// <summary>Frames the level is played before the hero goes to the finish, and watched after it.</summary>
     private const int PlayFrames = 60, WatchFrames = 60, PlayAfterFrames = 5;
-    /// <summary>Frames between the confirms that take the menu from Play to the play panel's Play.</summary>
+    /// <summary>Frames between the confirms that take the menu from Play to the play panel's Play (or, once every level is done, through the level map to the newest level).</summary>
     private const int MenuConfirmFrames = 10;
 
     private readonly double processStartMs;
@@ -91,7 +92,7 @@ public sealed class StartupWatch : IWindowWatcher
             menuSeen = Mark(MainMenu, now);
             menuFrame = frame;
         }
-        else if (menuSeen && sceneAtStep == SceneIndex.MainMenu && frame == menuFrame + MenuConfirmFrames)
+        else if (menuSeen && sceneAtStep == SceneIndex.MainMenu && (frame - menuFrame) % MenuConfirmFrames == 0)
             pressConfirm = true;
         return now > GiveUpMs;
     }

@@ -187,14 +187,19 @@ public sealed class Setting : Behaviour
 
     /// <summary>
     /// The interactive sign-in; once signed in, the progress on the device and in the cloud are brought
-    /// together and <see cref="OnPlayGamesSigninSuccess"/> is raised. Any other answer changes nothing.
+    /// together and <see cref="OnPlayGamesSigninSuccess"/> is raised. Any other answer changes nothing
+    /// but running <paramref name="failed"/>, when given.
     /// </summary>
-    public static void ConnectPlayGamesManually()
+    public static void ConnectPlayGamesManually(Action? failed = null)
     {
         var run = GameRun.Current;
         GameServices.Instance.ManuallyAuthenticate(status =>
         {
-            if (status != SignInStatus.Success) return;
+            if (status != SignInStatus.Success)
+            {
+                failed?.Invoke();
+                return;
+            }
             try
             {
                 GooglePlayDataSaver.LocalConflictResolver();

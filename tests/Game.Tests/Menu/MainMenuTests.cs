@@ -46,7 +46,7 @@ public sealed class MainMenuTests : IDisposable
         Assert.Equal(!unlocked, again.Shown("price"));
         Assert.Equal(gemsAfter, Duskhollow.Gems);
         again.Tap(again.Find<Button>("nightmare"));
-        Assert.Equal(unlocked, again.Ui.Shown == MainmenuUIManager.HardcorePanel || again.Shown("coming soon"));
+        Assert.Equal(unlocked, again.Ui.Shown == MainmenuUIManager.HardcorePanel);
         Assert.Equal(!unlocked, again.Shown("nightmare question"));
     }
 
@@ -119,12 +119,13 @@ public sealed class MainMenuTests : IDisposable
     [InlineData("free rewards", 213)]
     [InlineData("missions", 56)]
     [InlineData("daily quest", 57)]
-    [InlineData("settings", 5)]
     [InlineData("training", 97)]
     public void A_screen_the_game_does_not_have_yet_opens_coming_soon_with_its_name_and_back_returns_home(string button, int title)
     {
         var menu = MenuScene.Open();
-        menu.Tap(menu.Find<Button>(button));
+        // As a keyboard player who moved the focus there.
+        menu.Host.Ui.SetFocus(menu.Find<Button>(button));
+        menu.Press(ActionNames.Confirm);
 
         Assert.Equal(MainmenuUIManager.ComingSoonPanel, menu.Ui.Shown);
         Assert.False(menu.Shown("home"));
@@ -133,7 +134,23 @@ public sealed class MainMenuTests : IDisposable
 
         menu.Press(ActionNames.Back);
         Assert.Equal(MainmenuUIManager.HomePanel, menu.Ui.Shown);
-        Assert.Equal("play", menu.FocusedName);
+        Assert.Equal(button, menu.FocusedName);
+    }
+
+    [Fact]
+    public void Settings_opens_the_settings_screen_and_back_returns_home()
+    {
+        var menu = MenuScene.Open();
+        menu.Press(ActionNames.FocusUp);
+        menu.FocusOn("settings", ActionNames.FocusRight);
+        menu.Press(ActionNames.Confirm);
+        Assert.Equal(MainmenuUIManager.SettingsPanel, menu.Ui.Shown);
+        Assert.False(menu.Shown("home"));
+        Assert.NotNull(menu.Host.Ui.Focused);
+
+        menu.Press(ActionNames.Back);
+        Assert.Equal(MainmenuUIManager.HomePanel, menu.Ui.Shown);
+        Assert.Equal("settings", menu.FocusedName);
     }
 
     [Fact]

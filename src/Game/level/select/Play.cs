@@ -19,6 +19,9 @@ public sealed class Play : Behaviour
     public int[] levelCheckPoints = [5, 10, 16, 22, 28, 35];
     public int level;
     public int nextCheckPoint;
+    /// <summary>Play, the way to the level map, and the note shown instead of Play once every level the game has is done.</summary>
+    public Button? playButton, levelsButton;
+    public Label? noMoreLevels;
 
     protected override void OnEnable()
     {
@@ -30,6 +33,17 @@ public sealed class Play : Behaviour
             toLevelTxt.Text = string.Format(CultureInfo.InvariantCulture, "{0}% {1}", (int)percent,
                 Duskhollow.Text[CheckPointEntry].Replace("0", StoredText.FromInt(nextCheckPoint), StringComparison.Ordinal));
         if (toLevelSlider is not null) toLevelSlider.FillAmount = Math.Clamp(percent / 100f, 0, 1);
+        OfferNextLevel();
+    }
+
+    private void OfferNextLevel()
+    {
+        bool exists = LevelSelect.Exists(level);
+        playButton?.GameObject.SetActive(exists);
+        noMoreLevels?.GameObject.SetActive(!exists);
+        var focus = exists ? playButton : levelsButton;
+        if (GetComponentInParent<ModalPanel>() is { } modal) modal.First = focus;
+        Host.Ui.SetFocus(focus);
     }
 
     /// <summary>The first checkpoint level beyond the next level, or that level itself when there is none.</summary>

@@ -35,10 +35,13 @@ public static class MainMenuScene
         panels[MainmenuUIManager.HomePanel] = HomePanel(canvas, manager, ui);
         panels[MainmenuUIManager.ComingSoonPanel] = MenuPanels.ComingSoon(canvas, ui);
         panels[MainmenuUIManager.PlayPanel] = PlayPanelView.Build(canvas, ui);
+        panels[MainmenuUIManager.LevelMapPanel] = LevelMapView.Build(canvas, ui, out var rewardsBadge);
+        panels[MainmenuUIManager.HardcorePanel] = HardcoreView.Build(canvas, ui, menu, rewardsBadge);
+        panels[MainmenuUIManager.SettingsPanel] = SettingsPanel.Build(canvas, () => ui.EnableThis(MainmenuUIManager.HomePanel));
         ui.uiSystem = panels;
         ui.panelTitles = new Dictionary<int, int>
         {
-            [MainmenuUIManager.SettingsPanel] = SettingsEntry, [MainmenuUIManager.UpgradePanel] = UpgradesEntry, [MainmenuUIManager.ShopPanel] = ShopEntry, [MainmenuUIManager.SkinPanel] = SkinShopEntry,
+            [MainmenuUIManager.UpgradePanel] = UpgradesEntry, [MainmenuUIManager.ShopPanel] = ShopEntry, [MainmenuUIManager.SkinPanel] = SkinShopEntry,
             [MainmenuUIManager.HardcorePanel] = NightmareRewardsEntry, [MainmenuUIManager.FreeRewardPanel] = FreeRewardEntry, [MainmenuUIManager.DailyQuestPanel] = DailyQuestEntry, [MainmenuUIManager.MissionsPanel] = MissionsEntry,
         };
         ui.nightmareBuyConform = MenuPanels.NightmareQuestion(canvas, ui);

@@ -24,7 +24,9 @@ public static class PlayPanelView
         play.toLevelSlider.FillDirection = FillDirection.LeftToRight;
         play.toLevelSlider.RaycastTarget = false;
         var start = SceneWidgets.Button(card, "play", PlayEntry, Spot.At(Spot.Top, 0, -390, 520, 140), DuskArt.Gold, DuskArt.Ink, play.LoadLevel);
-        SceneWidgets.Button(card, "levels", ChooseLevelEntry, Spot.At(Spot.Bottom, -230, 40, 420, 100), DuskArt.Lavender, DuskArt.Mist,
+        play.playButton = start;
+        play.noMoreLevels = SceneWidgets.Label(card, "no more levels", LevelSelect.NoMoreLevels, Spot.At(Spot.Top, 0, -390, 1000, 140), 56, DuskArt.Gold);
+        play.levelsButton = SceneWidgets.Button(card, "levels", ChooseLevelEntry, Spot.At(Spot.Bottom, -230, 40, 420, 100), DuskArt.Lavender, DuskArt.Mist,
             () => ui.EnableThis(MainmenuUIManager.LevelMapPanel));
         SceneWidgets.Button(card, "back", BackEntry, Spot.At(Spot.Bottom, 230, 40, 420, 100), DuskArt.Lavender, DuskArt.Mist,
             () => ui.EnableThis(MainmenuUIManager.HomePanel));

@@ -45,8 +45,13 @@ public sealed class MainmenuUIManager : Behaviour
 
     public static MainmenuUIManager? Instance => GameRun.InScene<MainmenuUIManager>();
 
+    private Selectable? homeFocus;
+
     /// <summary>The number of the panel shown.</summary>
     public int Shown { get; private set; } = -1;
+
+    /// <summary>The panel shown before this one (the home panel at first), where a panel's Back returns.</summary>
+    public int Previous { get; private set; } = HomePanel;
 
     protected override void Start()
     {
@@ -72,7 +77,11 @@ public sealed class MainmenuUIManager : Behaviour
                 comingSoonTitle.Text = panelTitles.TryGetValue(value, out int entry) ? Duskhollow.Text[entry] : "";
             value = ComingSoonPanel;
         }
+        // Back on the home panel, the focus returns to the button that left it.
+        if (Shown == HomePanel && value != HomePanel) homeFocus = Host.Ui.Focused;
         for (int i = 0; i < uiSystem.Length; i++) uiSystem[i]?.SetActive(i == value);
+        if (value == HomePanel && homeFocus is { IsDestroyed: false, Interactable: true, IsActiveAndEnabled: true }) Host.Ui.SetFocus(homeFocus);
+        if (Shown != value && Shown >= 0) Previous = Shown;
         Shown = value;
         manager?.ClickSound();
     }
@@ -130,7 +139,7 @@ public sealed class MainmenuUIManager : Behaviour
         try
         {
             if (services.IsAuthenticated) services.Achievements.ShowScreen();
-            else GameServicesSignIn.Start();
+            else Setting.ConnectPlayGamesManually();
         }
         catch (InvalidOperationException e)
         {

@@ -39,6 +39,6 @@ public sealed class SignInButton : Behaviour
     private void SignIn()
     {
         MainMenuManager.Instance?.ClickSound();
-        GameServicesSignIn.Start(failed: () => MainMenuManager.Instance?.DisplayError(Duskhollow.Text[FailedEntry]));
+        Setting.ConnectPlayGamesManually(failed: () => MainMenuManager.Instance?.DisplayError(Duskhollow.Text[FailedEntry]));
     }
 }
