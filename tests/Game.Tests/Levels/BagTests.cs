@@ -74,6 +74,22 @@ public sealed class BagTests
         Assert.Same(flask, Bag.BagItems[0].PickableItem);
     }
 
+    [Theory]
+    [InlineData(12.5f, -160f)]
+    [InlineData(30.5f, 1.5f)]
+    public void A_key_thrown_out_of_the_world_is_back_where_it_first_lay(float x, float y)
+    {
+        scene.LoadText(DoorScene.Level("key 4 1 key=Triangle\noutOfWorld 30 1 width=1 height=1"));
+        var key = scene.Find<DoorKeyPickable>();
+        var home = key.Transform.Position2D;
+        scene.Catch(4.5f);
+        scene.Walk(12.5f);
+        Bag.BagItems[0].ThrowIt();
+        key.GetComponent<Engine.Physics.Rigidbody2D>()!.Position = new Vector2(x, y);
+        scene.Step(3);
+        Assert.True(Vector2.Distance(home, key.Transform.Position2D) < 0.2f, $"the key is at {key.Transform.Position2D}, not back at {home}");
+    }
+
     [Fact]
     public void At_a_door_its_held_key_waits_on_the_quick_key_button_which_the_pick_key_presses_and_leaving_puts_it_away()
     {
