@@ -133,6 +133,52 @@ public static class MoverArt
         return new VectorSprite(name, shapes);
     });
 
+    public enum SceneryLook { trees, ruins, spires }
+
+    /// <summary>
+    /// A band of silhouettes <paramref name="width"/> wide standing on its origin, in the episode's hill
+    /// colour faded towards the sky by <paramref name="far"/> (0 near, 1 far); spaced by a fixed pattern.
+    /// </summary>
+    public static VectorSprite Scenery(SpriteLibrary sprites, int episode, SceneryLook look, float width, float far)
+        => LevelArt.Get(sprites, $"mover-scenery-{look}-{episode}-{width}-{far:0.00}", name =>
+        {
+            var palette = LevelPalette.ForEpisode(episode);
+            var fill = Color.Lerp(palette.NearHills, palette.Sky, 0.25f + 0.6f * far);
+            var shapes = new List<VectorShape>();
+            const float spacing = 4.5f;
+            int count = (int)MathF.Ceiling(width / spacing);
+            for (int i = 0; i < count; i++)
+            {
+                float x = -width / 2 + (i + 0.5f) * spacing + 1.2f * MathF.Sin(i * 2.3f);
+                float size = 0.8f + 0.35f * MathF.Sin(i * 1.3f + 0.7f) + 0.2f;
+                Silhouette(shapes, look, new Vector2(x, 0), size, fill);
+            }
+            return new VectorSprite(name, shapes);
+        });
+
+    private static void Silhouette(List<VectorShape> shapes, SceneryLook look, Vector2 foot, float size, Color fill)
+    {
+        switch (look)
+        {
+            case SceneryLook.trees:
+                shapes.Add(new RectShape(foot + new Vector2(0, 1f * size), new Vector2(0.3f * size, 2f * size)) { Fill = fill });
+                shapes.Add(new CircleShape(foot + new Vector2(0, 2.6f * size), 1.1f * size) { Fill = fill });
+                shapes.Add(new CircleShape(foot + new Vector2(-0.7f * size, 2.1f * size), 0.7f * size) { Fill = fill });
+                shapes.Add(new CircleShape(foot + new Vector2(0.75f * size, 2.2f * size), 0.75f * size) { Fill = fill });
+                break;
+            case SceneryLook.ruins:
+                shapes.Add(new RectShape(foot + new Vector2(-0.9f * size, 1.4f * size), new Vector2(0.5f * size, 2.8f * size)) { Fill = fill });
+                shapes.Add(new RectShape(foot + new Vector2(0.9f * size, 1f * size), new Vector2(0.5f * size, 2f * size)) { Fill = fill });
+                shapes.Add(new ArcShape(foot + new Vector2(0, 2.8f * size), 0.9f * size, 0.3f * size, 70, 110) { Fill = fill });
+                shapes.Add(new RectShape(foot + new Vector2(0, 0.15f * size), new Vector2(2.6f * size, 0.3f * size)) { Fill = fill });
+                break;
+            default:
+                shapes.Add(new PolygonShape(foot + new Vector2(-0.5f * size, 0), foot + new Vector2(0.5f * size, 0), foot + new Vector2(0, 4f * size)) { Fill = fill });
+                shapes.Add(new PolygonShape(foot + new Vector2(0.4f * size, 0), foot + new Vector2(1.1f * size, 0), foot + new Vector2(0.75f * size, 2.6f * size)) { Fill = fill });
+                break;
+        }
+    }
+
     // A row of dots centred on the point, so linked things can be told apart beyond their colour.
     private static void Marks(List<VectorShape> shapes, int count, Vector2 centre, float radius, Color colour)
     {
