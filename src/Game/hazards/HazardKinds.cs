@@ -59,7 +59,17 @@ public static class HazardKinds
             warningSound = HazardSounds.Beep,
             bullet = bullet,
             damageEffect = Smashed,
+            spell = SpellDrop(p),
         });
+    }
+
+    /// <summary>The spell orb a broken turret leaves, from the key `spell` (None: a random kind); none without the key.</summary>
+    private static Template? SpellDrop(LevelProperties p)
+    {
+        string name = p.Name("spell", "");
+        if (name.Length == 0) return null;
+        if (!LevelValues.TryEnum(name, out Spell.SpellTypes type)) throw p.Fail(LevelValues.Enum<Spell.SpellTypes>("spell", name));
+        return new Template("spell-drop", go => HeroKinds.SpellOrb(go, type));
     }
 
     /// <summary>

@@ -40,12 +40,15 @@ public static class HeroKinds
         obj.AddComponent(new Heal { zeroGravity = p.Level.Header.ZeroGravity });
     }
 
-    private static void SpellOrb(GameObject obj, LevelProperties p)
+    private static void SpellOrb(GameObject obj, LevelProperties p) => SpellOrb(obj, p.Enum("spell", Spell.SpellTypes.None));
+
+    /// <summary>A spell orb of <paramref name="type"/> (None: a random one) on <paramref name="obj"/>, bobbing; taking it removes the object.</summary>
+    public static void SpellOrb(GameObject obj, Spell.SpellTypes type)
     {
         var orb = Draw(obj, Sprites(obj)[HeroArt.SpellOrb], "orb", 6);
         orb.Tag = Tags.Spell;
         orb.AddComponent(new CircleCollider2D { Radius = 0.3f, IsTrigger = true });
-        orb.AddComponent(new Spell { spellType = p.Enum("spell", Spell.SpellTypes.None), parent = obj });
+        orb.AddComponent(new Spell { spellType = type, parent = obj });
         orb.AddComponent<Animator>().AddState("bob", Clips.Bob(0.12f, 1.6f)).Play("bob");
     }
 

@@ -21,6 +21,7 @@ public sealed class HazardKindsTests
     [InlineData("turret 8 1 every=1", "levels/t.txt:10: turret: every must be at least the 1.5 s warning, not 1")]
     [InlineData("turret 8 1 life=0", "levels/t.txt:10: turret: life must be more than 0, not 0")]
     [InlineData("turret 8 1 type=Cannon", "levels/t.txt:10: turret: type must be one of")]
+    [InlineData("turret 8 1 spell=Fly", "levels/t.txt:10: turret: spell must be one of")]
     [InlineData("laserFence 8 1 reach=3", "levels/t.txt:10: laserFence: reach must be two numbers dx,dy, not 1")]
     [InlineData("laserFence 8 1 reach=0,0", "levels/t.txt:10: laserFence: reach must not be 0,0")]
     [InlineData("laserFence 8 1 load=-1", "levels/t.txt:10: laserFence: load must be more than 0, not -1")]

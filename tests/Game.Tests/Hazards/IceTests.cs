@@ -72,6 +72,20 @@ public sealed class IceTests
         Assert.InRange(ice.Transform.Position.Y, -Projectile.BoundsMargin - 1, 0);
     }
 
+    [Fact]
+    public void In_a_level_without_gravity_an_icicle_set_to_fall_floats_until_the_hero_comes_under_it()
+    {
+        h.Load("ice 10 6 gravity=1", heroX: 3, zeroGravity: true);
+        var ice = Icicle();
+        var hung = ice.Transform.Position2D;
+        h.Seconds(2);
+        Assert.Equal(hung, ice.Transform.Position2D);
+        h.MoveHero(new Vector2(10.5f, 1.5f));
+        h.Until(() => ice.Dropping, 0.5f);
+        h.Seconds(0.3f);
+        Assert.True(ice.IsDestroyed || ice.Transform.Position.Y < hung.Y - 0.5f);
+    }
+
     [Theory]
     [InlineData(0f, 1f, 180f)]
     [InlineData(-1f, 0f, 270f)]

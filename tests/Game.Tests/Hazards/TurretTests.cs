@@ -78,9 +78,9 @@ public sealed class HazardTurretTests
     }
 
     [Fact]
-    public void Only_a_strong_shot_breaks_a_turret_which_scores_and_fires_no_more()
+    public void Only_a_strong_shot_breaks_a_turret_which_scores_leaves_its_spell_and_fires_no_more()
     {
-        h.Load("turret 12 4 angle=45 every=2", heroX: 6);
+        h.Load("turret 12 4 angle=45 every=2 spell=Jump", heroX: 6);
         var turret = h.All<BulletSpanwer>().Single();
         int score = h.Score;
         var weak = h.Shoot(new Vector2(10.5f, 4), Vector2.UnitX, strong: false);
@@ -89,6 +89,8 @@ public sealed class HazardTurretTests
         h.Shoot(new Vector2(10.5f, 4), Vector2.UnitX, strong: true);
         h.Until(() => turret.IsDestroyed, 1);
         Assert.Equal(score + ScoreRules.BulletSpawnerPoints, h.Score);
+        var orb = Assert.Single(h.All<Spell>());
+        Assert.Equal(Spell.SpellTypes.Jump, orb.spellType);
         h.Seconds(5);
         Assert.Empty(h.All<BulletSpanwer>());
     }
