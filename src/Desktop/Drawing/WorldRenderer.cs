@@ -16,9 +16,10 @@ public sealed class WorldRenderer(SpriteCache sprites)
     private static readonly VectorSprite ParticleGlow = new("particle-glow", new CircleShape(Vector2.Zero, 1.8f));
     private static readonly VectorSprite ParticleCore = new("particle-core", new CircleShape(Vector2.Zero, 1f));
     private readonly List<Renderer> drawList = new();
+    // Per visible sprite of the draw list, in order: where it lands on screen and its pose's flash.
+    private readonly List<(Matrix3x2 ToScreen, Engine.Color Flash)> placed = new();
     private Camera? camera;
     private ScreenMapping map;
-    private Bounds2D view;
 
     public int SpritesDrawn { get; private set; }
 
@@ -26,20 +27,34 @@ public sealed class WorldRenderer(SpriteCache sprites)
     public void Prepare(World world, Vector2 screen)
     {
         drawList.Clear();
+        placed.Clear();
         camera = Camera.Main(world);
         if (camera is null) return;
         camera.Aspect = screen.X / screen.Y;
         map = new ScreenMapping(camera, screen);
-        view = camera.DrawnViewRect.Expand(1f);
+        var view = camera.DrawnViewRect.Expand(1f);
         DrawList.Collect(world, drawList);
-        foreach (var r in drawList)
+        int kept = 0;
+        for (int i = 0; i < drawList.Count; i++)
         {
+            var r = drawList[i];
             switch (r)
             {
-                case SpriteRenderer s when s.WorldBounds.Overlaps(view): sprites.Want(s.Sprite!, map.LocalToScreen(s.DrawMatrix), s.Pose.Flash); break;
+                case SpriteRenderer s when !s.WorldBounds.Overlaps(view): continue; // off screen
+                case SpriteRenderer s: Place(s); break;
                 case ParticleSystem p: WantParticles(p); break;
             }
+            drawList[kept++] = r;
         }
+        drawList.RemoveRange(kept, drawList.Count - kept);
+    }
+
+    private void Place(SpriteRenderer s)
+    {
+        var toScreen = map.LocalToScreen(s.DrawMatrix);
+        var flash = s.Pose.Flash;
+        placed.Add((toScreen, flash));
+        sprites.Want(s.Sprite!, toScreen, flash);
     }
 
     /// <summary>Draws what <see cref="Prepare"/> collected.</summary>
@@ -53,11 +68,12 @@ public sealed class WorldRenderer(SpriteCache sprites)
         }
         Raylib.ClearBackground(Paint.ToRaylib(camera.BackgroundColor));
         Rlgl.DisableBackfaceCulling(); // mirrored sprites turn their triangles around
+        int next = 0;
         foreach (var r in drawList)
         {
             switch (r)
             {
-                case SpriteRenderer s when s.WorldBounds.Overlaps(view): DrawSprite(s); break;
+                case SpriteRenderer s: DrawSprite(s, placed[next++]); break;
                 case LineRenderer l: DrawLine(l); break;
                 case ParticleSystem p: DrawParticles(p); break;
             }
@@ -67,10 +83,10 @@ public sealed class WorldRenderer(SpriteCache sprites)
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void DrawSprite(SpriteRenderer s)
+    private void DrawSprite(SpriteRenderer s, (Matrix3x2 ToScreen, Engine.Color Flash) at)
     {
         SpritesDrawn++;
-        sprites.Draw(s.Sprite!, map.LocalToScreen(s.DrawMatrix), s.CombinedTint, s.Pose.Flash);
+        sprites.Draw(s.Sprite!, at.ToScreen, s.CombinedTint, at.Flash);
     }
 
     private void DrawLine(LineRenderer line)
