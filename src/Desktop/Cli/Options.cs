@@ -13,6 +13,8 @@ public sealed record Options
     public string? Language { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
+    /// <summary>Whether --size chose the window's size; otherwise the size kept from the last run is used.</summary>
+    public bool SizeChosen { get; init; }
     public bool Fullscreen { get; init; }
     /// <summary>The antialiasing asked for on the command line; the game keeps it as the player's setting.</summary>
     public Window.AntialiasingMode? Antialiasing { get; init; }
@@ -54,8 +56,8 @@ public static class OptionsParser
                                 first "content" folder in or above the game's folder or the working directory)
           --scene N|demo        start in scene N (a build index) or the named scene
           --lang CODE           show texts in this language (en, ta, ko, fr, id, de, it, pt, es, ja, th, zh, tr)
-          --size WxH            window size in pixels (default 1280x720)
-          --fullscreen          start in fullscreen (F11 toggles)
+          --size WxH            window size in pixels (default: the size it had last, else 1280x720)
+          --fullscreen          start in fullscreen (F11 and the settings switch it; kept for the next start)
           --antialiasing auto|off|4x   smooth edges by multisampling; kept as the setting
                                 (auto, the default: off on a software renderer, 4x elsewhere)
           --touch-controls auto|always|never   when the on-screen controls show; kept as the setting
@@ -182,7 +184,7 @@ public static class OptionsParser
     {
         var parts = value.Split('x');
         if (parts.Length == 2 && int.TryParse(parts[0], out int w) && int.TryParse(parts[1], out int h) && w >= 320 && h >= 240 && w <= 8192 && h <= 8192)
-            return o with { Width = w, Height = h };
+            return o with { Width = w, Height = h, SizeChosen = true };
         throw new UsageException($"--size: '{value}' is not WIDTHxHEIGHT between 320x240 and 8192x8192");
     }
 
