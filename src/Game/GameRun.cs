@@ -93,6 +93,9 @@ public sealed class GameRun
 
     /// <summary>The window the settings switch to fullscreen; none without a window (tests, headless runs).</summary>
     public IWindowSettings? Window { get; set; }
+
+    /// <summary>The keys and gamepad buttons the controls panel rebinds; none without the desktop's devices.</summary>
+    public IKeyRebinding? KeyBindings { get; set; }
 }
 
 /// <summary>The flags a level and its screens share within one run.</summary>

@@ -75,7 +75,11 @@ public sealed class Bindings
         },
     };
 
-    /// <summary>Reads the player's bindings; a missing file gets the defaults written, a bad one is reported and ignored.</summary>
+    /// <summary>
+    /// Reads the player's bindings; a missing file gets the defaults written. Actions whose keys cannot be
+    /// read keep their defaults and the others keep the player's, with one warning naming what was wrong;
+    /// a file that cannot be read at all gives the defaults.
+    /// </summary>
     public static Bindings Load(FileStore files, Log log)
     {
         if (!files.Exists(FileName))
@@ -85,7 +89,12 @@ public sealed class Bindings
             catch (IOException e) { log.Warning($"input bindings could not be written: {e.Message}"); }
             return defaults;
         }
-        try { return FromJson(files.ReadAllText(FileName)); }
+        try
+        {
+            var bindings = Read(files.ReadAllText(FileName), out var problems);
+            if (problems.Count > 0) log.Warning($"{FileName}: {string.Join("; ", problems)}; {(problems.Count == 1 ? "that action keeps its" : "those actions keep their")} default keys");
+            return bindings;
+        }
         catch (Exception e) when (e is FormatException or IOException)
         {
             log.Warning($"{FileName}: {e.Message}; using the default keys");
@@ -99,16 +108,27 @@ public sealed class Bindings
         Gamepad = Pad.ToDictionary(kv => kv.Key, kv => kv.Value.Select(b => b.ToString()).ToArray()),
     }, new JsonSerializerOptions { WriteIndented = true });
 
-    /// <summary>Parses stored bindings; actions the file leaves out keep their default keys.</summary>
+    /// <summary>Parses stored bindings; actions the file leaves out keep their default keys. Any fault throws.</summary>
     public static Bindings FromJson(string json)
+    {
+        var bindings = Read(json, out var problems);
+        return problems.Count == 0 ? bindings : throw new FormatException(problems[0]);
+    }
+
+    /// <summary>
+    /// Parses stored bindings; an action whose entry cannot be read keeps its default keys and the fault
+    /// goes into <paramref name="problems"/>. Throws only when the file is not one object of two parts.
+    /// </summary>
+    public static Bindings Read(string json, out List<string> problems)
     {
         using var document = Parse(json);
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object)
             throw new FormatException("expected one object with a \"Keyboard\" and a \"Gamepad\" part");
         var result = Defaults();
-        if (root.TryGetProperty("Keyboard", out var keyboard)) Merge(keyboard, result.Keys, "keyboard", "key name");
-        if (root.TryGetProperty("Gamepad", out var gamepad)) Merge(gamepad, result.Pad, "gamepad", "gamepad button name");
+        problems = new List<string>();
+        if (root.TryGetProperty("Keyboard", out var keyboard)) Merge(keyboard, result.Keys, "keyboard", "key name", problems);
+        if (root.TryGetProperty("Gamepad", out var gamepad)) Merge(gamepad, result.Pad, "gamepad", "gamepad button name", problems);
         return result;
     }
 
@@ -118,22 +138,37 @@ public sealed class Bindings
         catch (JsonException e) { throw new FormatException($"not valid JSON at line {(e.LineNumber ?? 0) + 1} (a bracket, quote or comma missing?)"); }
     }
 
-    private static void Merge<T>(JsonElement from, Dictionary<string, T[]> into, string section, string what) where T : struct, Enum
+    private static void Merge<T>(JsonElement from, Dictionary<string, T[]> into, string section, string what, List<string> problems) where T : struct, Enum
     {
         if (from.ValueKind == JsonValueKind.Null) return;
         if (from.ValueKind != JsonValueKind.Object)
-            throw new FormatException($"{section}: expected an object naming each action's keys, as {{ \"jump\": [\"Space\"] }}");
+        {
+            problems.Add($"{section}: expected an object naming each action's keys, as {{ \"jump\": [\"Space\"] }}");
+            return;
+        }
         foreach (var entry in from.EnumerateObject())
         {
-            string action = entry.Name;
-            if (!BindableNames.Contains(action)) throw new FormatException($"{section}: unknown action '{action}'");
-            into[action] = entry.Value.ValueKind switch
+            try
             {
-                JsonValueKind.Null => [],
-                JsonValueKind.Array => entry.Value.EnumerateArray().Select(item => Parse<T>(item, section, action, what)).ToArray(),
-                _ => throw new FormatException($"{section}: {action}: expected a list of {what}s, as [\"{Example<T>()}\"]"),
-            };
+                into[entry.Name] = Entry<T>(entry, section, what);
+            }
+            catch (FormatException e)
+            {
+                problems.Add(e.Message);
+            }
         }
+    }
+
+    private static T[] Entry<T>(JsonProperty entry, string section, string what) where T : struct, Enum
+    {
+        string action = entry.Name;
+        if (!BindableNames.Contains(action)) throw new FormatException($"{section}: unknown action '{action}'");
+        return entry.Value.ValueKind switch
+        {
+            JsonValueKind.Null => [],
+            JsonValueKind.Array => entry.Value.EnumerateArray().Select(item => Parse<T>(item, section, action, what)).ToArray(),
+            _ => throw new FormatException($"{section}: {action}: expected a list of {what}s, as [\"{Example<T>()}\"]"),
+        };
     }
 
     private static T Parse<T>(JsonElement item, string section, string action, string what) where T : struct, Enum
@@ -147,6 +182,40 @@ public sealed class Bindings
 
     private static string Example<T>() where T : struct, Enum
         => typeof(T) == typeof(KeyboardKey) ? nameof(KeyboardKey.Space) : nameof(GamepadButton.RightFaceDown);
+
+    /// <summary>The menu actions: a key may work a menu action and a play action at once (Space jumps and confirms).</summary>
+    public static IReadOnlyList<string> MenuNames { get; } =
+        [ActionNames.FocusUp, ActionNames.FocusDown, ActionNames.FocusLeft, ActionNames.FocusRight, ActionNames.Confirm, ActionNames.Back];
+
+    /// <summary>Puts <paramref name="key"/> first among <paramref name="action"/>'s keys (see <see cref="Rebind{T}"/>).</summary>
+    public Rebound<KeyboardKey> Rebind(string action, KeyboardKey key) => Rebind(Keys, action, key);
+
+    /// <summary>Puts <paramref name="button"/> first among <paramref name="action"/>'s gamepad buttons (see <see cref="Rebind{T}"/>).</summary>
+    public Rebound<GamepadButton> Rebind(string action, GamepadButton button) => Rebind(Pad, action, button);
+
+    /// <summary>
+    /// Makes <paramref name="key"/> the first key of <paramref name="action"/> in place of its old first
+    /// key; its other keys stay. A key another action of the same kind (play or menus) was using is
+    /// swapped: that action gets the old first key in its place, or loses it when there was none.
+    /// </summary>
+    public static Rebound<T> Rebind<T>(Dictionary<string, T[]> map, string action, T key) where T : struct, Enum
+    {
+        if (!BindableNames.Contains(action)) throw new ArgumentException($"no action '{action}' to bind", nameof(action));
+        var old = map.GetValueOrDefault(action) ?? [];
+        T? given = old.Length > 0 ? old[0] : null;
+        if (given is T first && first.Equals(key)) return new Rebound<T>(action, key, null, null);
+        map[action] = [key, .. old.Skip(1).Where(k => !k.Equals(key))];
+        bool menu = MenuNames.Contains(action);
+        var other = BindableNames.FirstOrDefault(name => name != action && MenuNames.Contains(name) == menu
+            && (map.GetValueOrDefault(name) ?? []).Contains(key));
+        if (other is null) return new Rebound<T>(action, key, null, null);
+        var theirs = map[other];
+        T? gave = given is T back && !theirs.Contains(back) ? back : null;
+        map[other] = gave is T swapped
+            ? theirs.Select(k => k.Equals(key) ? swapped : k).ToArray()
+            : theirs.Where(k => !k.Equals(key)).ToArray();
+        return new Rebound<T>(action, key, other, gave);
+    }
 
     /// <summary>The bindable names whose keys or gamepad buttons are down.</summary>
     public HashSet<string> Held(Func<KeyboardKey, bool> keyDown, Func<GamepadButton, bool> padDown)
@@ -191,9 +260,27 @@ public sealed class Bindings
         _ => button.ToString(),
     };
 
+    /// <summary>Writes the bindings to the player's file; a failure is logged and they stay in force for this run.</summary>
+    public bool Store(FileStore files, Log log)
+    {
+        try
+        {
+            files.WriteAllText(FileName, ToJson());
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"{FileName} could not be written: {e.Message}; the new keys last until the game closes");
+            return false;
+        }
+    }
+
     private sealed class Stored
     {
         public Dictionary<string, string[]>? Keyboard { get; set; }
         public Dictionary<string, string[]>? Gamepad { get; set; }
     }
 }
+
+/// <summary>What a rebinding did: <see cref="Key"/> now works <see cref="Action"/>; it was taken from <see cref="TakenFrom"/>, which got <see cref="GivenBack"/> in its place.</summary>
+public sealed record Rebound<T>(string Action, T Key, string? TakenFrom, T? GivenBack) where T : struct, Enum;

@@ -18,13 +18,17 @@ public sealed class DesktopInput
     private readonly TimelineRecorder? recorder;
     private readonly HashSet<int> touches = new();
     private IReadOnlySet<string> lastHeld = new HashSet<string>();
+    private bool holdUntilReleased;
 
-    public DesktopInput(Bindings bindings, TimelinePlayback? playback, TimelineRecorder? recorder)
+    public DesktopInput(Bindings bindings, TimelinePlayback? playback, TimelineRecorder? recorder, KeyRebinding? rebinding = null)
     {
         Bindings = bindings;
         this.playback = playback;
         this.recorder = recorder;
+        this.rebinding = rebinding;
     }
+
+    private readonly KeyRebinding? rebinding;
 
     public bool HelpVisible { get; private set; }
     public Bindings Bindings { get; }
@@ -39,10 +43,46 @@ public sealed class DesktopInput
             return;
         }
         var now = ReadDevices();
+        if (Rebinding(now))
+        {
+            InputFrame.Idle.ApplyTo(host.Input);
+            PollPointers(host, frame);
+            return;
+        }
         recorder?.Changes(frame, lastHeld, now.Held);
         lastHeld = now.Held;
         now.ApplyTo(host.Input);
         PollPointers(host, frame);
+    }
+
+    /// <summary>
+    /// While a key is being rebound, and after until every key is let go, the game hears nothing of the
+    /// keys and pads: the key pressed for the new binding (or Escape, cancelling) must not also work it.
+    /// </summary>
+    private bool Rebinding(InputFrame now)
+    {
+        if (rebinding is { Capturing: true })
+        {
+            rebinding.Offer(PressedKey(), PressedButton());
+            holdUntilReleased = true;
+            return true;
+        }
+        if (holdUntilReleased && now.Held.Count == 0 && PressedKey() is null) holdUntilReleased = false;
+        return holdUntilReleased;
+    }
+
+    private static KeyboardKey? PressedKey()
+    {
+        int key = Raylib.GetKeyPressed();
+        return key == 0 ? null : (KeyboardKey)key;
+    }
+
+    private static GamepadButton? PressedButton()
+    {
+        if (!Raylib.IsGamepadAvailable(Pad)) return null;
+        foreach (var button in Enum.GetValues<GamepadButton>())
+            if (button != GamepadButton.Unknown && Raylib.IsGamepadButtonPressed(Pad, button)) return button;
+        return null;
     }
 
     private InputFrame ReadDevices()

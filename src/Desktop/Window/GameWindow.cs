@@ -29,7 +29,12 @@ public sealed class GameWindow(Options options, EngineHost host, string language
         var (bindings, text) = loading.GetAwaiter().GetResult();
         watcher?.Reached("bindings and fonts");
         var recorder = options.RecordFile is null ? null : new TimelineRecorder(options.RecordFile, pixels => CanvasPoints.ToCanvas(host, pixels));
-        var input = new DesktopInput(bindings, playback, recorder);
+        var rebinding = new KeyRebinding(bindings, host.Files, host.Log);
+        var window = new WindowSettings(host.Preferences);
+        var run = Game.GameRun.Of(host);
+        run.KeyBindings = rebinding;
+        run.Window = window;
+        var input = new DesktopInput(bindings, playback, recorder, rebinding);
         try
         {
             using var sound = new SoundDevice(host, libraryMessages: options.Verbose);
@@ -37,11 +42,12 @@ public sealed class GameWindow(Options options, EngineHost host, string language
             using var renderer = new FrameRenderer(host, text);
             host.Ui.TextMeasurer = renderer.Text;
             watcher?.Reached("renderer");
-            Loop(input, sound, renderer);
+            Loop(input, sound, renderer, window);
         }
         finally
         {
             // However the loop ended, the saves on their way land before the window goes.
+            host.Preferences.Save();
             host.Quit();
             recorder?.Save();
             Raylib.CloseWindow();
@@ -49,12 +55,13 @@ public sealed class GameWindow(Options options, EngineHost host, string language
         return host.Log.Errors > 0 && options.Frames is not null ? 1 : 0;
     }
 
-    private void Loop(DesktopInput input, SoundDevice sound, FrameRenderer renderer)
+    private void Loop(DesktopInput input, SoundDevice sound, FrameRenderer renderer, WindowSettings window)
     {
         while (!host.QuitRequested)
         {
             if (Raylib.WindowShouldClose()) { host.Quit(); break; }
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) window.Fullscreen = !window.Fullscreen;
+            window.FollowResize();
             host.Ui.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (options.Frames is null) host.SetApplicationPaused(!Raylib.IsWindowFocused());
             input.Poll(host, frame, point => CanvasPoints.ToScreen(host, point));
@@ -80,9 +87,10 @@ public sealed class GameWindow(Options options, EngineHost host, string language
         var flags = ConfigFlags.ResizableWindow;
         if (multisample) flags |= ConfigFlags.Msaa4xHint;
         if (capped) flags |= ConfigFlags.VSyncHint;
-        if (options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
+        var (width, height, fullscreen) = WindowSettings.Opening(options, host.Preferences);
+        if (fullscreen) flags |= ConfigFlags.FullscreenMode;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, "Duskhollow");
+        Raylib.InitWindow(width, height, "Duskhollow");
         Antialiasing.NoteRenderer(host.Preferences, GlRenderer.Name(), host.Log);
         watcher?.Opened(multisample);
         Raylib.SetWindowMinSize(320, 240);

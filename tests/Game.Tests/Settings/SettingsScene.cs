@@ -15,9 +15,10 @@ internal sealed class SettingsScene
 {
     public const int Scene = 90;
 
-    public SettingsScene(string dataDirectory, GameServicesOptions? games = null)
+    public SettingsScene(string dataDirectory, GameServicesOptions? games = null, IKeyRebinding? keys = null)
     {
         Game = new StartupScene(games, dataDirectory: dataDirectory).StartAndWait();
+        GameRun.Of(Host).KeyBindings = keys;
         Host.Scenes.Register(Scene, "settings test", world =>
         {
             DuskArt.Backdrop(world);

@@ -26,10 +26,9 @@ public static class SettingsPanel
 
     /// <summary>
     /// The settings screen, hidden; each time it is shown it reads the preferences and the focus starts
-    /// on its first switch. <paramref name="back"/> is where Back leads (without one the screen hides);
-    /// <paramref name="openKeys"/>, when given, opens the keys panel from the Controls button.
+    /// on its first switch. <paramref name="back"/> is where Back leads (without one the screen hides).
     /// </summary>
-    public static GameObject Build(Transform canvas, Action? back = null, Action? openKeys = null)
+    public static GameObject Build(Transform canvas, Action? back = null)
     {
         var world = canvas.GameObject.World;
         SettingsArt.AddTo(world.Host.Sprites);
@@ -51,7 +50,11 @@ public static class SettingsPanel
         SignIn(card, setting);
 
         var ways = new List<(string Name, int Entry, Action OnClick)>();
-        if (openKeys is not null) ways.Add(("controls", ControlsEntry, openKeys));
+        if (GameRun.Current.KeyBindings is { } keys)
+        {
+            var keysScreen = KeysPanel.Build(canvas, keys);
+            ways.Add(("controls", ControlsEntry, () => keysScreen.SetActive(true)));
+        }
         BottomRow(card, [.. ways, ("back", BackEntry, setting.Back)]);
 
         setting.warn = RestartQuestion(canvas, setting);
