@@ -21,9 +21,10 @@ public static class HardcoreView
         panel.AddComponent<BackHandler>().OnBack.AddListener(() => ui.EnableThis(ui.Previous));
         var rewards = menu.AddComponent(new HardcoreMainmenu { notification = badge });
         SceneWidgets.Label(at, "title", RewardsEntry, Spot.At(Spot.Top, 0, -30, 1000, 100), 76, DuskArt.Gold);
-        rewards.mainHead = SceneWidgets.Label(at, "tier", "", Spot.At(Spot.Top, -330, -150, 400, 80), 56, DuskArt.Mist);
-        rewards.sliders = [Bar(at)];
-        rewards.amount = [SceneWidgets.Label(at, "amount", "", Spot.At(Spot.Top, 560, -150, 200, 80), 48, DuskArt.Gold)];
+        var progress = SceneWidgets.Panel(at, "progress", Spot.At(Spot.Top, 0, -140, 1600, 96), MenuArt.Card).Transform;
+        rewards.mainHead = SceneWidgets.Label(progress, "tier", "", Spot.At(new Vector2(0, 0.5f), 30, 0, 360, 76), 56, DuskArt.Mist, HorizontalAlignment.Left);
+        rewards.sliders = [Bar(progress)];
+        rewards.amount = [SceneWidgets.Label(progress, "amount", "", Spot.At(new Vector2(1, 0.5f), -30, 0, 260, 76), 48, DuskArt.Gold, HorizontalAlignment.Right)];
         var claims = new List<Button>();
         var backings = new List<Image>();
         for (int i = 0; i < rewards.claimable.Length; i++)
@@ -42,7 +43,7 @@ public static class HardcoreView
 
     private static Slider Bar(Transform parent)
     {
-        var track = SceneWidgets.Panel(parent, "bar", Spot.At(Spot.Top, 160, -170, 560, 40), DuskArt.Ink);
+        var track = SceneWidgets.Panel(parent, "bar", Spot.At(Spot.Middle, 30, 0, 760, 36), DuskArt.Lavender);
         var slider = track.GameObject.AddComponent(new Slider { Interactable = false, Navigable = false });
         var fill = SceneWidgets.Panel(track.Transform, "fill", Spot.At(Spot.Middle, 0, 0, 0, 0), DuskArt.Amber);
         fill.RaycastTarget = false;
@@ -55,7 +56,7 @@ public static class HardcoreView
     /// <summary>Reward <paramref name="index"/>'s row: its stars, what it pays and its claim button (hidden until it is on offer).</summary>
     private static Image Row(Transform parent, HardcoreMainmenu rewards, int index, out Button claim)
     {
-        float x = index < 5 ? -410 : 410, y = -260 - index % 5 * RowPitch;
+        float x = index < 5 ? -410 : 410, y = -270 - index % 5 * RowPitch;
         var row = SceneWidgets.Panel(parent, $"reward {index + 1}", Spot.At(Spot.Top, x, y, 780, 86), MenuArt.Card);
         var at = row.Transform;
         SceneWidgets.Picture(at, "star", Spot.At(new Vector2(0, 0.5f), 16, 0, 50, 50), HudArt.Star).Color = new Color(1, 0.392f, 0.392f, 1);

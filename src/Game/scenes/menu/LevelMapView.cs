@@ -78,8 +78,8 @@ public static class LevelMapView
         var tile = SceneWidgets.Panel(parent, $"level {id}", Spot.At(Spot.Top, x, -380, 195, 230), MenuArt.Card).Transform;
         var button = SceneWidgets.Button(tile, "open", StoredText.FromInt(id), Spot.At(Spot.Top, 0, -16, 170, 110), DuskArt.Gold, DuskArt.Ink, () => map.LoadLevel(id));
         var stars = Enumerable.Range(1, 3)
-            .Select(k => SceneWidgets.Picture(tile, $"star {k}", Spot.At(Spot.Top, (k - 2) * 54f, -140, 50, 50), HudArt.Star)).ToArray();
-        var gem = SceneWidgets.Picture(tile, "gem", Spot.At(Spot.Bottom, 0, 8, 34, 34), MenuArt.Gem);
+            .Select(k => SceneWidgets.Picture(tile, $"star {k}", Spot.At(Spot.Top, (k - 2) * 54f, -132, 50, 50), HudArt.Star)).ToArray();
+        var gem = SceneWidgets.Picture(tile, "gem", Spot.At(Spot.Bottom, 0, 6, 32, 32), MenuArt.Gem);
         return new Menu.LevelLoader.Level { button = button, image = button.TargetGraphic as Image, stars = stars, gemImage = gem, text = button.GetComponentInChildren<Label>() };
     }
 
