@@ -35,12 +35,18 @@ public sealed class MoverTests
         scene.Step(30);
         Assert.Same(platform.Transform, Hero.Transform.Parent);
 
-        // Carried the whole way: the hero keeps its place on the deck while the platform travels 6 tiles.
+        // Carried the whole way: the hero keeps its place on the deck while the platform travels 6 tiles,
+        // and is drawn with it between physics steps, not a step ahead.
         float offset = Hero.Transform.Position.X - platform.Transform.Position.X;
+        var heroLook = Hero.GetComponentInChildren<Engine.Rendering.SpriteRenderer>()!;
+        var deckLook = platform.GetComponentInChildren<Engine.Rendering.SpriteRenderer>()!;
+        float DrawnGap() => heroLook.DrawMatrix.M41 - deckLook.DrawMatrix.M41;
+        float gap = DrawnGap();
         for (int i = 0; i < 240 && platform.Transform.Position.X < 10.4f; i++)
         {
             scene.Step();
             Assert.Equal(offset, Hero.Transform.Position.X - platform.Transform.Position.X, 0.05f);
+            Assert.Equal(gap, DrawnGap(), 0.01f);
         }
         Assert.True(platform.Transform.Position.X >= 10.4f, $"the platform only got to {platform.Transform.Position.X}");
 

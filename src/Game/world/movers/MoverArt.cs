@@ -169,7 +169,7 @@ public static class MoverArt
             case SceneryLook.ruins:
                 shapes.Add(new RectShape(foot + new Vector2(-0.9f * size, 1.4f * size), new Vector2(0.5f * size, 2.8f * size)) { Fill = fill });
                 shapes.Add(new RectShape(foot + new Vector2(0.9f * size, 1f * size), new Vector2(0.5f * size, 2f * size)) { Fill = fill });
-                shapes.Add(new ArcShape(foot + new Vector2(0, 2.8f * size), 0.9f * size, 0.3f * size, 70, 110) { Fill = fill });
+                shapes.Add(new RectShape(foot + new Vector2(-0.35f * size, 2.95f * size), new Vector2(1.7f * size, 0.3f * size)) { Fill = fill });
                 shapes.Add(new RectShape(foot + new Vector2(0, 0.15f * size), new Vector2(2.6f * size, 0.3f * size)) { Fill = fill });
                 break;
             default:
