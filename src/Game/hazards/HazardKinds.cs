@@ -7,12 +7,13 @@ using Game.Scenes;
 namespace Game;
 
 /// <summary>
-/// The level kinds of the hazards: turrets, laser fences and carrot bombs (the ice has its own, <see cref="IceKinds"/>). Times are in seconds,
-/// distances in tiles, speeds in tiles per second unless a key says otherwise.
+/// The level kinds of the hazards: turrets, laser fences and carrot bombs here, the ice in
+/// <see cref="IceKinds"/>, the spikes that move and the toxic paint in <see cref="TrapKinds"/>. Times are
+/// in seconds, distances in tiles, speeds in tiles per second unless a key says otherwise.
 /// </summary>
 public static class HazardKinds
 {
-    public const float TurretSize = 0.8f;
+    public const float TurretSize = 0.8f, TurretMuzzle = 0.6f;
     public const float FencePostWidth = 1f, FencePostDepth = 0.42f, LampSpacing = 0.3f;
     public const float CarrotSize = 0.5f;
     public const float BlastSeconds = 0.3f;
@@ -34,7 +35,7 @@ public static class HazardKinds
     private static void Turret(GameObject obj, LevelProperties p)
     {
         var type = p.Enum("type", ObstractionsType.BulletRed);
-        Spawner(obj, p, HazardArt.Turret(obj.World.Host.Sprites), EnemyShots.Shot("turret-shot", type, w => HazardArt.Shot(w.Host.Sprites, type)), 0.6f);
+        Spawner(obj, p, HazardArt.Turret(obj.World.Host.Sprites), EnemyShots.Shot("turret-shot", type, w => HazardArt.Shot(w.Host.Sprites, type)), TurretMuzzle);
     }
 
     /// <summary>What turrets and ice throwers share: the turn, the cycle, the shot's speed and life, the warning and the breaking.</summary>
