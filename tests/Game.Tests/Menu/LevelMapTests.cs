@@ -177,5 +177,10 @@ public sealed class LevelMapTests : IDisposable
         Assert.Equal("play", menu.FocusedName);
         MenuScene.Confirm(menu);
         Assert.Equal(LevelScenes.SceneOf(1), menu.Host.Scenes.CurrentIndex);
+
+        // The level's intro has the focus on its Play.
+        menu.Game.Run(0.5f);
+        MenuScene.Confirm(menu);
+        Assert.True(LevelWelcome.IsPlaying);
     }
 }

@@ -40,6 +40,9 @@ public sealed class MainMenuTests : IDisposable
         Assert.Equal(!unlocked, menu.Shown("price"));
         Assert.Equal(unlocked ? "" : menu.Entry(150), menu.Shown("error line") ? menu.Find<Label>("error line").Text : "");
 
+        string analytics = File.ReadAllText(Path.Combine(dir, Analytics.FileName));
+        Assert.Equal(unlocked, analytics.Contains("\"event\":\"buy_item\",\"parameters\":{\"item_name\":\"Nightmare\"}", StringComparison.Ordinal));
+
         // The game started again on the same data keeps what was bought.
         menu.Host.Quit();
         var again = MenuScene.Open(dataDirectory: dir);
