@@ -27,6 +27,19 @@ public sealed class CarrotBombTests
         Assert.Equal(1.2f, h.Time - near, 0.03f);
     }
 
+    [Fact]
+    public void Running_into_a_bomb_hurts_as_a_carrot_before_its_blast_does()
+    {
+        h.Load("carrotBomb 6 1 reach=0.5 blast=0.5", heroX: 2);
+        float full = h.Health.GetHealth;
+        h.Host.Input.SetAxis(Engine.Input.ActionNames.Move, new System.Numerics.Vector2(1, 0));
+        h.Until(() => h.Health.GetHealth < full, 3);
+        h.Host.Input.SetAxis(Engine.Input.ActionNames.Move, System.Numerics.Vector2.Zero);
+        Assert.Equal(full - PlayerDamgeData.GetObsDamage(ObstractionsType.Carrot), h.Health.GetHealth, 0.001f);
+        Assert.Equal(PlayerHealth.DiedTypes.Carrot, h.Health.LastDamage);
+        Assert.True(h.All<CarrotBomb>().Single().Blinking);
+    }
+
     [Theory]
     [InlineData(1.5f, true)]
     [InlineData(3f, false)]
