@@ -9,8 +9,8 @@ namespace Desktop.Bench;
 /// Times the launch of the game in a window: to the first frame, to the loading scene's continue and
 /// to the first frame of the main menu. With --data-dir it times one launch on that directory, in this
 /// process. Without, it makes a throwaway directory, launches a new player once (who confirms continue
-/// and Skip in the tutorial, leaving progress behind) and then a returning player five times, each in a
-/// fresh process of this game, and prints every launch and the median.
+/// and Skip in the tutorial, leaving progress behind) and then a returning player five times, each on a
+/// copy of what the new player left and in a fresh process of this game, and prints every launch and the median.
 /// </summary>
 public static partial class StartupBench
 {
@@ -40,11 +40,15 @@ public static partial class StartupBench
 
     private static int RunSeries(Options options)
     {
-        using var throwaway = new ThrowawayDirectory("startup");
-        string dir = throwaway.Path;
+        using var prepared = new ThrowawayDirectory("startup");
+        var first = Launch(options, prepared.Path);
         var launches = new List<Dictionary<string, double>>();
-        var first = Launch(options, dir);
-        for (int i = 0; i < ReturningLaunches; i++) launches.Add(Launch(options, dir));
+        // Each returning launch starts from what the new player left, so each plays the same level.
+        for (int i = 0; i < ReturningLaunches; i++)
+        {
+            using var returning = ThrowawayDirectory.CopyOf(prepared.Path, "startup");
+            launches.Add(Launch(options, returning.Path));
+        }
         Console.WriteLine($"startup bench at {options.Width}x{options.Height}: ms from the process's start, each launch in a fresh process");
         Print("new player", first);
         for (int i = 0; i < launches.Count; i++) Print($"returning {i + 1}", launches[i]);
