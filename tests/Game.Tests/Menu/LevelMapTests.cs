@@ -127,6 +127,19 @@ public sealed class LevelMapTests : IDisposable
     }
 
     [Fact]
+    public void A_player_who_has_not_finished_the_tutorial_is_offered_the_tutorial_and_never_the_scene_after_it()
+    {
+        var menu = MenuScene.Open(() => Completed(-1));
+        // The control settings' scene number is the one "level 0" would have as a story level.
+        if (!menu.Host.Scenes.Exists(4)) menu.Host.Scenes.Register(4, "control settings", _ => { });
+        menu.Ui.EnableThis(MainmenuUIManager.PlayPanel);
+        Assert.Equal($"{menu.Entry(41)} - 0", menu.Find<Label>("level").Text);
+
+        MenuScene.Confirm(menu);
+        Assert.Equal(SceneIndex.Tutorial, menu.Host.Scenes.CurrentIndex);
+    }
+
+    [Fact]
     public void Once_every_level_of_the_game_is_done_the_play_panel_says_more_are_coming_and_leads_to_the_map()
     {
         var menu = MenuScene.Open(() => Completed(3));
