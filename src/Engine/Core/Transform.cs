@@ -25,9 +25,6 @@ public sealed class Transform
     /// <summary>Counts every change to this transform or an ancestor, so others can see it moved.</summary>
     public int Version { get; private set; }
 
-    /// <summary>Counts the changes made to this transform itself, not those an ancestor's moves make.</summary>
-    internal int OwnVersion { get; private set; }
-
     public Transform GetChild(int index)
     {
         if ((uint)index >= (uint)children.Count)
@@ -69,13 +66,13 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
-        if (keepWorldPosition) SetWorldMatrix(worldMatrix); else Changed();
+        if (keepWorldPosition) SetWorldMatrix(worldMatrix); else MarkDirty();
         if (wasActive != GameObject.ActiveInHierarchy) GameObject.World.HierarchyActivityChanged(GameObject, !wasActive);
     }
 
-    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; Changed(); } }
-    public Vector3 LocalScale { get => localScale; set { localScale = value; Changed(); } }
-    public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); Changed(); } }
+    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; MarkDirty(); } }
+    public Vector3 LocalScale { get => localScale; set { localScale = value; MarkDirty(); } }
+    public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); MarkDirty(); } }
 
     public Vector3 LocalEulerAngles
     {
@@ -184,12 +181,6 @@ public sealed class Transform
             localRotation = rotation;
         }
         localPosition = translation;
-        Changed();
-    }
-
-    private void Changed()
-    {
-        OwnVersion++;
         MarkDirty();
     }
 

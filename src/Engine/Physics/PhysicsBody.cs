@@ -13,7 +13,9 @@ internal sealed class PhysicsBody
     private const int NeverSynced = -1;
 
     private int syncedVersion = NeverSynced;
-    private int syncedOwnVersion = NeverSynced;
+    // Where the owner stood under its parent at the last sync: unchanged, only something above moved it.
+    private Transform? syncedParent;
+    private Vector3 syncedLocalPosition;
     private Vector2 transformPosition;
     private float transformAngle;
     private Vector2 lastPosition;
@@ -60,8 +62,7 @@ internal sealed class PhysicsBody
     {
         transform = Owner.Transform;
         PlaneMath.Pose(transform, out transformPosition, out transformAngle);
-        syncedVersion = transform.Version;
-        syncedOwnVersion = transform.OwnVersion;
+        NoteSync(transform);
         Body.Position = transformPosition.ToAether();
         Body.Rotation = transformAngle;
         lastPosition = transformPosition;
@@ -79,9 +80,8 @@ internal sealed class PhysicsBody
     {
         var transform = this.transform!;
         if (transform.Version == syncedVersion) return;
-        bool carried = transform.OwnVersion == syncedOwnVersion && transform.Parent is { DrawnBetweenSteps: true };
-        syncedVersion = transform.Version;
-        syncedOwnVersion = transform.OwnVersion;
+        bool carried = transform.Parent == syncedParent && transform.LocalPosition == syncedLocalPosition && transform.Parent is { DrawnBetweenSteps: true };
+        NoteSync(transform);
         PlaneMath.Pose(transform, out var position, out var angle);
         if (position == transformPosition && angle == transformAngle) return;
         transformPosition = position;
@@ -108,8 +108,14 @@ internal sealed class PhysicsBody
         if (!rotationFrozen && turn != 0)
             transform.Rotation = Quaternion.Concatenate(transform.Rotation, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn));
         PlaneMath.Pose(transform, out transformPosition, out transformAngle);
-        syncedVersion = transform.Version;
-        syncedOwnVersion = transform.OwnVersion;
+        NoteSync(transform);
         foreach (var collider in Colliders) collider.MarkPlaced();
+    }
+
+    private void NoteSync(Transform transform)
+    {
+        syncedVersion = transform.Version;
+        syncedParent = transform.Parent;
+        syncedLocalPosition = transform.LocalPosition;
     }
 }

@@ -69,6 +69,8 @@ public class InterpolationTests
         float riderWas = DrawnX(riderLook), gap = riderWas - DrawnX(deckLook);
         for (int i = 0; i < 60; i++)
         {
+            // Turning round on the platform (a half turn about y, as the hero faces) is no jump.
+            if (i == 30) rider.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
             host.Step(frame);
             float riderNow = DrawnX(riderLook);
             Assert.True(MathF.Abs(riderNow - riderWas - expected) < 2e-3f, $"frame {i}: the rider is drawn {riderNow - riderWas} on, not {expected}");
