@@ -156,6 +156,24 @@ public sealed class MainMenuTests : IDisposable
         Assert.Equal("settings", menu.FocusedName);
     }
 
+    [Theory]
+    [InlineData(MainmenuUIManager.PlayPanel, MainmenuUIManager.HomePanel)]
+    [InlineData(MainmenuUIManager.LevelMapPanel, MainmenuUIManager.PlayPanel)]
+    [InlineData(MainmenuUIManager.HardcorePanel, MainmenuUIManager.HomePanel)]
+    [InlineData(MainmenuUIManager.SettingsPanel, MainmenuUIManager.HomePanel)]
+    [InlineData(MainmenuUIManager.ComingSoonPanel, MainmenuUIManager.HomePanel)]
+    public void Back_leaves_every_panel_with_the_focus_shown_on_the_one_it_leads_to(int panel, int to)
+    {
+        var menu = MenuScene.Open();
+        menu.Ui.EnableThis(panel);
+        menu.Game.Step();
+        Assert.NotNull(menu.Host.Ui.Focused);
+
+        menu.Press(ActionNames.Back);
+        Assert.Equal(to, menu.Ui.Shown);
+        Assert.NotNull(menu.Host.Ui.Focused);
+    }
+
     [Fact]
     public void The_menu_opens_the_panel_a_level_asked_for_once_then_the_home_panel()
     {
