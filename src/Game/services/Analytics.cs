@@ -56,7 +56,6 @@ public sealed class Analytics
     private void Write(string name, Dictionary<string, string> parameters)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(name);
-        var record = new { time = clock.GetLocalNow().ToString("o"), @event = name, parameters };
-        JsonLinesFile.Append(host.Files, host.Log, FileName, record);
+        JsonLinesFile.Append(host.Files, host.Log, FileName, new AnalyticsRecord(clock.GetLocalNow().ToString("o"), name, parameters));
     }
 }

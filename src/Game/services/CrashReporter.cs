@@ -59,17 +59,15 @@ public sealed class CrashReporter
     {
         ArgumentNullException.ThrowIfNull(exceptionObject);
         var exception = exceptionObject as Exception;
-        var record = new
-        {
-            time = clock.GetLocalNow().ToString("o"),
-            fatal = isTerminating || ReportUncaughtExceptionsAsFatal,
-            type = exceptionObject.GetType().FullName,
-            message = exception?.Message ?? exceptionObject.ToString(),
-            stack = exception?.ToString() ?? "",
-            log = RecentLog,
-        };
+        var record = new CrashRecord(
+            Time: clock.GetLocalNow().ToString("o"),
+            Fatal: isTerminating || ReportUncaughtExceptionsAsFatal,
+            Type: exceptionObject.GetType().FullName,
+            Message: exception?.Message ?? exceptionObject.ToString(),
+            Stack: exception?.ToString() ?? "",
+            Log: RecentLog);
         lock (gate) JsonLinesFile.Append(host.Files, host.Log, FileName, record);
-        host.Log.Error($"unhandled {record.type}: {record.message}");
+        host.Log.Error($"unhandled {record.Type}: {record.Message}");
     }
 
     private sealed class Subscription(Action undo) : IDisposable

@@ -1,5 +1,6 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Engine;
 using Engine.Storage;
 
@@ -9,19 +10,35 @@ namespace Game.Services;
 /// A record file of one JSON object per line in the data directory. Each line is added by rewriting
 /// the file atomically, so a crash while writing never leaves half a line behind.
 /// </summary>
-internal static class JsonLinesFile
+internal static partial class JsonLinesFile
 {
-    /// <summary>Keeps non-ASCII text readable; quotes, backslashes and control characters are still escaped.</summary>
-    public static readonly JsonSerializerOptions Json = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    // Non-ASCII text stays readable (quotes, backslashes and control characters are still escaped);
+    // names are camel case. Made at build time: the reflection-based writer takes tens of milliseconds
+    // of the first event, the start's.
+    private static readonly RecordJson Json = new(new JsonSerializerOptions
+    {
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping, PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+    });
 
-    /// <summary>Adds one record; a file that cannot be read or written is logged and left as it was.</summary>
-    public static bool Append(FileStore files, Log log, string fileName, object record)
+    [JsonSerializable(typeof(AnalyticsRecord))]
+    [JsonSerializable(typeof(CrashRecord))]
+    private sealed partial class RecordJson : JsonSerializerContext;
+
+    /// <summary>Adds one analytics event; a file that cannot be read or written is logged and left as it was.</summary>
+    public static bool Append(FileStore files, Log log, string fileName, AnalyticsRecord record)
+        => Append(files, log, fileName, JsonSerializer.Serialize(record, Json.AnalyticsRecord));
+
+    /// <summary>Adds one crash report; a file that cannot be read or written is logged and left as it was.</summary>
+    public static bool Append(FileStore files, Log log, string fileName, CrashRecord record)
+        => Append(files, log, fileName, JsonSerializer.Serialize(record, Json.CrashRecord));
+
+    private static bool Append(FileStore files, Log log, string fileName, string line)
     {
         try
         {
             string existing = files.Exists(fileName) ? files.ReadAllText(fileName) : "";
             string separator = existing.Length == 0 || existing.EndsWith('\n') ? "" : "\n";
-            files.WriteAllText(fileName, existing + separator + JsonSerializer.Serialize(record, Json) + "\n");
+            files.WriteAllText(fileName, existing + separator + line + "\n");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -31,3 +48,9 @@ internal static class JsonLinesFile
         }
     }
 }
+
+/// <summary>One analytics event as its line holds it.</summary>
+internal sealed record AnalyticsRecord(string Time, string Event, Dictionary<string, string> Parameters);
+
+/// <summary>One crash report as its line holds it.</summary>
+internal sealed record CrashRecord(string Time, bool Fatal, string? Type, string? Message, string Stack, IReadOnlyList<string> Log);
