@@ -51,6 +51,8 @@ public enum OtherData
     MissonProgress2 = 31,
     MissonProgress3 = 32,
     Bag = 50,
+    /// <summary>The best score of the endless run.</summary>
+    EndlessBest = 60,
 }
 
 /// <summary>

@@ -21,11 +21,14 @@ public static class DieScreen
     private static readonly Spot Card = Spot.At(Spot.Middle, 0, 0, 1000, 720);
     private const float ChoiceRow = 150, MessageY = 0;
 
-    public static Die Build(World world)
+    public static Die Build(World world) => Build<Die>(world);
+
+    /// <summary>The death screen worked by <typeparamref name="T"/> (the endless run has its own).</summary>
+    public static T Build<T>(World world) where T : Die, new()
     {
         DuskArt.AddTo(world.Host.Sprites);
         var canvas = Canvas(world, "Death Screen", SortOrder);
-        var die = canvas.GameObject.AddComponent<Die>();
+        var die = canvas.GameObject.AddComponent<T>();
         var root = canvas.Transform;
         die.background = Background(die, root);
         die.confirmScreen = Confirm(die, root);

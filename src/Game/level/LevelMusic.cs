@@ -30,6 +30,13 @@ public static class LevelMusic
     private static readonly Dictionary<string, Lazy<AudioClip>> Rendered = Tunes.ToDictionary(
         t => t.Name, t => new Lazy<AudioClip>(() => new Synth(SampleRate).Render(Recipe(t))), StringComparer.Ordinal);
 
+    // The endless run's tune: quick and driving, belonging to no episode and to no level file.
+    private static readonly Lazy<AudioClip> Run = new(() => new Synth(SampleRate).Render(Recipe(
+        new Tune("run", 0, 220f, 132, [0, 2, 4, 2, 5, 4, 2, 4, 3, 5, 7, 5, 4, 2, 1, 2], [0, 3, 4, 2]))));
+
+    /// <summary>The endless run's tune.</summary>
+    public static AudioClip EndlessRun => Run.Value;
+
     /// <summary>The names a level may give its music, in episode order.</summary>
     public static IReadOnlyList<string> Names { get; } = Tunes.Select(t => t.Name).ToArray();
 

@@ -37,7 +37,8 @@ public static class CameraRig
         return follow;
     }
 
-    private static Camera NewCamera(World world, Vector2 lookAt, Color sky)
+    /// <summary>A main camera looking at <paramref name="lookAt"/> over <paramref name="sky"/>, at the camera depth.</summary>
+    public static Camera NewCamera(World world, Vector2 lookAt, Color sky)
     {
         var go = world.CreateObject("Main Camera");
         go.Tag = Camera.MainTag;

@@ -160,20 +160,5 @@ public sealed class FollowCamera : Behaviour
 
     /// <summary>A critically damped spring toward the target, with no speed limit.</summary>
     private float SmoothDamp(float current, float target, ref float velocity, float dt)
-    {
-        float smoothTime = MathF.Max(0.0001f, dampTime);
-        float omega = 2f / smoothTime;
-        float x = omega * dt;
-        float decay = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-        float change = current - target;
-        float temp = (velocity + omega * change) * dt;
-        velocity = (velocity - omega * temp) * decay;
-        float output = target + (change + temp) * decay;
-        if ((target - current > 0f) == (output > target))
-        {
-            output = target;
-            velocity = dt > 0 ? (output - target) / dt : 0;
-        }
-        return output;
-    }
+        => Smoothing.SmoothDamp(current, target, ref velocity, dampTime, dt);
 }

@@ -11,6 +11,7 @@ public static class GameScenes
         host.Scenes.Register(SceneIndex.Loading, "loading", LoadingScene.Build);
         host.Scenes.Register(SceneIndex.Tutorial, "tutorial", TutorialStandIn.Build);
         host.Scenes.Register(SceneIndex.MainMenu, "main menu", MainMenuScene.Build);
+        host.Scenes.Register(SceneIndex.Endless, "endless", global::Endless.EndlessScene.Build);
         LevelScenes.Register(host);
     }
 }

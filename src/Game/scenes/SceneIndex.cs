@@ -7,4 +7,6 @@ public static class SceneIndex
     /// <summary>The tutorial, level 0: where a new player starts.</summary>
     public const int Tutorial = 1;
     public const int MainMenu = 2;
+    /// <summary>The endless run.</summary>
+    public const int Endless = 3;
 }
