@@ -20,6 +20,12 @@ public static class EndlessScene
     public static readonly Vector3 StartPosition = new(-8, -0.5f, 0);
     public const float HeroRadius = 0.4f;
 
+    /// <summary>Whether the scene lays the training track when the menu asks for it; until it does, the menu says it is coming.</summary>
+    public static bool HostsTraining => false;
+
+    /// <summary>Whether the scene runs the guided endless tutorial; until it does, the menu says it is coming.</summary>
+    public static bool HostsTutorial => false;
+
     public static void Build(World world)
     {
         Sections sections;

@@ -149,11 +149,15 @@ public sealed class MainmenuUIManager : Behaviour
 
     public void Tutorial() => LoadOrComingSoon(SceneIndex.Tutorial, TutorialEntry);
 
-    public void EndlessTutorial() => LoadOrComingSoon(EndlessScene, EndlessEntry);
+    public void EndlessTutorial()
+    {
+        if (global::Endless.EndlessScene.HostsTutorial) Host.Scenes.LoadScene(EndlessScene);
+        else ComingSoon(Duskhollow.Text[EndlessEntry]);
+    }
 
     public void TraningLevel()
     {
-        if (!Host.Scenes.Exists(EndlessScene))
+        if (!global::Endless.EndlessScene.HostsTraining)
         {
             ComingSoon(Duskhollow.Text[TrainingEntry]);
             return;
