@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Input;
+using Engine;
 using Engine.Rendering;
 
 namespace Game.Tests.Levels;
@@ -53,19 +54,30 @@ public sealed class BackdropOnLevelTests
     {
         scene.LoadText(LongField + "\nscenery 0 2 depth=10 look=ruins\nscenery 0 2 depth=40 look=spires\nscenery 0 2 look=trees\n");
         scene.Step(30);
-        var bands = scene.Host.World.FindObjectsOfType<SpriteRenderer>().Where(s => s.Sprite!.Name.StartsWith("mover-scenery")).ToDictionary(s => s.Sprite!.Name.Split('-')[2]);
+        var layers = scene.Host.World.FindObjectsOfType<Background>().SelectMany(b => b.levels).OrderBy(l => l.Position.Z).ToList();
         var camera = Camera.Main(scene.Host.World)!;
-        var before = bands.ToDictionary(b => b.Key, b => b.Value.Transform.DrawMatrix.M41);
+        var before = layers.Select(l => l.Position.X).ToArray();
         float cameraBefore = camera.DrawnViewRect.Center.X;
 
         scene.Host.Input.SetAxis(ActionNames.Move, new Vector2(1, 0));
-        scene.Step(120);
+        var view = camera.DrawnViewRect;
+        for (int i = 0; i < 120; i++)
+        {
+            scene.Step();
+            // However far they drift, the tiles of every band cover the view.
+            view = camera.DrawnViewRect;
+            foreach (var layer in layers)
+            {
+                var tiles = layer.GameObject.GetComponentsInChildren<SpriteRenderer>().Select(t => t.WorldBounds).ToList();
+                Assert.True(tiles.Min(t => t.Min.X) <= view.Min.X && tiles.Max(t => t.Max.X) >= view.Max.X, $"frame {i}: {layer.GameObject.Name} leaves part of the view bare");
+            }
+        }
         float travel = camera.DrawnViewRect.Center.X - cameraBefore;
         Assert.True(travel > 5, $"the camera moved only {travel}");
-        float Moved(string look) => bands[look].Transform.DrawMatrix.M41 - before[look];
-        Assert.Equal(0, Moved("ruins"), 3);
-        Assert.Equal(travel / 2, Moved("trees"), 2);
-        Assert.Equal(travel * 0.75f, Moved("spires"), 2);
+        // By depth: 10, 20, 40.
+        Assert.Equal(0, layers[0].Position.X - before[0], 3);
+        Assert.Equal(travel / 2, layers[1].Position.X - before[1], 2);
+        Assert.Equal(travel * 0.75f, layers[2].Position.X - before[2], 2);
     }
 
     [Fact]
@@ -73,5 +85,29 @@ public sealed class BackdropOnLevelTests
     {
         string file = scene.LoadAsFile(LongField + "\nscenery 0 2 depth=5\n");
         Assert.Equal([$"level: {file}:11: scenery: depth must be 10 or more (the camera's distance from the level), not 5"], scene.Errors);
+    }
+
+    [Fact]
+    public void A_drifting_layer_keeps_up_with_the_camera_and_drifts_by_its_share_each_frame_and_the_far_backdrop_rises_slower()
+    {
+        scene.LoadText(LongField);
+        var world = scene.Host.World;
+        var drift = world.CreateObject("mist");
+        drift.Transform.Position = new Vector3(0, 3, 20);
+        drift.AddComponent(new SpriteRenderer { Sprite = new VectorSprite("mist", new RectShape(Vector2.Zero, new Vector2(10, 1))) });
+        var far = world.CreateObject("far");
+        world.CreateObject("background").AddComponent(new Background { effects = [drift.Transform], background = far.Transform, offsetY = 2 });
+        scene.Step(2);
+        var camera = Camera.Main(world)!;
+
+        scene.Host.Input.SetAxis(ActionNames.Move, new Vector2(1, 0));
+        for (int i = 0; i < 60; i++)
+        {
+            float cameraWas = camera.DrawnViewRect.Center.X, driftWas = drift.Transform.Position.X;
+            scene.Step();
+            Assert.Equal(camera.DrawnViewRect.Center.X - cameraWas + 0.5f, drift.Transform.Position.X - driftWas, 3);
+            float y = camera.DrawnViewRect.Center.Y;
+            Assert.Equal(y >= 2 ? 2 + y / 1.5f : 2 + y / 1.1f, far.Transform.LocalPosition.Y, 3);
+        }
     }
 }

@@ -47,12 +47,13 @@ public static class PropArt
         {
             var palette = LevelPalette.ForEpisode(episode);
             var fill = Color.Lerp(palette.NearHills, palette.Sky, 0.25f + 0.6f * far);
-            var shapes = new List<VectorShape>();
+            // An unseen base as wide as the band, so its tiles join edge to edge.
+            var shapes = new List<VectorShape> { new RectShape(new Vector2(0, 0.05f), new Vector2(width, 0.1f)) { Fill = fill.WithAlpha(0) } };
             const float spacing = 4.5f;
             int count = (int)MathF.Ceiling(width / spacing);
             for (int i = 0; i < count; i++)
             {
-                float x = -width / 2 + (i + 0.5f) * spacing + 1.2f * MathF.Sin(i * 2.3f);
+                float x = -width / 2 + (i + 0.5f) * spacing + 0.6f * MathF.Sin(i * 2.3f);
                 float size = 0.8f + 0.35f * MathF.Sin(i * 1.3f + 0.7f) + 0.2f;
                 Silhouette(shapes, look, new Vector2(x, 0), size, fill);
             }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Physics;
+using Engine.Rendering;
 using Game.Scenes;
 
 namespace Game;
@@ -13,8 +14,8 @@ public static class PropKinds
 {
     public const string BlockKind = "invisibleBlock", BreakableKind = "breakable", SceneryKind = "scenery";
 
-    // How far a scenery band reaches beyond the map on either side, so the camera never sees its end.
-    private const float SceneryMargin = 24;
+    // How wide one tile of a scenery band is, in units; the background lays as many side by side as the view needs.
+    private const float SceneryTile = 18;
 
     public static void RegisterKinds(LevelKindRegistry kinds)
     {
@@ -52,25 +53,25 @@ public static class PropKinds
     }
 
     /// <summary>
-    /// A band of silhouettes (<c>look</c>) standing on the row y, as wide as the level and then some, at
-    /// the depth <c>depth</c> behind the camera's plane (default 20): it follows 1 − 10 / depth of the
-    /// camera's travel (from depth 10 it stands still in the world; at 20 it follows half), the farther
-    /// the paler, behind the level and in front of the hills.
+    /// A band of silhouettes (<c>look</c>) standing on the row y at the depth <c>depth</c> behind the
+    /// camera's plane (default 20), a layer of a <see cref="Background"/> of its own: it tiles endlessly
+    /// and follows 1 − 10 / depth of the camera's travel (from depth 10 it stands still in the world; at 20
+    /// it follows half), the farther the paler, behind the level and in front of the hills.
     /// </summary>
     private static void Scenery(GameObject obj, LevelProperties p)
     {
         float depth = p.Float("depth", 20);
         if (depth < -CameraRig.Depth) throw p.Fail($"depth must be {-CameraRig.Depth} or more (the camera's distance from the level), not {depth}");
-        float follow = ParallaxFollow(CameraRig.Depth, depth);
-        float width = p.Level.Map.Width + 2 * SceneryMargin;
-        obj.Transform.Position = new Vector3(p.Level.Map.Width / 2f, p.Line.Tile.Y, depth);
-        var band = LevelArt.Draw(obj, PropArt.Scenery(obj.World.Host.Sprites, p.Level.Header.Episode, p.Enum("look", PropArt.SceneryLook.trees), width, follow),
-            Vector2.Zero, LevelArt.BackdropLayer, 4 + (int)((1 - follow) * 10));
-        obj.AddComponent<BackdropParallax>().Add(band.Transform, follow);
+        float far = 1 - MathF.Min(-CameraRig.Depth / depth, 1);
+        obj.Transform.Position = new Vector3(p.Position.X, p.Line.Tile.Y, depth);
+        obj.AddComponent(new SpriteRenderer
+        {
+            Sprite = PropArt.Scenery(obj.World.Host.Sprites, p.Level.Header.Episode, p.Enum("look", PropArt.SceneryLook.trees), SceneryTile, far),
+            SortingLayer = LevelArt.BackdropLayer,
+            SortingOrder = 4 + (int)((1 - far) * 10),
+        });
+        obj.AddComponent(new Background { levels = [obj.Transform] });
     }
-
-    /// <summary>The share of the camera's travel a layer at <paramref name="layerDepth"/> follows: 1 − min(|camera z / layer z|, 1).</summary>
-    public static float ParallaxFollow(float cameraDepth, float layerDepth) => 1 - MathF.Min(MathF.Abs(cameraDepth / layerDepth), 1);
 
     /// <summary>Makes the object a block of ground from its bottom-left tile over width × height tiles (default 1 × 1).</summary>
     private static Vector2 Solid(GameObject obj, LevelProperties p)
