@@ -72,8 +72,9 @@ public static class OptionsParser
                                 level N plays story level N headless with the same run;
                                 startup with --data-dir times one launch on that directory;
                                 save times what a save costs the frame that makes it)
-          --input FILE          play back an input timeline: lines "FRAME ACTION down|up" and
-                                "FRAME tap X Y", X and Y in canvas units (1920x1080 at 16:9)
+          --input FILE          play back an input timeline: lines "FRAME ACTION down|up",
+                                "FRAME tap X Y", "FRAME touch X Y" (a finger put or dragged there)
+                                and "FRAME lift", X and Y in canvas units (1920x1080 at 16:9)
                                 from the bottom-left corner, so Y counts up from the bottom
           --record FILE         record the player's input as a timeline
           --verbose             also print information lines of the log

@@ -6,11 +6,12 @@ namespace Desktop.Input;
 
 /// <summary>
 /// Plays an input timeline into the host: what is held at each frame (button actions and the four move
-/// directions), and taps as a press on one frame and a release on the next.
+/// directions), taps as a press on one frame and a release on the next, and a finger held down from a
+/// touch, dragged by the next touches, until it lifts.
 /// </summary>
 public sealed class TimelinePlayback
 {
-    private const int TapPointer = 90;
+    private const int TapPointer = 90, TouchPointer = 91;
     private readonly List<TimelineEvent> events;
     private readonly HashSet<string> held = new();
     private int next;
@@ -37,6 +38,8 @@ public sealed class TimelinePlayback
                     host.Ui.SetPointer(TapPointer, canvasToScreen(t.Position), true);
                     tapDown = true;
                     break;
+                case TouchEvent { Position: { } at }: host.Ui.SetPointer(TouchPointer, canvasToScreen(at), true); break;
+                case TouchEvent: host.Ui.ReleasePointer(TouchPointer); break;
             }
         }
         return new InputFrame(new HashSet<string>(held), Vector2.Zero, Vector2.Zero);

@@ -30,10 +30,13 @@ public sealed partial class CustomControls
         else LoadDefaultSettings();
     }
 
-    /// <summary>Lets the player drag and resize every control of the HUD the screen shows.</summary>
+    /// <summary>
+    /// Lets the player drag and resize every control of the HUD the screen shows but the attack button,
+    /// which a level keeps in its designed place inside the attack stick.
+    /// </summary>
     public void MakeEditable()
     {
-        for (int i = 0; i < rects.Length; i++)
+        for (int i = 0; i < Editable && i < rects.Length; i++)
             if (rects[i] is { } rect) rect.GameObject.AddComponent(new ModifyControls { id = i, rect = rect, control = this });
     }
 

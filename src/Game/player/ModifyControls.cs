@@ -6,7 +6,8 @@ namespace Game;
 
 /// <summary>
 /// Makes one on-screen control draggable in the control settings: a drag moves it and a change of the
-/// size slider scales it, and both are written into the layout being edited.
+/// size slider scales it, and both are written into the layout being edited. It moves only while the
+/// custom layout is on, so the designed layout shown otherwise stays as designed.
 /// </summary>
 public sealed class ModifyControls : Behaviour, IPointerDownHandler, IDragHandler
 {
@@ -17,9 +18,19 @@ public sealed class ModifyControls : Behaviour, IPointerDownHandler, IDragHandle
 
     private RectTransform Rect => rect ??= GetRequiredComponent<RectTransform>();
 
+    private bool Editing => control is null || control.custom;
+
     void IPointerDownHandler.OnPointerDown(PointerEventData eventData)
     {
+        if (!Editing) return;
         downPos = eventData.Position - Rect.AnchoredPosition;
+        if (control is null) Select();
+        else control.Select(id);
+    }
+
+    /// <summary>Hands the size slider to this control: it shows the control's size and changes it.</summary>
+    public void Select()
+    {
         if (control?.slider is not { } slider) return;
         slider.OnValueChanged.ReplaceListeners(ChangeSize);
         slider.SetValueWithoutNotify(Stored.size);
@@ -27,9 +38,11 @@ public sealed class ModifyControls : Behaviour, IPointerDownHandler, IDragHandle
 
     void IDragHandler.OnDrag(PointerEventData eventData)
     {
+        if (!Editing) return;
         var at = eventData.Position - downPos;
         Rect.AnchoredPosition = at;
         control?.ChangeUISetting(id, Stored.size, new Vector3(at, 0));
+        control?.ShowPlace(id);
     }
 
     private void ChangeSize(float size)

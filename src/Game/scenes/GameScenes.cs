@@ -12,6 +12,7 @@ public static class GameScenes
         host.Scenes.Register(SceneIndex.Tutorial, "tutorial", TutorialStandIn.Build);
         host.Scenes.Register(SceneIndex.MainMenu, "main menu", MainMenuScene.Build);
         host.Scenes.Register(SceneIndex.Endless, "endless", global::Endless.EndlessScene.Build);
+        host.Scenes.Register(SceneIndex.ControlSettings, "control settings", ControlLayoutScene.Build);
         LevelScenes.Register(host);
     }
 }

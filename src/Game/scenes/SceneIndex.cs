@@ -9,4 +9,6 @@ public static class SceneIndex
     public const int MainMenu = 2;
     /// <summary>The endless run.</summary>
     public const int Endless = 3;
+    /// <summary>The control settings: how the hero is steered and where its on-screen controls sit.</summary>
+    public const int ControlSettings = 4;
 }

@@ -16,6 +16,9 @@ public class InputTimelineTests
             new TapEvent(3, new Vector2(960, 540.5f)),
             new ActionEvent(12, "jump", false),
             new ActionEvent(40, "confirm", true),
+            new TouchEvent(41, new Vector2(100, 200)),
+            new TouchEvent(44, new Vector2(300.5f, 250)),
+            new TouchEvent(50, null),
         };
         var text = InputTimeline.Format(events);
         Assert.Equal(events, InputTimeline.Parse(text, "run.txt", Actions));

@@ -47,6 +47,7 @@ public sealed class KeysPanelTests : IDisposable
         keys.Bound[(GameActions.Power2, BindingDevice.Gamepad)] = "RB";
         var scene = new SettingsScene(dir, keys: keys);
         for (int i = 0; i < 4; i++) scene.Press(ActionNames.FocusDown);
+        scene.Press(ActionNames.FocusLeft);
         Assert.Same(scene.Find<Button>("card/controls"), scene.Host.Ui.Focused);
         scene.Press(ActionNames.Confirm);
         return scene;

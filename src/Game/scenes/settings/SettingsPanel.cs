@@ -15,7 +15,7 @@ public static class SettingsPanel
     // Text entries of the captions.
     private const int TitleEntry = 5, SoundEntry = 62, LanguageEntry = 63, NotificationsEntry = 64, LowLifeEntry = 65,
         ControlsEntry = 66, BackEntry = 52, GameServicesEntry = 108, RestartEntry = 80, OkEntry = 86, CancelEntry = 77,
-        HideJoysticksEntry = 239, FullscreenEntry = 240, TouchControlsEntry = 241;
+        HideJoysticksEntry = 239, FullscreenEntry = 240, TouchControlsEntry = 241, ControlLayoutEntry = 245;
     /// <summary>The touch-controls choices' captions, in <see cref="TouchControlsMode"/> order.</summary>
     public static readonly int[] TouchControlsEntries = [242, 243, 244];
 
@@ -55,6 +55,7 @@ public static class SettingsPanel
             var keysScreen = KeysPanel.Build(canvas, keys);
             ways.Add(("controls", ControlsEntry, () => keysScreen.SetActive(true)));
         }
+        ways.Add(("control layout", ControlLayoutEntry, ControlLayoutScene.Open));
         BottomRow(card, [.. ways, ("back", BackEntry, setting.Back)]);
 
         setting.warn = RestartQuestion(canvas, setting);
