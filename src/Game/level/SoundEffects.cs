@@ -49,6 +49,16 @@ public static class SoundEffects
         ]),
         // A short, high warning blip: a hazard about to go off.
         new("beep", [new Tone(Waveform.Square, 1760, 1760, 0.09f) { Volume = 0.25f, Duty = 0.5f, Decay = 1f }]),
+        // A shimmering sweep up, over a soft rising hum: a teleport.
+        new("teleport", [
+            new Tone(Waveform.Sine, 300, 1400, 0.35f) { Volume = 0.35f, VibratoHz = 18, VibratoDepth = 0.04f, Decay = 1.2f },
+            new Tone(Waveform.Triangle, 150, 600, 0.3f) { Volume = 0.25f, Decay = 1.5f },
+        ]),
+        // A soft mechanical clunk and a short whirr: a lift set going.
+        new("lift", [
+            new Tone(Waveform.Sine, 180, 90, 0.08f) { Volume = 0.5f, Decay = 2f },
+            new Tone(Waveform.Square, 220, 260, 0.25f) { Start = 0.05f, Volume = 0.12f, Duty = 0.3f, LowPassHz = 1200, Decay = 1f },
+        ]),
         // A tiny tick for menus.
         new("click", [
             new Tone(Waveform.Sine, 1800, 1200, 0.03f) { Volume = 0.5f, Attack = 0.001f, Decay = 2f },

@@ -6,8 +6,8 @@ namespace Game;
 
 /// <summary>
 /// A button of a <see cref="ControlableFloater"/>: the hero coming into its area sends the platform to its
-/// other end. Its lamp flares when the platform sets off and only then, so the player sees whether the
-/// press took (it does not while the platform is still on its way).
+/// other end. Its lamp flares and it clunks when the platform sets off and only then, so the player sees
+/// and hears whether the press took (it does not while the platform is still on its way).
 /// </summary>
 public sealed class FloaterControlButton : Behaviour
 {
@@ -23,5 +23,6 @@ public sealed class FloaterControlButton : Behaviour
         if (!floater.Arrived) return;
         floater.SwitchPosition();
         lamp?.Play(Flare);
+        MoverSounds.Play(Host.World, Transform.Position, MoverSounds.Lift);
     }
 }

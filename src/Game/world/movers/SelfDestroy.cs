@@ -13,7 +13,7 @@ public sealed class SelfDestroy : Behaviour
     public float lifeTime = 5;
     public bool collision, trigger;
     public string collisionTag = "";
-    /// <summary>Sparks where it stood when a contact removes it, so the player sees it break.</summary>
+    /// <summary>Sparks where it stood when a contact removes it, and a crack, so the player sees and hears it break.</summary>
     public HeroEffects.Burst? breakEffect;
 
     private bool broken;
@@ -43,7 +43,11 @@ public sealed class SelfDestroy : Behaviour
             if (tag.Trim() is { Length: > 0 } kept && other.CompareTag(kept)) return;
         if (broken) return;
         broken = true;
-        if (breakEffect is { } effect) HeroEffects.Spawn(Host, effect, Transform.Position);
+        if (breakEffect is { } effect)
+        {
+            HeroEffects.Spawn(Host, effect, Transform.Position);
+            MoverSounds.Play(Host.World, Transform.Position, MoverSounds.Break);
+        }
         DestroyItSelf();
     }
 }

@@ -47,6 +47,7 @@ public sealed class Teleportal : Behaviour
         if (holding || spawnPoint is null || hero.GetComponent<PlayerHealth>() is not { IsDie: false } health) return;
         partner?.Receive();
         HeroEffects.Spawn(Host, Spark, hero.Transform.Position, colour);
+        MoverSounds.Play(Host.World, spawnPoint.Position, MoverSounds.Teleport);
         health.Teleport(spawnPoint.Position);
         HeroEffects.Spawn(Host, Spark, spawnPoint.Position, colour);
     }
