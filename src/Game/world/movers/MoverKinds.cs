@@ -58,8 +58,9 @@ public static class MoverKinds
     {
         obj.AddComponent(new BoxCollider2D { Size = ButtonArea, Offset = new Vector2(0, ButtonArea.Y / 2 - 0.5f), IsTrigger = true });
         var sprites = obj.World.Host.Sprites;
-        LevelArt.Draw(obj, MoverArt.ButtonPost(sprites, episode), new Vector2(0, 0.1f), LevelArt.ObjectLayer, 1);
-        var lamp = LevelArt.Draw(obj, MoverArt.ButtonLamp(sprites, link), new Vector2(0, 0.3f), LevelArt.ObjectLayer, 2).GameObject.AddComponent<Animator>();
+        // Behind the level's objects, so the hero at a button (on a lift's deck) stays in sight.
+        LevelArt.Draw(obj, MoverArt.ButtonPost(sprites, episode), new Vector2(0, 0.1f), LevelArt.TileLayer, 6);
+        var lamp = LevelArt.Draw(obj, MoverArt.ButtonLamp(sprites, link), new Vector2(0, 0.3f), LevelArt.TileLayer, 7).GameObject.AddComponent<Animator>();
         lamp.AddState(FloaterControlButton.Idle, Clips.Still()).AddState(FloaterControlButton.Flare, Clips.Flash(Color.White, 0.5f));
         return obj.AddComponent(new FloaterControlButton { lamp = lamp });
     }
