@@ -57,6 +57,7 @@ public static class GameStart
         run.Progress.Secrets = options.Secrets;
         GameServices.Install(host, options.GameServices);
         PlatformServices.Install(host, options.Services, options.Clock, options.AdOverlay, options.LinkOpener);
+        PlayerSetting.ResetUnreadable(host.Log);
         if (options.Language is { } code) ChooseLanguage(code);
         if (options.TouchControls is { } touch) Game.TouchControls.Store(touch);
         bool appScene = host.Scenes.Exists(options.Scene);

@@ -15,6 +15,7 @@ public sealed partial class Preferences
     private readonly Dictionary<string, Entry> values = new();
     private readonly FileStore files;
     private readonly Log log;
+    private readonly List<string> unreadable = new();
 
     private sealed record Entry(string Type, string Value);
 
@@ -28,6 +29,9 @@ public sealed partial class Preferences
         this.log = log;
         Load();
     }
+
+    /// <summary>The keys the file held in a form that could not be read; they were left out, so their defaults apply.</summary>
+    public IReadOnlyList<string> UnreadableAtLoad => unreadable;
 
     public bool HasKey(string key) => values.ContainsKey(key);
     public void DeleteKey(string key) => values.Remove(key);
@@ -61,19 +65,37 @@ public sealed partial class Preferences
         }
     }
 
+    private static bool Readable(Entry? e) => e?.Value is not null && e.Type switch
+    {
+        "int" => int.TryParse(e.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out _),
+        "float" => float.TryParse(e.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out _),
+        "string" => true,
+        _ => false,
+    };
+
     private void Load()
     {
         if (!files.Exists(FileName)) return;
         try
         {
-            var stored = JsonSerializer.Deserialize(files.ReadAllText(FileName), StoredJson.Default.DictionaryStringEntry);
-            if (stored is null) return;
-            foreach (var (k, v) in stored)
-                if (v?.Type is "int" or "float" or "string" && v.Value is not null) values[k] = v;
+            using var document = JsonDocument.Parse(files.ReadAllText(FileName));
+            if (document.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the file is not one object of values by key");
+            foreach (var property in document.RootElement.EnumerateObject())
+            {
+                var entry = Parse(property.Value);
+                if (Readable(entry)) values[property.Name] = entry!;
+                else unreadable.Add(property.Name);
+            }
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             log.Warning($"preferences file unreadable, starting from defaults: {e.Message}");
         }
+    }
+
+    private static Entry? Parse(JsonElement element)
+    {
+        try { return element.Deserialize<Entry>(); }
+        catch (JsonException) { return null; }
     }
 }

@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Storage;
 
 namespace Game;
@@ -27,4 +28,29 @@ public static class PlayerSetting
     public static void SetString(string key, string value) => Preferences.SetString(key, value);
 
     public static string GetString(string key) => Preferences.GetString(key);
+
+    // The preferences kept as "True" or "False".
+    private static readonly string[] Switches =
+    [
+        Loading.SoundPreference, Duskhollow.NotificationPreference, Loading.LowLifeEffectPreference, Setting.JoystickPreference,
+        CustomControls.HideJoystickKey, CustomControls.IsCustomKey, Loading.SystemDefaultLangPreference,
+    ];
+
+    /// <summary>
+    /// At start: preferences the file held in a form that cannot be read, and yes-or-no ones that are
+    /// neither, go back to their defaults; the others are kept. One warning names those reset.
+    /// </summary>
+    public static void ResetUnreadable(Log log)
+    {
+        var reset = Preferences.UnreadableAtLoad.ToList();
+        foreach (var key in Switches)
+        {
+            if (!Preferences.HasKey(key) || bool.TryParse(Preferences.GetString(key, "?"), out _)) continue;
+            Preferences.DeleteKey(key);
+            reset.Add(key);
+        }
+        if (reset.Count == 0) return;
+        log.Warning($"{Engine.Storage.Preferences.FileName}: {string.Join(", ", reset.Distinct())} could not be read and went back to the default; the other settings are kept");
+        Preferences.Save();
+    }
 }

@@ -229,3 +229,44 @@ public sealed class SettingTests : IDisposable
         Assert.Equal(1, scene.Left);
     }
 }
+
+public sealed class BadPreferencesTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "dh-badprefs-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+    }
+
+    [Fact]
+    public void A_settings_file_with_bad_values_keeps_the_good_ones_resets_the_bad_ones_with_one_warning_and_the_game_starts()
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, Engine.Storage.Preferences.FileName), """
+            {
+              "LowLifeEffect": { "Type": "string", "Value": "False" },
+              "Language": { "Type": "string", "Value": "ta" },
+              "SystemDefaultLang": { "Type": "string", "Value": "False" },
+              "Sound": { "Type": "string", "Value": "loud" },
+              "PlayMoveSetting": { "Type": "int", "Value": "two" },
+              "ButtonOpacity": 0.5,
+              "Notification": { "Type": "bool", "Value": "True" }
+            }
+            """);
+        var game = new Startup.StartupScene(dataDirectory: dir).StartAndWait();
+
+        Assert.False(PlayerSetting.GetBool(Loading.LowLifeEffectPreference));
+        Assert.Equal("ta", LanguageCodes.StoredCode());
+        Assert.True(PlayerSetting.GetBool(Loading.SoundPreference));
+        Assert.True(PlayerSetting.GetBool(Duskhollow.NotificationPreference));
+        Assert.Equal(1f, game.Host.Preferences.GetFloat(Loading.ButtonOpacityPreference));
+        var warning = Assert.Single(game.Lines(Engine.LogLevel.Warning), l => l.StartsWith(Engine.Storage.Preferences.FileName, StringComparison.Ordinal));
+        foreach (var key in new[] { "Sound", "PlayMoveSetting", "ButtonOpacity", "Notification" }) Assert.Contains(key, warning);
+        Assert.DoesNotContain("LowLifeEffect", warning);
+
+        // Reset and written back, the next start has nothing to say.
+        var again = new Startup.StartupScene(dataDirectory: dir).StartAndWait();
+        Assert.DoesNotContain(again.Lines(Engine.LogLevel.Warning), l => l.StartsWith(Engine.Storage.Preferences.FileName, StringComparison.Ordinal));
+    }
+}
