@@ -5,7 +5,7 @@ namespace Game.Scenes;
 
 /// <summary>
 /// Builds a story level's scene from its file: the camera on its rig, backdrop, tile map, the objects of
-/// its object lines, the HUD (a tutorial's when the hero is one), the level manager with the header's
+/// its object lines, the hidden dialogue panel, the HUD (a tutorial's when the hero is one), the level manager with the header's
 /// values, the hidden death screen and the coins' bobbing. A file that cannot be played shows its fault
 /// on a message screen (and the fault is logged as an error) instead of a level.
 /// </summary>
@@ -36,6 +36,8 @@ public static class LevelScene
         CameraRig.Build(world, hero.Position, LevelPalette.ForEpisode(header.Episode).Sky);
         LevelBackdrop.Build(world, level.Map, header.Episode, hero.Position);
         TileMapBuilder.Build(world, level.Map, header.Episode);
+        // Before the objects, so a dialogue trigger among them finds its panel.
+        DialoguePanel.Build(world);
         var objects = LevelObjectBuilder.Build(world, level, kinds);
         HudBuilder.Build(world, tutorial: objects.Find(o => o.CompareTag(Tags.Player))?.GetComponent<Player>()?.tutorial ?? false);
         Manager(world, header, objects, new Vector2(level.Map.Width, level.Map.Height));
