@@ -164,17 +164,23 @@ public sealed class MoverTests
     }
 
     [Fact]
-    public void An_invisible_block_is_solid_from_the_start_and_shows_once_the_hero_lands_on_it()
+    public void An_invisible_block_is_solid_from_the_start_and_shows_once_the_hero_lands_on_it_and_a_relay_on_it_hears_the_contact()
     {
         scene.LoadText(Room("""
             hero 4 4
             invisibleBlock 3 1 width=3
             """));
         var block = Only<InvisibleBlock>();
+        // A relay on the block hears the landing as a contact, not as an entry.
+        var relay = block.GameObject.AddComponent(new ColliderCall { tags = [Tags.Player] });
+        int touched = 0, entered = 0;
+        relay.onCollision.AddListener(() => touched++);
+        relay.onTrigger.AddListener(() => entered++);
         Assert.False(block.Found);
         scene.Step(60);
         Assert.True(block.Found);
         Assert.InRange(Hero.Transform.Position.Y, 2.35f, 2.6f);
+        Assert.Equal((1, 0), (touched, entered));
     }
 
     [Fact]
