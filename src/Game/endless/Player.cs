@@ -19,10 +19,11 @@ public sealed class Player : Behaviour
     // Running (units/s).
     public float speed = 9f;
     public float onAirSpeed = 9f;
-    // Jumping and falling: a held jump rises about 3 units, the air jump about 4 more.
-    public float jumpSpeed = 12f;
-    public float gravity = 2.5f;
-    public float fallMultiplier = 2f;
+    // Jumping and falling: a held jump rises about 3 units and carries about 8 across, the air jump
+    // about 4 more up; a jump let go early is a short hop, and falls are quicker than rises.
+    public float jumpSpeed = 11f;
+    public float gravity = 2f;
+    public float fallMultiplier = 3f;
     public float velocityLimitY = -25f;
     // Sensing: two rays down from either side of the body's centre.
     public Vector3 colliderOffset = new(0.28f, 0, 0);

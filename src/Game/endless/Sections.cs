@@ -19,6 +19,9 @@ public sealed class Sections
         Pools = [easy, medium, hard, impossible];
         for (int i = 0; i < Pools.Count; i++)
             if (Pools[i].Count == 0) throw new InvalidOperationException($"the {(LevelGenaretion.Difficulty)i} pool holds no section");
+        foreach (var section in Pools.SelectMany(p => p))
+            if (section.Joint != start.Joint)
+                throw new LevelFileException(section.Name, 0, $"the joint is at row {section.Joint}, not at row {start.Joint} as in the start section: it would not join the others");
     }
 
     public static string Folder => Path.Combine(LevelLoader.Folder, FolderName);

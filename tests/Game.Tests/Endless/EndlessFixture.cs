@@ -13,10 +13,11 @@ internal sealed class EndlessFixture
     private readonly LevelSceneFixture level = new();
 
     /// <param name="frames">Frames run after the load: the scene is built at the end of the first.</param>
-    public EndlessFixture(int seed = 7, int frames = 2)
+    /// <param name="sections">The pools to lay the track from; the shipped ones by default.</param>
+    public EndlessFixture(int seed = 7, int frames = 2, Sections? sections = null)
     {
         Host.Random.Reseed(seed);
-        Host.Scenes.Register(SceneIndex, "endless", EndlessScene.Build);
+        Host.Scenes.Register(SceneIndex, "endless", sections is null ? EndlessScene.Build : world => EndlessScene.Build(world, sections));
         Host.Scenes.LoadScene(SceneIndex);
         Step(frames);
     }
@@ -44,10 +45,28 @@ internal sealed class EndlessFixture
         Step();
     }
 
+    /// <summary>Presses or lets go of the jump key and runs the frames until the hero has had a physics step to answer.</summary>
     public void HoldJump(bool down)
     {
         Host.Input.SetButton(Engine.Input.ActionNames.Jump, down);
-        Step();
+        Step(3);
+    }
+
+    /// <summary>A track of nothing but flat ground, whatever the pool.</summary>
+    public static Sections FlatTrack()
+    {
+        var flat = Section.Parse("levels/endless/flat.txt", """
+            level 0
+            episode 1
+            map
+            ....................
+            ....................
+            ....................
+            XXXXXXXXXXXXXXXXXXXX
+            XXXXXXXXXXXXXXXXXXXX
+            end
+            """);
+        return new Sections(flat, [flat], [flat], [flat], [flat]);
     }
 
     public void Touch(GameObject widget, bool down) => level.Touch(widget, down);
