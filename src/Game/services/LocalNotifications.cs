@@ -147,16 +147,23 @@ public sealed partial class LocalNotifications
         return read;
     }
 
+    // The record as it is now goes to the file on the write queue, in order, so a start's five changes
+    // (cancel, channel, two reminders) write no file on the frame.
     private void Write()
     {
-        try
+        string text = JsonSerializer.Serialize(record, RecordJson.Record);
+        host.Writes.Run(() =>
         {
-            host.Files.WriteAllText(FileName, JsonSerializer.Serialize(record, RecordJson.Record));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            host.Log.Warning($"{FileName}: the notification record could not be written: {e.Message}");
-        }
+            try
+            {
+                host.Files.WriteAllText(FileName, text);
+                return null;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return () => host.Log.Warning($"{FileName}: the notification record could not be written: {e.Message}");
+            }
+        });
     }
 
     private sealed class Record

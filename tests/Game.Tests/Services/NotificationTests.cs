@@ -26,15 +26,18 @@ public class NotificationTests
         Assert.Equal(after, new LocalNotifications(scene.Host, scene.Services.Options).IsPermissionGranted);
     }
 
-    [Fact]
-    public void Scheduled_and_cancelled_notifications_are_kept_in_the_record_across_runs()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // as in the game: each change goes to the file on the write queue, in order
+    public void Scheduled_and_cancelled_notifications_are_kept_in_the_record_across_runs(bool backgroundWrites)
     {
-        var scene = new ServiceScene();
+        var scene = new ServiceScene(host: GameRun.Start(new EngineHostOptions { BackgroundWrites = backgroundWrites }).Host);
         var notifications = scene.Services.Notifications;
         notifications.RegisterChannel(NotificationChannel.Reminders);
         int first = notifications.Schedule("DH_LL", "My Soul❤️", "It's been 3 days I didn't saw you, Can we meet Now!", InThreeDays)!.Value;
         int second = notifications.Schedule("DH_LL", "My Soul❤️", "Without you I cannot live, Come and save me ><", ServiceScene.Now.AddDays(7))!.Value;
         notifications.Cancel(first);
+        Assert.True(scene.Host.Writes.WaitIdle(TimeSpan.FromSeconds(30)));
 
         var reloaded = new LocalNotifications(scene.Host, scene.Services.Options);
         var kept = Assert.Single(reloaded.Scheduled);
