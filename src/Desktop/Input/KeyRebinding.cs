@@ -50,13 +50,14 @@ public sealed class KeyRebinding(Bindings bindings, FileStore files, Log log) : 
     }
 
     /// <summary>
-    /// What went down this frame while waiting: Escape cancels; a key binds when a key is waited for and
-    /// a gamepad button when a button is. Anything else (the reserved keys, the other device) is passed over.
+    /// What went down this frame while waiting: Escape cancels, and so does a gamepad button while a key
+    /// is waited for (a player on the gamepad alone has no key to give); a key binds when a key is waited
+    /// for and a gamepad button when a button is. The reserved keys are passed over.
     /// </summary>
     public void Offer(KeyboardKey? key, GamepadButton? button)
     {
         if (waiting is not { } w) return;
-        if (key == KeyboardKey.Escape)
+        if (key == KeyboardKey.Escape || (w.Device == BindingDevice.Keyboard && button is not null))
         {
             Finish(null);
             return;

@@ -73,9 +73,8 @@ public class RebindingTests
         var (keys, files, done) = Rebinding();
         keys.Capture("attack", BindingDevice.Keyboard, done.Add);
         Assert.True(keys.Capturing);
-        // Nothing pressed, a gamepad button and the reserved F11 are passed over.
+        // Nothing pressed and the reserved F11 are passed over.
         keys.Offer(null, null);
-        keys.Offer(null, GamepadButton.RightFaceUp);
         keys.Offer(KeyboardKey.F11, null);
         Assert.Empty(done);
         keys.Offer(KeyboardKey.Space, null);
@@ -96,6 +95,11 @@ public class RebindingTests
         keys.Offer(KeyboardKey.Escape, null);
         Assert.Equal([null], done);
         Assert.False(keys.Capturing);
+        // On the gamepad alone, a button gets out of a wait for a key.
+        keys.Capture("jump", BindingDevice.Keyboard, done.Add);
+        keys.Offer(null, GamepadButton.RightFaceRight);
+        Assert.Equal([null, null], done);
+        Assert.Equal("Space", keys.Describe("jump", BindingDevice.Keyboard));
 
         keys.Capture("jump", BindingDevice.Gamepad, done.Add);
         keys.Offer(null, GamepadButton.RightFaceRight);

@@ -65,7 +65,7 @@ public sealed class KeysPanelTests : IDisposable
 
         scene.Press(ActionNames.Confirm);
         Assert.Equal(("jump", BindingDevice.Keyboard), (keys.Waiting?.Action, keys.Waiting?.Device));
-        Assert.Equal("Press a key for Jump. Escape cancels.", scene.Find<Label>("controls/card/note").Text);
+        Assert.Equal("Press a key for Jump. Escape or a gamepad button cancels.", scene.Find<Label>("controls/card/note").Text);
         Assert.Equal("…", scene.Find<Label>("jump Keyboard/caption").Text);
 
         keys.Bound[("jump", BindingDevice.Keyboard)] = "J";

@@ -21,7 +21,7 @@ public static class SettingsPanel
 
     private static readonly Vector2 CardSize = new(1560, 960);
     private const float ColumnX = 385, FirstRowY = -200, RowPitch = 135, RowWidth = 730, RowHeight = 115;
-    private const int RowTextSize = 46;
+    private const int RowTextSize = 44;
     private static readonly Vector2 Left = new(0, 0.5f), Right = new(1, 0.5f);
 
     /// <summary>
