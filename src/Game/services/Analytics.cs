@@ -56,6 +56,6 @@ public sealed class Analytics
     private void Write(string name, Dictionary<string, string> parameters)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(name);
-        JsonLinesFile.Append(host.Files, host.Log, FileName, new AnalyticsRecord(clock.GetLocalNow().ToString("o"), name, parameters));
+        JsonLinesFile.AppendLater(host, FileName, new AnalyticsRecord(clock.GetLocalNow().ToString("o"), name, parameters));
     }
 }

@@ -24,27 +24,37 @@ internal static partial class JsonLinesFile
     [JsonSerializable(typeof(CrashRecord))]
     private sealed partial class RecordJson : JsonSerializerContext;
 
-    /// <summary>Adds one analytics event; a file that cannot be read or written is logged and left as it was.</summary>
-    public static bool Append(FileStore files, Log log, string fileName, AnalyticsRecord record)
-        => Append(files, log, fileName, JsonSerializer.Serialize(record, Json.AnalyticsRecord));
+    /// <summary>
+    /// Adds one analytics event on the host's write queue, after the file work given before it, so no
+    /// frame reads and rewrites the file; a file that cannot be read or written is logged and left as it was.
+    /// </summary>
+    public static void AppendLater(EngineHost host, string fileName, AnalyticsRecord record)
+    {
+        string line = JsonSerializer.Serialize(record, Json.AnalyticsRecord);
+        host.Writes.Run(() => TryAppend(host.Files, fileName, line) is { } failure ? () => host.Log.Warning(failure) : null);
+    }
 
-    /// <summary>Adds one crash report; a file that cannot be read or written is logged and left as it was.</summary>
+    /// <summary>Adds one crash report at once (the process may end next); a file that cannot be read or written is logged and left as it was.</summary>
     public static bool Append(FileStore files, Log log, string fileName, CrashRecord record)
-        => Append(files, log, fileName, JsonSerializer.Serialize(record, Json.CrashRecord));
+    {
+        if (TryAppend(files, fileName, JsonSerializer.Serialize(record, Json.CrashRecord)) is not { } failure) return true;
+        log.Warning(failure);
+        return false;
+    }
 
-    private static bool Append(FileStore files, Log log, string fileName, string line)
+    /// <summary>Adds the line; null when it was written, else what went wrong.</summary>
+    private static string? TryAppend(FileStore files, string fileName, string line)
     {
         try
         {
             string existing = files.Exists(fileName) ? files.ReadAllText(fileName) : "";
             string separator = existing.Length == 0 || existing.EndsWith('\n') ? "" : "\n";
             files.WriteAllText(fileName, existing + separator + line + "\n");
-            return true;
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"{fileName}: a record could not be written: {e.Message}");
-            return false;
+            return $"{fileName}: a record could not be written: {e.Message}";
         }
     }
 }

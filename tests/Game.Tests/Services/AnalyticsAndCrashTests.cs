@@ -29,6 +29,17 @@ public class AnalyticsAndCrashTests
     }
 
     [Fact]
+    public void In_the_game_events_reach_the_file_off_the_frame_in_the_order_they_were_logged()
+    {
+        var scene = new ServiceScene(host: GameRun.Start(new Engine.EngineHostOptions { BackgroundWrites = true }).Host);
+        var levels = Enumerable.Range(1, 20).Select(n => $"L-{n}").ToList();
+        foreach (var level in levels) scene.Services.Analytics.LogEvent(Analytics.EventLevelStart, Analytics.ParameterLevel, level);
+        Assert.True(scene.Host.Writes.WaitIdle(TimeSpan.FromSeconds(30)));
+        var logged = scene.Lines(Analytics.FileName).Select(l => Parse(l).GetProperty("parameters").GetProperty("level").GetString());
+        Assert.Equal(levels, logged);
+    }
+
+    [Fact]
     public void An_event_after_a_cut_off_last_line_starts_a_line_of_its_own()
     {
         var scene = new ServiceScene();
