@@ -6,8 +6,9 @@ using Raylib_cs;
 namespace Desktop.Window;
 
 /// <summary>
-/// Fullscreen and the window's size, kept in the device preferences so the next start opens the window
-/// as the player left it; the command line's --size and --fullscreen win over what was kept.
+/// Fullscreen, the window's size and the edge smoothing, kept in the device preferences so the next
+/// start opens the window as the player left it; the command line's --size and --fullscreen win over
+/// what was kept.
 /// </summary>
 public sealed class WindowSettings(Preferences preferences) : IWindowSettings
 {
@@ -23,6 +24,14 @@ public sealed class WindowSettings(Preferences preferences) : IWindowSettings
             preferences.SetString(FullscreenKey, value ? bool.TrueString : bool.FalseString);
             preferences.Save();
         }
+    }
+
+    public IReadOnlyList<string> AntialiasingChoices => [.. Window.Antialiasing.Names.Keys];
+
+    public string Antialiasing
+    {
+        get => Window.Antialiasing.NameOf(Window.Antialiasing.Stored(preferences));
+        set => Window.Antialiasing.Store(preferences, Window.Antialiasing.Names.TryGetValue(value, out var mode) ? mode : AntialiasingMode.Auto);
     }
 
     /// <summary>The size and mode to open with: the command line's, else the ones kept, else the defaults.</summary>

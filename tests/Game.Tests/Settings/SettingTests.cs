@@ -37,6 +37,37 @@ public sealed class SettingTests : IDisposable
         Assert.Equal(!first, again.IsOn(again.Switch(row)));
     }
 
+    private sealed class FakeWindow : IWindowSettings
+    {
+        public bool Fullscreen { get; set; }
+        public IReadOnlyList<string> AntialiasingChoices { get; } = ["auto", "off", "4x"];
+        public string Antialiasing { get; set; } = "auto";
+    }
+
+    [Fact]
+    public void The_window_switches_to_fullscreen_and_a_new_smoothing_says_it_comes_at_the_next_start()
+    {
+        var window = new FakeWindow();
+        var scene = new SettingsScene(dir, window: window);
+        scene.Tap(scene.Switch("fullscreen"));
+        Assert.True(window.Fullscreen);
+        Assert.True(scene.IsOn(scene.Switch("fullscreen")));
+        // F11 switched it back while the screen was away: shown again, the switch says so.
+        scene.Tap(scene.Find<Button>("back"));
+        window.Fullscreen = false;
+        scene.Open();
+        Assert.False(scene.IsOn(scene.Switch("fullscreen")));
+
+        var smoothing = scene.Find<Button>("smooth edges/choice");
+        var caption = smoothing.GetComponentInChildren<Label>()!;
+        Assert.Equal("Auto", caption.Text);
+        scene.Tap(smoothing);
+        Assert.Equal(("off", "Off, next start"), (window.Antialiasing, caption.Text));
+        scene.Tap(smoothing);
+        scene.Tap(smoothing);
+        Assert.Equal(("auto", "Auto"), (window.Antialiasing, caption.Text));
+    }
+
     [Fact]
     public void Sound_off_silences_the_game_now_and_after_a_restart()
     {

@@ -15,10 +15,11 @@ internal sealed class SettingsScene
 {
     public const int Scene = 90;
 
-    public SettingsScene(string dataDirectory, GameServicesOptions? games = null, IKeyRebinding? keys = null)
+    public SettingsScene(string dataDirectory, GameServicesOptions? games = null, IKeyRebinding? keys = null, IWindowSettings? window = null)
     {
         Game = new StartupScene(games, dataDirectory: dataDirectory).StartAndWait();
         GameRun.Of(Host).KeyBindings = keys;
+        GameRun.Of(Host).Window = window;
         Host.Scenes.Register(Scene, "settings test", world =>
         {
             DuskArt.Backdrop(world);

@@ -15,12 +15,14 @@ public static class SettingsPanel
     // Text entries of the captions.
     private const int TitleEntry = 5, SoundEntry = 62, LanguageEntry = 63, NotificationsEntry = 64, LowLifeEntry = 65,
         ControlsEntry = 66, BackEntry = 52, GameServicesEntry = 108, RestartEntry = 80, OkEntry = 86, CancelEntry = 77,
-        HideJoysticksEntry = 239, FullscreenEntry = 240, TouchControlsEntry = 241, ControlLayoutEntry = 245;
+        HideJoysticksEntry = 239, FullscreenEntry = 240, TouchControlsEntry = 241, ControlLayoutEntry = 245,
+        SmoothEdgesEntry = 275, OffEntry = 276, NextStartEntry = 277;
     /// <summary>The touch-controls choices' captions, in <see cref="TouchControlsMode"/> order.</summary>
-    public static readonly int[] TouchControlsEntries = [242, 243, 244];
+    public static readonly int[] TouchControlsEntries = [AutoEntry, 243, 244];
+    private const int AutoEntry = 242;
 
     private static readonly Vector2 CardSize = new(1560, 960);
-    private const float ColumnX = 385, FirstRowY = -200, RowPitch = 135, RowWidth = 730, RowHeight = 115;
+    private const float ColumnX = 385, FirstRowY = -180, RowPitch = 122, RowWidth = 730, RowHeight = 108;
     private const int RowTextSize = 44;
     private static readonly Vector2 Left = new(0, 0.5f), Right = new(1, 0.5f);
 
@@ -45,7 +47,11 @@ public static class SettingsPanel
         setting.joystick = Face(Switch(card, "hide joysticks", HideJoysticksEntry, -1, 3, setting.Joystick));
 
         setting.lang = LanguageChoice(canvas, card, setting);
-        if (GameRun.Current.Window is { } window) FullscreenSwitch(card, window);
+        if (GameRun.Current.Window is { } window)
+        {
+            FullscreenSwitch(card, window);
+            SmoothEdgesChoice(card, window);
+        }
         TouchControlsChoice(card);
         SignIn(card, setting);
 
@@ -153,6 +159,29 @@ public static class SettingsPanel
         });
         // F11 may have switched it since the screen was last shown.
         toggle.GameObject.AddComponent(new ShowOnEnable(() => Setting.OnButton(Face(toggle), window.Fullscreen)));
+    }
+
+    /// <summary>The edge smoothing: the window takes a new choice when it next opens, which the caption says.</summary>
+    private static void SmoothEdgesChoice(Transform card, IWindowSettings window)
+    {
+        var row = Row(card, "smooth edges", SmoothEdgesEntry, -1, 4);
+        string opened = window.Antialiasing;
+        Label? caption = null;
+        void Show()
+        {
+            string now = window.Antialiasing;
+            string name = now switch { "auto" => Duskhollow.Text[AutoEntry], "off" => Duskhollow.Text[OffEntry], _ => now };
+            caption!.Text = now == opened ? name : Duskhollow.Text[NextStartEntry].Replace("{0}", name, StringComparison.Ordinal);
+        }
+        var button = ChoiceButton(row, "choice", () =>
+        {
+            var choices = window.AntialiasingChoices;
+            int at = choices.ToList().IndexOf(window.Antialiasing);
+            window.Antialiasing = choices[(at + 1) % choices.Count];
+            Show();
+        });
+        caption = button.GetComponentInChildren<Label>();
+        button.GameObject.AddComponent(new ShowOnEnable(Show));
     }
 
     private static void TouchControlsChoice(Transform card)
