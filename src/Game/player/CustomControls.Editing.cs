@@ -32,13 +32,16 @@ public sealed partial class CustomControls
         {
             selectionMark.Transform.SetParent(rect.Transform, keepWorldPosition: false);
             selectionMark.RectTransform.FillParent();
-            selectionMark.GameObject.SetActive(true);
+            ShowMark();
         }
         rect.GetComponent<ModifyControls>()?.Select();
         ShowPlace(id);
         xSlider?.OnValueChanged.ReplaceListeners(v => MovePart(id, x: v));
         ySlider?.OnValueChanged.ReplaceListeners(v => MovePart(id, y: v));
     }
+
+    /// <summary>The glow shows on the chosen control while the player's own layout is on.</summary>
+    public void ShowMark() => selectionMark?.GameObject.SetActive(custom && selected >= 0);
 
     /// <summary>Chooses the next (or previous) control that shows, wrapping round.</summary>
     public void SelectNext(int step)

@@ -118,6 +118,8 @@ public sealed partial class CustomControls
         if (custom) LoadCustomControl();
         else LoadDefaultSettings();
         menuClose?.SetActive(custom);
+        ShowMark();
+        if (selected >= 0) ShowPlace(selected);
     }
 
     /// <summary>Records control <paramref name="which"/>'s new size and place; other indexes are ignored.</summary>

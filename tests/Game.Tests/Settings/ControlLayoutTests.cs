@@ -68,8 +68,10 @@ public sealed class ControlLayoutTests : IDisposable
         Drag(game, jump, new Vector2(-300, -100));
         Assert.Equal(designed, jump.AnchoredPosition);
 
+        Assert.False(screen.selectionMark!.GameObject.ActiveSelf);
         screen.customButton!.Value = 1;
         Assert.True(screen.custom);
+        Assert.True(screen.selectionMark.GameObject.ActiveInHierarchy);
         Drag(game, jump, new Vector2(-300, -100));
         var dropped = jump.AnchoredPosition;
         Assert.NotEqual(designed, dropped);
