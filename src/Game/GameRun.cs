@@ -58,6 +58,9 @@ public sealed class GameRun
     /// <summary>What the main menu carries across scene loads: the panel asked for, the music's place, the map's view, the banner.</summary>
     public MenuState Menu { get; } = new();
 
+    /// <summary>The current mission set and daily quest.</summary>
+    public QuestState Quests { get; } = new();
+
     /// <summary>The progress store: its two areas, its back end, its secrets and hooks.</summary>
     public ProgressState Progress { get; } = new();
 

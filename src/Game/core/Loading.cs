@@ -58,7 +58,7 @@ public sealed class Loading : Behaviour
     public void SignedIn()
     {
         signedIn = true;
-        MissionStandIn.Init();
+        Mission.Init();
         if (timeOut) ShowContinue();
     }
 
@@ -101,7 +101,7 @@ public sealed class Loading : Behaviour
         Save.SetString(Data.SkinPurchased, "0", pass);
         Save.SetBool(Data.NightMareUnlocked, false, pass);
         Save.SetInt(OtherData.Life, 5);
-        MissionStandIn.Init();
+        Mission.Init();
         Save.SaveData();
     }
 

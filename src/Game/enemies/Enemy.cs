@@ -155,6 +155,6 @@ public class Enemy : Behaviour
         if (dieEffect is not null) Host.World.Instantiate(dieEffect, at, Transform.EulerAngles);
         if (heal && healer is not null) Host.World.Instantiate(healer, at, Transform.EulerAngles);
         LevelManager.Instance?.ScoreManager.UpdateScore(ScoreManager.ScoreType.Enemy, enemyVariant);
-        QuestReceiverStandIn.SetProgerss("KillEnemy", 1, Host.Log);
+        QuestReceiver.Report(QuestType.KillEnemy);
     }
 }

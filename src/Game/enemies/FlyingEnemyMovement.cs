@@ -77,6 +77,6 @@ public class FlyingEnemyMovement : Enemy
     {
         if (IsDead) return;
         base.Die(heal);
-        QuestReceiverStandIn.SetProgerss("KillFlyingEnemy", 1, Host.Log);
+        QuestReceiver.Report(QuestType.KillFlyingEnemy);
     }
 }

@@ -8,7 +8,7 @@ public static class HazardReports
     /// <summary>A turret or a laser fence broken by a strong shot.</summary>
     public static void SpawnerDestroyed(EngineHost host)
     {
-        QuestReceiverStandIn.SetProgerss("DestoryBulletSpanwer", 1, host.Log);
+        QuestReceiver.Report(QuestType.DestoryBulletSpanwer);
         LevelManager.Instance?.ScoreManager.UpdateScore(ScoreManager.ScoreType.BulletSpawner);
     }
 
@@ -16,6 +16,6 @@ public static class HazardReports
     public static void IceBroken(EngineHost host, ScoreManager.ScoreType scoreType)
     {
         LevelManager.Instance?.ScoreManager.UpdateScore(scoreType);
-        QuestReceiverStandIn.SetProgerss("EscapeFromIce", 1, host.Log);
+        QuestReceiver.Report(QuestType.EscapeFromIce);
     }
 }

@@ -138,9 +138,9 @@ public sealed class LevelManager : Behaviour
     /// <summary>The hero reached the finish: count the level's quests, store what was found, and hand over to the completion screen.</summary>
     public void GameOver()
     {
-        QuestReceiverStandIn.SetProgerss("FinishLevelInTime", TotalTimePlayed, Host.Log);
+        QuestReceiver.Report(QuestType.FinishLevelInTime, TotalTimePlayed);
         if (FindGameObjectsWithTag(Tags.Enemy).Count == totalenemys.Length)
-            QuestReceiverStandIn.SetProgerss("FinishLevelWithoutKillingEnemy", 1, Host.Log);
+            QuestReceiver.Report(QuestType.FinishLevelWithoutKillingEnemy);
         // The bag's contents go on to the next level; the tutorial's stay behind.
         if (level != 0) Bag.Instance?.End();
         StartCoroutine(LevelEndRespawns());

@@ -99,7 +99,12 @@ public sealed partial class Victory : Behaviour
         if (bounsButton is not null && RespawnBonus == 0) bounsButton.Interactable = false;
         showGem?.SetActive(Manager.Gemcollected);
         if (CompletionRecord.Store(Level, progress, totalScore, Hardcore, coinsCollected)) UnlockAchivemnet(Level);
-        if (Level > 0) ReportQuests();
+        // The level's counts reach the missions and the daily quest only now that the win is stored.
+        if (Level > 0)
+        {
+            ReportQuests();
+            QuestReceiver.Instance?.AddQuest();
+        }
         missionCompleted = CheckMissionCompleted();
         gameOvered = true;
     }
@@ -124,14 +129,21 @@ public sealed partial class Victory : Behaviour
 
     private void ReportQuests()
     {
-        var log = Host.Log;
-        QuestReceiverStandIn.SetProgerss("GetStar", Stars, log);
-        if (healthPer >= 90f) QuestReceiverStandIn.SetProgerss("Health90Pre", 1, log);
-        if (highScore != 0 && highScore < progress) QuestReceiverStandIn.SetProgerss("SetAHighScore", 1, log);
+        QuestReceiver.Report(QuestType.GetStar, Stars);
+        if (healthPer >= 90f) QuestReceiver.Report(QuestType.Health90Pre);
+        if (highScore != 0 && highScore < progress) QuestReceiver.Report(QuestType.SetAHighScore);
     }
 
-    /// <summary>Missions are not built yet, so none is ever complete and the notice never shows.</summary>
-    public bool CheckMissionCompleted() => false;
+    /// <summary>Whether every current mission is complete, a level mission judged by the furthest completed level.</summary>
+    public bool CheckMissionCompleted()
+    {
+        foreach (var quest in Mission.Instance.Missions)
+        {
+            if (quest.Type == QuestType.CompleteThisLevel) quest.ForcedSetProgress(Duskhollow.Level);
+            if (!quest.Completed) return false;
+        }
+        return true;
+    }
 
     /// <summary>Asks for the achievement of <paramref name="level"/>; achievements are not built yet, so it is only logged.</summary>
     public void UnlockAchivemnet(int level)

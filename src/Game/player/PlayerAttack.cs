@@ -143,7 +143,7 @@ public sealed partial class PlayerAttack : Behaviour
             bullet?.OurStart(attackDirection, attackSpeed, this, strong);
             if (bullet is not null && attackSound is not null) LevelManager.Instance?.GentrateAudio(bullet.Transform.Position, attackSound, attackSoundVol);
         }
-        QuestReceiverStandIn.SetProgerss("UseAttack", 1, Host.Log);
+        QuestReceiver.Report(QuestType.UseAttack);
         attackNum -= 1;
         if (strongAttackAmount > 0 && !spellStrongAttack) strongAttackAmount -= 1;
         SetAttackAmountText();

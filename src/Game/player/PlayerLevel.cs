@@ -46,7 +46,7 @@ public sealed class PlayerLevel : Behaviour
                 coins++;
                 if (coinCollected is not null) endGame?.GentrateAudio(target.Transform.Position, coinCollected, 1, false);
                 if (target.CompareTag(Tags.SuperCoins)) SuperCoins++;
-                QuestReceiverStandIn.SetProgerss("CollectCoin", 1, Host.Log);
+                QuestReceiver.Report(QuestType.CollectCoin);
                 UpdateScore(ScoreManager.ScoreType.Coin);
                 Destroy(target);
                 break;

@@ -124,5 +124,5 @@ internal sealed class EnemyFixture
 
     public bool Gone(Enemy enemy) => enemy.IsDestroyed;
 
-    public int KillReports(string quest = "KillEnemy") => Level.Log.Count(m => m.Contains($" {quest} +"));
+    public int KillReports(QuestType quest = QuestType.KillEnemy) => (int)HealthFixture.Counted(quest);
 }

@@ -42,6 +42,6 @@ public sealed class FlyerTests
         }
         Assert.True(f.Gone(flyer));
         Assert.True(flyer.parent!.IsDestroyed);
-        Assert.Equal((1, 1), (f.KillReports(), f.KillReports("KillFlyingEnemy")));
+        Assert.Equal((1, 1), (f.KillReports(), f.KillReports(QuestType.KillFlyingEnemy)));
     }
 }

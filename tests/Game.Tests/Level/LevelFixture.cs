@@ -99,6 +99,7 @@ internal sealed class LevelFixture
             foreach (var add in contents) add(world);
             var go = world.CreateObject("level");
             var manager = go.AddComponent(new LevelManager { level = Level, episode = Episode });
+            go.AddComponent<QuestReceiver>();
             Tune?.Invoke(manager);
             if (go.GetComponent<ScoreManager>() is null) go.AddComponent<ScoreManager>();
         });

@@ -59,8 +59,9 @@ public sealed class LevelManagerTests
         level.Manager.GameOver();
         Assert.False(LevelWelcome.IsPlaying);
         Assert.True(level.Manager.GetComponent<Victory>()!.gameOvered);
-        Assert.Contains(level.Lines(LogLevel.Info), l => l.StartsWith("quest tracking is not built yet: FinishLevelInTime +0.5"));
-        Assert.Contains(level.Lines(LogLevel.Info), l => l.StartsWith("quest tracking is not built yet: FinishLevelWithoutKillingEnemy +1"));
+        var counted = QuestReceiver.Instance!.questdata;
+        Assert.Equal(0.5f, counted.Single(q => q.Type == QuestType.FinishLevelInTime).Progress, 4);
+        Assert.Equal(1, counted.Single(q => q.Type == QuestType.FinishLevelWithoutKillingEnemy).Progress);
     }
 
     [Theory]

@@ -87,9 +87,9 @@ public sealed class VictoryTests
     public static TheoryData<int, float, string[], string[]> QuestCases => new()
     {
         // First run: the stored best is 0, so no high score even though the score beats it.
-        { 0, 9f, ["GetStar +2", "Health90Pre +1"], ["SetAHighScore"] },
-        { 100, 8f, ["GetStar +1", "SetAHighScore +1"], ["Health90Pre"] },
-        { 30000, 10f, ["GetStar +2", "Health90Pre +1"], ["SetAHighScore"] },
+        { 0, 9f, ["GetStar=2", "Health90Pre=1"], ["SetAHighScore"] },
+        { 100, 8f, ["GetStar=1", "SetAHighScore=1"], ["Health90Pre"] },
+        { 30000, 10f, ["GetStar=2", "Health90Pre=1"], ["SetAHighScore"] },
     };
 
     [Theory]
@@ -98,9 +98,9 @@ public sealed class VictoryTests
     {
         Save.SetInt(LevelData.Score, 4, storedBest, Save.Token);
         Finish(0, health);
-        var lines = level.Lines(LogLevel.Info).Where(l => l.StartsWith("quest tracking")).ToList();
-        foreach (var quest in raised) Assert.Contains(lines, l => l.Contains(quest + " "));
-        foreach (var quest in notRaised) Assert.DoesNotContain(lines, l => l.Contains(quest));
+        var counted = QuestReceiver.Instance!.questdata.Select(q => $"{q.Type}={q.Progress}").ToList();
+        foreach (var quest in raised) Assert.Contains(quest, counted);
+        foreach (var quest in notRaised) Assert.DoesNotContain(counted, l => l.StartsWith(quest + "="));
     }
 
     [Fact]

@@ -33,7 +33,7 @@ public sealed class DoorTests
         Assert.True(door.DoorOpened);
         Assert.False(DoorScene.Blocks(door));
         Assert.Null(slot.PickableItem);
-        Assert.Contains(scene.Logged(Engine.LogLevel.Info), l => l.Contains("CollectKey +1"));
+        Assert.Equal(1, Game.Tests.Player.HealthFixture.Counted(QuestType.CollectKey));
     }
 
     [Fact]

@@ -26,6 +26,7 @@ internal sealed class HealthFixture
         if (skinId is { } id) Save.SetInt(OtherData.SkinID, id);
         Host.Ui.ScreenSize = new Vector2(1920, 1080);
         Host.Log.AddSink((level, message) => Log.Add(message));
+        Host.World.CreateObject("quests").AddComponent<QuestReceiver>();
         Floor = Box(new Vector2(0, -0.5f), new Vector2(400, 1));
         world?.Invoke(this);
         var at = start ?? new Vector2(0, 0.5f);
@@ -56,6 +57,9 @@ internal sealed class HealthFixture
     public Vector2 Velocity => Movement.Rb.Velocity;
 
     public void Step(int frames = 1) => Host.Run(frames, Frame);
+
+    /// <summary>What the level's quest tracker has counted of <paramref name="type"/> so far.</summary>
+    public static float Counted(QuestType type) => QuestReceiver.Instance?.questdata.Find(q => q.Type == type)?.Progress ?? 0;
 
     public void Seconds(float seconds) => Step((int)MathF.Round(seconds / Frame));
 

@@ -209,6 +209,6 @@ public class SpellsTests
         f.Seconds(1.5f);
         Assert.True(orb.IsDestroyed);
         Assert.Equal(jump, f.Movement.JumpSpeed);
-        Assert.Contains(f.Log, l => l.Contains("DestroySpell"));
+        Assert.Equal(1, HealthFixture.Counted(QuestType.DestroySpell));
     }
 }

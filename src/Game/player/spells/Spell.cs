@@ -88,7 +88,7 @@ public sealed class Spell : Behaviour
     {
         if (IsDestroyed || GameObject.IsDestroyed) return;
         HeroEffects.Spawn(Host, HeroEffects.SpellBroken, Transform.Position, SpellColor);
-        QuestReceiverStandIn.SetProgerss("DestroySpell", 1, Host.Log);
+        QuestReceiver.Report(QuestType.DestroySpell);
         Destroy(parent ?? GameObject);
     }
 }

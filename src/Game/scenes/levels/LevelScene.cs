@@ -49,6 +49,7 @@ public static class LevelScene
     private static void Manager(World world, LevelHeader header, List<GameObject> objects, Vector2 mapSize)
     {
         var manager = world.CreateObject("Level Manager");
+        manager.AddComponent<QuestReceiver>();
         manager.AddComponent(new LevelManager
         {
             level = header.Level,

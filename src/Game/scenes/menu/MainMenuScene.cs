@@ -31,6 +31,7 @@ public static class MainMenuScene
         var menu = world.CreateObject("main menu");
         var manager = Manager(menu);
         var ui = menu.AddComponent(new MainmenuUIManager { manager = manager, ad = menu.AddComponent<BannerAdMainMenu>() });
+        menu.AddComponent<MenuQuestReceiver>();
         var panels = new GameObject?[MainmenuUIManager.PanelCount];
         panels[MainmenuUIManager.HomePanel] = HomePanel(canvas, manager, ui);
         panels[MainmenuUIManager.ComingSoonPanel] = MenuPanels.ComingSoon(canvas, ui);

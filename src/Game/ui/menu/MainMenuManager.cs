@@ -46,6 +46,7 @@ public sealed class MainMenuManager : Behaviour
     {
         if (versionText is not null) versionText.Text = $"{Duskhollow.Text[VersionEntry]} : {AppVersion}";
         UpdateValues();
+        MenuQuestReceiver.Instance?.OurStart();
         Time.TimeScale = 1;
         // The sound layer cannot start a clip part-way yet, so the tune starts again from its beginning.
         if (music is { Clip: not null }) music.Play();

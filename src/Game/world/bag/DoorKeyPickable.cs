@@ -27,7 +27,7 @@ public class DoorKeyPickable : PickableItem
         }
         success = true;
         door.DoorOpen();
-        QuestReceiverStandIn.SetProgerss("CollectKey", 1, Host.Log);
+        QuestReceiver.Report(QuestType.CollectKey);
         player!.CheckDoorKeyMatch();
     }
 
