@@ -112,14 +112,29 @@ public sealed class SpriteCache : IDisposable
     {
         public Vector2 Size => Key.Sprite.GlowBounds.Size * Scale;
         public int CellWidth => (int)MathF.Ceiling(Size.X) + 2 * Padding;
-        public int CellHeight => (int)MathF.Ceiling(Size.Y) + 2 * Padding;
+        public int CellHeight => HeightClass((int)MathF.Ceiling(Size.Y) + 2 * Padding);
+    }
+
+    /// <summary>
+    /// Cells are as tall as one of a few heights (8, 12, 16, 24, 32, …): each height opens a shelf as
+    /// wide as the atlas, so a few heights keep a level's pictures from filling it with half-empty shelves.
+    /// </summary>
+    public static int HeightClass(int height)
+    {
+        int step = 8;
+        while (step < height)
+        {
+            if (step * 3 / 2 >= height) return step * 3 / 2;
+            step *= 2;
+        }
+        return step;
     }
 
     // As many queued sprites as fit the scratch are painted at once: switching to a texture and back is what costs.
     private void PaintPending()
     {
         if (pending.Count == 0) return;
-        atlas ??= new AtlasTexture(AtlasSize, AtlasSize);
+        atlas ??= new AtlasTexture(AtlasSize, AtlasSize, HeightClass(MaxSpritePixels + 2 * Padding));
         int painted = 0, inBatch = 0;
         for (; painted < pending.Count; painted++)
         {
@@ -134,7 +149,11 @@ public sealed class SpriteCache : IDisposable
             var toCell = Matrix3x2.CreateTranslation(-b.Min.X, -b.Max.Y) * Matrix3x2.CreateScale(job.Scale.X, -job.Scale.Y)
                 * Matrix3x2.CreateTranslation(Padding, Padding);
             var picture = new AtlasTexture.Picture(job.Key.Sprite, new Rectangle(x, y, job.CellWidth, job.CellHeight), toCell, Shade(job.Key.Silhouette));
-            if (!atlas.TryQueue(picture)) break; // the rest next frame
+            if (!atlas.TryQueue(picture))
+            {
+                if (inBatch > 0) break; // the rest next time round
+                continue; // larger than the scratch: drawn from its shapes
+            }
             inBatch++;
             entries[job.Key] = new Rectangle(x + Padding, y + Padding, job.Size.X, job.Size.Y);
         }
