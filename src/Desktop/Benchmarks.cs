@@ -13,6 +13,7 @@ public static class Benchmarks
         "level" => Bench.LevelBench.Run(options, options.BenchLevel ?? throw new UsageException("--bench level needs a level number")),
         "startup" => Bench.StartupBench.Run(options),
         "save" => Bench.SaveBench.Run(),
+        "endless" => Bench.EndlessBench.Run(options),
         _ => throw new UsageException($"--bench: unknown benchmark '{options.Bench}'"),
     };
 }

@@ -27,6 +27,8 @@ public sealed record Options
     public string? Bench { get; init; }
     /// <summary>The story level `--bench level N` plays.</summary>
     public int? BenchLevel { get; init; }
+    /// <summary>The minutes of game time `--bench endless` plays.</summary>
+    public int? BenchMinutes { get; init; }
     public string? InputFile { get; init; }
     public string? RecordFile { get; init; }
     public bool Verbose { get; init; }
@@ -68,10 +70,12 @@ public static class OptionsParser
           --frames N            run N frames at a fixed 1/60 s, then exit
           --screenshot FILE     with --frames: save the last frame as a PNG, then exit
           --bench NAME          run a benchmark and print its figures (engine, draw, level N, startup,
-                                save; draw with --scene N plays scene N in a window with a scripted run;
+                                save, endless; draw with --scene N plays scene N in a window with a scripted run;
                                 level N plays story level N headless with the same run;
                                 startup with --data-dir times one launch on that directory;
-                                save times what a save costs the frame that makes it)
+                                save times what a save costs the frame that makes it;
+                                endless soaks the endless run with a bot, --minutes M of game time
+                                (default 1), and with --record FILE writes the bot's presses)
           --input FILE          play back an input timeline: lines "FRAME ACTION down|up",
                                 "FRAME tap X Y", "FRAME touch X Y" (a finger put or dragged there)
                                 and "FRAME lift", X and Y in canvas units (1920x1080 at 16:9)
@@ -133,6 +137,7 @@ public static class OptionsParser
                 "--frames" => o with { Frames = Int(flag, Value(), 1) },
                 "--screenshot" => o with { Screenshot = Value() },
                 "--bench" => WithBench(o, Value(), Value),
+                "--minutes" => o with { BenchMinutes = Int(flag, Value(), 1) },
                 "--input" => o with { InputFile = Value() },
                 "--record" => o with { RecordFile = Value() },
                 "--verbose" => o with { Verbose = true },

@@ -96,8 +96,8 @@ public static class EndlessScene
             titleView = title.Root,
             playerUI = playerUI,
         });
+        run.bestTxt = hud.Best;
         title.Play.OnClick.AddListener(() => run.Startplay = true);
-        hud.Best.Text = PlayerProgressUI.BestLine();
     }
 
     private static GameObject Hero(World world, EndlessHud.Hud hud, FollowCamera follow)

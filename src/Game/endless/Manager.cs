@@ -30,6 +30,8 @@ public sealed class Manager : Behaviour
     /// <summary>The title view's canvas: the Play button and the result panel.</summary>
     public GameObject? titleView;
     public PlayerProgressUI? playerUI;
+    /// <summary>The HUD's best score, shown again as each run starts.</summary>
+    public Label? bestTxt;
 
     private bool playing;
 
@@ -60,6 +62,7 @@ public sealed class Manager : Behaviour
     public void Play()
     {
         ShowTitle(false);
+        if (bestTxt is not null) bestTxt.Text = PlayerProgressUI.BestLine();
         Time.TimeScale = 1;
         Playing = true;
         PlayerHealth.respawnPoint = 0;
@@ -73,8 +76,9 @@ public sealed class Manager : Behaviour
     {
         Playing = false;
         uint score = GameRun.InScene<PlayerScore>()?.Score ?? 0;
-        if (score <= BestScore) return;
-        Save.SetInt(OtherData.EndlessBest, (int)Math.Min(score, int.MaxValue));
+        uint best = Math.Max(score, BestScore);
+        Host.Log.Info($"endless: the run stopped at score {score} (best {best}) after {LevelGenaretion.GetLevelPartsSpawned()} sections");
+        if (score > BestScore) Save.SetInt(OtherData.EndlessBest, (int)Math.Min(score, int.MaxValue));
     }
 
     /// <summary>Back to the title view with the run's result.</summary>

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Endless;
+using Engine;
+using Engine.Input;
+using Game;
+using Game.Scenes;
+
+namespace Desktop.Bench;
+
+/// <summary>
+/// A simple player of the endless run: it presses Play on the title view, jumps before gaps, walls,
+/// sentries and spikes, jumps again in the air when there is still no ground to come down on, and after
+/// a death lets the give-up countdown return it to the title view. It only presses the jump and confirm
+/// keys, as a player would.
+/// </summary>
+public sealed class EndlessBot
+{
+    // How far ahead it looks (units) and how long it holds a jump (frames).
+    private const float GapAhead = 1.2f, WallAhead = 1.0f, DangerAhead = 2.6f, DangerHeight = 1.5f, FloorBelow = 8f;
+    // A full jump carries about 8.6 units, a hop let go at once about 6: the hop lands on short ground.
+    private const int HoldFrames = 18, HopFrames = 8, ConfirmFrames = 2;
+    private const float ShortGround = 5f, Probe = 0.5f, ProbeReach = 14f;
+    private int holdLeft, confirmLeft, releaseLeft;
+
+    /// <summary>What the bot holds this frame: "jump", "confirm" or nothing.</summary>
+    public IReadOnlySet<string> Decide(World world)
+    {
+        var held = new HashSet<string>();
+        var manager = world.Get<Manager>();
+        if (manager?.titleView is { ActiveSelf: true })
+        {
+            if (confirmLeft == 0 && releaseLeft == 0) confirmLeft = ConfirmFrames;
+        }
+        else if (manager is { Playing: true } && world.Get<Endless.Player>() is { Enabled: true } hero) Steer(world, hero);
+        if (confirmLeft > 0) { held.Add(ActionNames.Confirm); if (--confirmLeft == 0) releaseLeft = 30; }
+        else if (releaseLeft > 0) releaseLeft--;
+        if (holdLeft > 0) { held.Add(ActionNames.Jump); holdLeft--; }
+        return held;
+    }
+
+    private void Steer(World world, Endless.Player hero)
+    {
+        var at = hero.GetPosition();
+        var p = new Vector2(at.X, at.Y);
+        var physics = world.Host.Physics;
+        int ground = LevelLayers.GroundMask;
+        if (hero.OnGround)
+        {
+            bool gap = !physics.Raycast(p + new Vector2(GapAhead, 0.5f), -Vector2.UnitY, 2f, ground);
+            bool wall = physics.Raycast(p, Vector2.UnitX, WallAhead, ground);
+            if ((gap || wall || Danger(world, p)) && holdLeft == 0 && hero.jbtn is { canJump: true })
+                holdLeft = gap && LandingLength(world, p) < ShortGround ? HopFrames : HoldFrames;
+            return;
+        }
+        // In the air and falling with nothing to land on ahead: the air jump, once the first press is let go.
+        bool falling = hero.Rigidbody is { Velocity.Y: < -2 };
+        bool floor = false;
+        foreach (float dx in (float[])[0.3f, 1.5f, 3f]) floor |= physics.Raycast(p + new Vector2(dx, 0), -Vector2.UnitY, FloorBelow, ground);
+        if (falling && !floor && hero.Doublejump && holdLeft == 0 && hero.jbtn is { canJump: true }) holdLeft = HoldFrames;
+    }
+
+    // How long the ground is on the far side of the gap ahead.
+    private static float LandingLength(World world, Vector2 p)
+    {
+        var physics = world.Host.Physics;
+        int ground = LevelLayers.GroundMask;
+        bool Footing(float dx) => physics.Raycast(p + new Vector2(dx, 0.5f), -Vector2.UnitY, 2f, ground);
+        float x = GapAhead;
+        while (x < ProbeReach && !Footing(x)) x += Probe;
+        float start = x;
+        while (x < ProbeReach && Footing(x)) x += Probe;
+        return x - start;
+    }
+
+    private static bool Danger(World world, Vector2 p)
+    {
+        foreach (string tag in (string[])[Tags.Enemy, Tags.Hazard])
+            foreach (var thing in world.FindGameObjectsWithTag(tag))
+            {
+                var d = thing.Transform.Position2D - p;
+                if (d.X > 0.3f && d.X < DangerAhead && MathF.Abs(d.Y) < DangerHeight) return true;
+            }
+        return false;
+    }
+}
