@@ -61,6 +61,9 @@ public sealed class GameRun
     /// <summary>The current mission set and daily quest.</summary>
     public QuestState Quests { get; } = new();
 
+    /// <summary>What the tutorial keeps across its scene's loads.</summary>
+    public StoryState Story { get; } = new();
+
     /// <summary>The progress store: its two areas, its back end, its secrets and hooks.</summary>
     public ProgressState Progress { get; } = new();
 

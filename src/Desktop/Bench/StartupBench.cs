@@ -9,7 +9,7 @@ namespace Desktop.Bench;
 /// Times the launch of the game in a window: to the first frame, to the loading scene's continue and
 /// to the first frame of the main menu. With --data-dir it times one launch on that directory, in this
 /// process. Without, it makes a throwaway directory, launches a new player once (who confirms continue
-/// and Skip in the tutorial, leaving progress behind) and then a returning player five times, each on a
+/// and finishes the tutorial at once, leaving progress behind) and then a returning player five times, each on a
 /// copy of what the new player left and in a fresh process of this game, and prints every launch and the median.
 /// </summary>
 public static partial class StartupBench

@@ -11,8 +11,8 @@ namespace Desktop.Bench;
 /// Times one launch, in milliseconds since the process started: each start-up step of the window, the
 /// first frame on the screen, the loading scene's continue button and the first frame of the main
 /// menu; then the frames of a level's start and finish. It plays the way there as a keyboard player
-/// does: confirm as soon as continue shows, in the tutorial (a new player's way) confirm on its focused
-/// Skip, in the menu confirm on the focused Play and then on the play panel's Play (the next level; once
+/// does: confirm as soon as continue shows, in the tutorial (a new player's way) it finishes the tutorial
+/// at once, as playing it to its end does, in the menu confirm on the focused Play and then on the play panel's Play (the next level; once
 /// every level is done the focus leads through the level map to the newest level), and
 /// in the level confirm Play. After a second of play it puts the hero on the finish.
 /// </summary>
@@ -86,7 +86,11 @@ public sealed class StartupWatch : IWindowWatcher
         else if (!continueSeen && host.World.FindObjectOfType<Loading>()?.nextBtn?.GameObject.ActiveInHierarchy == true)
             continueSeen = Mark(Continue, now);
         else if (!tutorialSeen && sceneAtStep == SceneIndex.Tutorial)
+        {
             tutorialSeen = Mark("tutorial", now);
+            pressConfirm = false;
+            Game.Tutorial.Instance?.NextRound();
+        }
         else if (!menuSeen && sceneAtStep == SceneIndex.MainMenu)
         {
             menuSeen = Mark(MainMenu, now);

@@ -91,6 +91,15 @@ public sealed partial class CustomControls
         prefs.Save();
     }
 
+    /// <summary>Back into the tutorial proper, the steering chosen here.</summary>
+    public void Tutorial()
+    {
+        var story = GameRun.Current.Story;
+        story.Tutorial = story.CustomSet = true;
+        story.SettingsFromTutorial = false;
+        Host.Scenes.LoadScene(Scenes.SceneIndex.Tutorial);
+    }
+
     public void ChangeButtonOpacity(float val)
     {
         buttonOpacity = val;

@@ -9,7 +9,7 @@ public static class GameScenes
     {
         ArgumentNullException.ThrowIfNull(host);
         host.Scenes.Register(SceneIndex.Loading, "loading", LoadingScene.Build);
-        host.Scenes.Register(SceneIndex.Tutorial, "tutorial", TutorialStandIn.Build);
+        host.Scenes.Register(SceneIndex.Tutorial, "tutorial", LevelScene.For(LevelLoader.TutorialFile));
         host.Scenes.Register(SceneIndex.MainMenu, "main menu", MainMenuScene.Build);
         host.Scenes.Register(SceneIndex.Endless, "endless", global::Endless.EndlessScene.Build);
         host.Scenes.Register(SceneIndex.ControlSettings, "control settings", ControlLayoutScene.Build);

@@ -2,7 +2,7 @@ using Game;
 
 namespace Desktop.Tests.Levels;
 
-/// <summary>A content folder of its own whose level 1 is a short walk: the hero, a coin and the finish on one floor.</summary>
+/// <summary>A content folder of its own whose level 1 is a short walk: the hero, a coin and the finish on one floor, beside the shipped tutorial.</summary>
 internal static class WalkLevel
 {
     private const string Level = """
@@ -29,6 +29,8 @@ internal static class WalkLevel
         Directory.CreateDirectory(Path.Combine(content, LevelLoader.FolderName));
         Directory.CreateSymbolicLink(Path.Combine(content, "text"), Path.Combine(ContentPaths.Root, "text"));
         File.WriteAllText(Path.Combine(content, LevelLoader.FolderName, "level-1.txt"), Level);
+        // A new player's first continue opens the tutorial.
+        File.Copy(LevelLoader.TutorialFile, Path.Combine(content, LevelLoader.FolderName, Path.GetFileName(LevelLoader.TutorialFile)));
         return new Dictionary<string, string> { [ContentPaths.EnvironmentVariable] = content };
     }
 }

@@ -172,7 +172,9 @@ public sealed class LevelMapTests : IDisposable
     {
         var menu = new MenuScene(new Startup.StartupScene(dataDirectory: dir).StartAndWait());
         MenuScene.Confirm(menu); // continue: a new player goes to the tutorial
-        MenuScene.Confirm(menu); // its Skip
+        menu.Game.Step();
+        Tutorial.Instance!.NextRound(); // the tutorial played to its end
+        menu.Game.Step();
         menu.Game.Step();
         MenuScene.Confirm(menu); // Play
         Assert.Equal($"{menu.Entry(41)} - 1", menu.Find<Label>("level").Text);

@@ -225,7 +225,9 @@ public sealed class MainMenuTests : IDisposable
     {
         var menu = new MenuScene(new Startup.StartupScene(dataDirectory: dir).StartAndWait());
         MenuScene.Confirm(menu); // continue: a new player goes to the tutorial
-        MenuScene.Confirm(menu); // its Skip
+        menu.Game.Step();
+        Tutorial.Instance!.NextRound(); // the tutorial played to its end
+        menu.Game.Step();
         menu.Game.Step();
         Assert.Equal(SceneIndex.MainMenu, menu.Host.Scenes.CurrentIndex);
         Assert.Equal("play", menu.FocusedName);

@@ -79,18 +79,4 @@ public class RestartTests : IDisposable
         DataSaver.instance!.ReadFile();
         Assert.Equal(42, Duskhollow.Gems);
     }
-
-    [Fact]
-    public void A_stand_in_scene_names_itself_and_leads_back_to_the_loading_scene()
-    {
-        var scene = new StartupScene().StartAndWait();
-        scene.TapContinue();
-        var labels = scene.Host.World.FindObjectsOfType<Label>().Select(l => l.Text).ToList();
-        Assert.Contains(Duskhollow.Text[104], labels);
-        Assert.Contains(Duskhollow.Text[220], labels);
-        scene.Host.Input.SetButton(ActionNames.Back, true);
-        scene.Step();
-        scene.Host.Input.SetButton(ActionNames.Back, false);
-        Assert.Equal(SceneIndex.Loading, scene.Host.Scenes.CurrentIndex);
-    }
 }

@@ -10,6 +10,9 @@ public static partial class LevelLoader
 
     public static string Folder => Path.Combine(ContentPaths.Root, FolderName);
 
+    /// <summary>The tutorial's level file (level 0, scene 1).</summary>
+    public static string TutorialFile => Path.Combine(Folder, "tutorial.txt");
+
     /// <summary>The story level a file name stands for ("level-n.txt", n from 1), or null for other files (tests' fixtures, drafts).</summary>
     public static int? LevelNumber(string fileName)
     {

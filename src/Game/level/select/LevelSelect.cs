@@ -9,9 +9,9 @@ public static class LevelSelect
     public const string NoMoreLevels = "More Levels Coming Soon...";
 
     /// <summary>Level 0 is the tutorial; story level n (from 1) is scene n + 4.</summary>
-    public static int SceneOf(int levelID) => levelID == TutorialStandIn.TutorialLevel ? SceneIndex.Tutorial : LevelScenes.SceneOf(levelID);
+    public static int SceneOf(int levelID) => levelID == Tutorial.TutorialLevel ? SceneIndex.Tutorial : LevelScenes.SceneOf(levelID);
 
-    public static bool Exists(int levelID) => levelID >= TutorialStandIn.TutorialLevel && Runtime.Host.Scenes.Exists(SceneOf(levelID));
+    public static bool Exists(int levelID) => levelID >= Tutorial.TutorialLevel && Runtime.Host.Scenes.Exists(SceneOf(levelID));
 
     /// <summary>
     /// Click, keep the music's place and load level <paramref name="levelID"/>; a level not in the game

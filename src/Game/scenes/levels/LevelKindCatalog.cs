@@ -15,6 +15,7 @@ public static class LevelKindCatalog
         DoorKinds.RegisterKinds(LevelKinds.Default);
         HazardKinds.RegisterKinds(LevelKinds.Default);
         MoverKinds.RegisterKinds(LevelKinds.Default);
+        TutorialKinds.RegisterKinds(LevelKinds.Default);
         return LevelKinds.Default;
     });
 

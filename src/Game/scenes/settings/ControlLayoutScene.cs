@@ -56,6 +56,12 @@ public static class ControlLayoutScene
         void Leave()
         {
             controls.SaveControls();
+            // Opened from the tutorial's steering choice: back into the tutorial, which asks no more.
+            if (GameRun.Current.Story.SettingsFromTutorial)
+            {
+                controls.Tutorial();
+                return;
+            }
             MainmenuUIManager.Enable = MainmenuUIManager.SettingsPanel;
             world.Host.Scenes.LoadScene(SceneIndex.MainMenu);
         }

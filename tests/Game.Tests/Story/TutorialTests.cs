@@ -1,0 +1,217 @@
+using System.Numerics;
+using Engine;
+using Engine.Input;
+using Game.Scenes;
+using Game.Tests.Levels;
+
+namespace Game.Tests.Story;
+
+/// <summary>The shipped tutorial in scene 1: its opening, its gated steps, the steering choice and its end.</summary>
+public class TutorialTests
+{
+    private readonly LevelSceneFixture level = new();
+
+    private EngineHost Host => level.Host;
+    private static DialogueManager Panel => DialogueManager.Instance!;
+    private static int Line => Panel.CurrentLine;
+    private static Game.Player Hero => Game.Player.Instance!;
+
+    /// <summary>Opens scene 1 as the game does; with <paramref name="proper"/> the opening has been seen.</summary>
+    private void Open(bool proper = true, bool steeringChosen = true, int? completed = null)
+    {
+        GameScenes.Register(Host);
+        if (completed is int done) Save.SetInt(Data.LevelCompleted, done, Save.Token);
+        Tutorial.tutorial = proper;
+        Tutorial.customSet = steeringChosen;
+        Host.Scenes.LoadScene(SceneIndex.Tutorial);
+        level.Step(3);
+    }
+
+    private void Hold(float x) => Host.Input.SetAxis(ActionNames.Move, new Vector2(x, 0));
+
+    private void Put(float x, float y) => Hero.PlayerHealth!.Teleport(new Vector3(x, y, 0));
+
+    private void Catch(float x, float y)
+    {
+        Put(x, y);
+        level.Step(10);
+    }
+
+    private int Barriers => Host.World.FindObjectsOfType<TutorialWall>().Count;
+
+    // Goes straight to the line of a step, as if every earlier step were done.
+    private void GoTo(int line)
+    {
+        while (Line < line) Panel.Next();
+        level.Step(2);
+    }
+
+    [Fact]
+    public void A_new_player_hears_the_opening_and_skipping_it_starts_the_tutorial_proper_from_its_first_step()
+    {
+        Open(proper: false);
+        Assert.Equal(("???", "portrait-maara", " Wake up, little one. The dusk is fading."),
+            (Panel.displayName!.Text, Panel.spritIcon!.SpriteName, Panel.dialogueBox!.Text));
+        Assert.Equal(0f, Host.Time.TimeScale);
+
+        level.Press(ActionNames.Back);
+        level.Step(3);
+        Assert.Equal(SceneIndex.Tutorial, Host.Scenes.CurrentIndex);
+        Assert.True(Tutorial.tutorial);
+        Assert.Equal((1, "Maara"), (Line, Panel.displayName!.Text));
+        Assert.StartsWith(" Here we are, little light.", Panel.dialogueBox!.Text);
+        // The tutorial proper cannot be skipped: a new player has no way out but through it.
+        Assert.False(Panel.skipButton!.GameObject.ActiveSelf);
+        Assert.False(Tutorial.Instance!.exit!.ActiveSelf);
+    }
+
+    public static TheoryData<int> StepLines => new() { 1, 3, 4, 6, 7, 8, 9, 10, 11 };
+
+    [Theory]
+    [MemberData(nameof(StepLines))]
+    public void A_step_holds_its_line_and_its_barrier_while_play_runs_until_it_is_done(int line)
+    {
+        Open();
+        if (line == 11)
+        {
+            // Using an item needs one in the open bag: the two steps before it, done.
+            GoTo(9);
+            DoStep(9);
+            level.Step(3);
+            DoStep(10);
+            level.Step(3);
+        }
+        GoTo(line);
+        int barriers = Barriers;
+        Assert.Equal(1f, Host.Time.TimeScale);
+        Assert.False(Panel.nextButton!.GameObject.ActiveSelf);
+        // Confirm does not pass a step (in the open bag it works the slots instead).
+        if (line != 11) level.Press(ActionNames.Confirm);
+        level.Step(120);
+        Assert.Equal(line, Line);
+        Assert.Equal(barriers, Barriers);
+
+        DoStep(line);
+        level.Step(3);
+        Assert.True(Line > line, $"line {line} did not go on once its step was done");
+        if (line is 1 or 3 or 6 or 7 or 8 or 11) Assert.True(Barriers < barriers, $"no barrier opened after line {line}");
+    }
+
+    private void DoStep(int line)
+    {
+        var tutorial = Tutorial.Instance!;
+        switch (line)
+        {
+            case 1: Catch(8.5f, 2.5f); break;
+            case 3: foreach (var coin in tutorial.coins) Catch(coin.Transform.Position.X, coin.Transform.Position.Y); break;
+            case 4: Catch(33.5f, 9.5f); break;
+            case 6: KillAll(tutorial.startEnemys); break;
+            case 7: var orb = Host.World.FindWithTag(Tags.Heal)!; Catch(orb.Transform.Position.X, orb.Transform.Position.Y); break;
+            case 8: KillAll(tutorial.allEnemys); break;
+            case 9: Catch(76.5f, 2.5f); level.Press(GameActions.Pick); break;
+            case 10: level.Press(GameActions.Bag); break;
+            case 11:
+                level.Press(ActionNames.Confirm);
+                level.Press(ActionNames.FocusUp);
+                level.Press(ActionNames.FocusUp);
+                level.Press(ActionNames.Confirm);
+                break;
+        }
+    }
+
+    private void KillAll(GameObject[] enemies)
+    {
+        foreach (var enemy in enemies) Host.World.Destroy(enemy);
+    }
+
+    [Fact]
+    public void The_first_fight_waits_for_both_enemies()
+    {
+        Open();
+        GoTo(6);
+        Host.World.Destroy(Tutorial.Instance!.startEnemys[0]);
+        level.Step(30);
+        Assert.Equal(6, Line);
+        Host.World.Destroy(Tutorial.Instance.startEnemys[1]);
+        level.Step(2);
+        Assert.Equal(7, Line);
+    }
+
+    [Fact]
+    public void A_talking_line_holds_play_until_Next_and_the_last_one_opens_the_way_to_the_portal()
+    {
+        Open();
+        GoTo(12);
+        float x = Hero.Transform.Position.X;
+        Hold(1);
+        level.Step(60);
+        Assert.Equal((0f, x, 12), (Host.Time.TimeScale, Hero.Transform.Position.X, Line));
+        level.Press(ActionNames.Confirm);
+        level.Press(ActionNames.Confirm);
+        Assert.False(Panel.panel!.ActiveSelf);
+        Assert.Equal((1f, 0), (Host.Time.TimeScale, Barriers));
+    }
+
+    [Fact]
+    public void A_new_player_chooses_the_steering_first_and_the_choice_is_stored_and_applied()
+    {
+        Open(steeringChosen: false);
+        var chooser = Tutorial.Instance!.customChoose!;
+        Assert.True(chooser.ActiveSelf);
+        Assert.Equal(0f, Host.Time.TimeScale);
+        level.Press(ActionNames.FocusRight);
+        level.Press(ActionNames.FocusRight);
+        level.Press(ActionNames.Confirm);
+        Assert.False(chooser.ActiveSelf);
+        Assert.Equal((int)PlayerMoveControl.Joystick, Host.Preferences.GetInt(CustomControls.PlayMoveSettingKey));
+        Assert.Equal(PlayerMoveControl.Joystick, UI.Instance!.MoveControl);
+        Assert.Equal((1f, 1), (Host.Time.TimeScale, Line));
+    }
+
+    [Fact]
+    public void The_control_layout_opens_the_control_settings_and_their_back_returns_to_the_tutorial_without_asking_again()
+    {
+        Open(steeringChosen: false);
+        Tutorial.Instance!.LoadSettings();
+        level.Step(2);
+        Assert.Equal(SceneIndex.ControlSettings, Host.Scenes.CurrentIndex);
+        level.Press(ActionNames.Back);
+        level.Step(3);
+        Assert.Equal(SceneIndex.Tutorial, Host.Scenes.CurrentIndex);
+        Assert.False(Tutorial.Instance!.customChoose!.ActiveSelf);
+        Assert.Equal((1, 1f), (Line, Host.Time.TimeScale));
+    }
+
+    [Theory]
+    [InlineData(null, 0)]
+    [InlineData(-1, 0)]
+    [InlineData(0, 0)]
+    [InlineData(7, 7)]
+    public void Reaching_the_portal_completes_level_0_never_lowering_a_further_level_and_opens_the_main_menu(int? completed, int stored)
+    {
+        Open(completed: completed);
+        GoTo(Tutorial.LastLine + 1);
+        Catch(85.5f, 2.5f);
+        level.Step(2);
+        Assert.Equal(SceneIndex.MainMenu, Host.Scenes.CurrentIndex);
+        DataSaver.SavedDict.Clear();
+        DataSaver.instance!.ReadFile();
+        Assert.Equal(stored, Duskhollow.Level);
+    }
+
+    [Fact]
+    public void A_returning_player_may_leave_by_the_exit_button_and_comes_back_to_the_opening_next_time()
+    {
+        Open(steeringChosen: false, completed: 2);
+        var tutorial = Tutorial.Instance!;
+        Assert.True(tutorial.exit!.ActiveSelf);
+        Assert.False(tutorial.customChoose!.ActiveSelf);
+        level.Touch(tutorial.exit, true);
+        level.Step();
+        level.Touch(tutorial.exit, false);
+        level.Step(2);
+        Assert.Equal(SceneIndex.MainMenu, Host.Scenes.CurrentIndex);
+        Assert.False(Tutorial.tutorial);
+        Assert.Equal(2, Duskhollow.Level);
+    }
+}
