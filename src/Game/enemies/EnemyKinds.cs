@@ -21,6 +21,7 @@ public static class EnemyKinds
         kinds.Register("chaser", Chaser);
         kinds.Register("flyer", Flyer);
         SentryKinds.RegisterKinds(kinds);
+        BossKinds.RegisterKinds(kinds);
     }
 
     private static void Walker(GameObject obj, LevelProperties p)
@@ -105,7 +106,7 @@ public static class EnemyKinds
         => Fixed(obj, name, LevelMap.TileCentre(new Vector2(0, row)));
 
     /// <summary>A marker that stays put while its enemy moves.</summary>
-    private static Transform Fixed(GameObject obj, string name, Vector2 at)
+    internal static Transform Fixed(GameObject obj, string name, Vector2 at)
     {
         var marker = obj.World.CreateObject($"{obj.Name} {name}");
         marker.Transform.Position2D = at;
@@ -148,7 +149,7 @@ public static class EnemyKinds
     }
 
     /// <summary>The heal orb an enemy leaves behind; the hero collects it as any other.</summary>
-    private static Template HealDrop(bool zeroGravity) => new("enemy-heal", go =>
+    internal static Template HealDrop(bool zeroGravity) => new("enemy-heal", go =>
     {
         go.Tag = Tags.Heal;
         go.AddComponent(new Rigidbody2D { FreezeRotation = true });

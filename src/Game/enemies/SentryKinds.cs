@@ -99,7 +99,7 @@ public static class SentryKinds
     }
 
     /// <summary>The gun on its pivot and the muzzle at its tip.</summary>
-    private static (Transform Pointer, Transform Attacker) Gun(GameObject obj, Color body, Color tip, Vector2 pivot, float turn)
+    internal static (Transform Pointer, Transform Attacker) Gun(GameObject obj, Color body, Color tip, Vector2 pivot, float turn)
     {
         var pointer = EnemyKinds.Local(obj, "pointer", pivot);
         pointer.LocalRotation = Angles.FromEuler(new Vector3(0, 0, turn));

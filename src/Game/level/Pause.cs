@@ -7,12 +7,6 @@ using Game.Scenes;
 
 namespace Game;
 
-/// <summary>What the pause screen needs of the boss the camera follows: its health panel, hidden while paused.</summary>
-public interface IPausedBoss
-{
-    GameObject? BossUI { get; }
-}
-
 /// <summary>
 /// The pause screen: the pause button, the back action or the game going to the background freeze
 /// play behind it; it offers continue, restart, the main menu and a sound switch, and shows a native
@@ -115,7 +109,7 @@ public sealed partial class Pause : Behaviour
     }
 
     private GameObject? FollowedBossPanel()
-        => Host.World.FindObjectOfType<FollowCamera>() is { BossThere: true, Boss: IPausedBoss boss } ? boss.BossUI : null;
+        => Host.World.FindObjectOfType<FollowCamera>() is { BossThere: true, Boss: { } boss } ? boss.BossUI : null;
 
     /// <summary>Plays the level again from its start, skipping the intro, in the same mode.</summary>
     public void RestartLevel()

@@ -5,12 +5,6 @@ using Camera = Engine.Rendering.Camera;
 
 namespace Game;
 
-/// <summary>What the camera needs of a boss in the fight: which way it faces, to lead toward the hero.</summary>
-public interface ICameraBoss
-{
-    bool FacingRight { get; }
-}
-
 /// <summary>
 /// Follows the hero with a dead zone, leads ahead of its facing and sits above it; on a wall in the air
 /// it tracks the hero tightly in height, and it borrows the hero's vertical speed when it moves fast.
@@ -44,12 +38,12 @@ public sealed class FollowCamera : Behaviour
 
     public bool FixedCameraOnce { get => fixedCameraOnce; set => fixedCameraOnce = value; }
     public bool BossThere { get; private set; }
-    public ICameraBoss? Boss { get; private set; }
+    public IBossData? Boss { get; private set; }
     public Vector2 Threshold => threshold;
     public bool IsWall => isWall;
     public bool Holding => fixedCamera;
 
-    public void FollowBoss(bool follow, ICameraBoss? boss)
+    public void FollowBoss(bool follow, IBossData? boss)
     {
         BossThere = follow;
         Boss = boss;

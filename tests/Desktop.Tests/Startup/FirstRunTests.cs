@@ -80,7 +80,7 @@ public class FirstRunTests : IDisposable
     [InlineData(new string[0], 0, "in scene loading (0)")]
     [InlineData(new[] { "--scene", "demo" }, 0, "in scene demo (1000)")]
     [InlineData(new[] { "--scene", "2" }, 0, "in scene main menu (2)")]
-    [InlineData(new[] { "--scene", "9" }, 2, "there is no scene 9")]
+    [InlineData(new[] { "--scene", "99" }, 2, "there is no scene 99")]
     [InlineData(new[] { "--ads", "sometimes" }, 2, "--ads: 'sometimes' is not one of ok, fail, offline")]
     [InlineData(new[] { "--frobnicate" }, 2, "unknown option '--frobnicate'")]
     public void The_command_line_chooses_the_scene_and_the_services(string[] args, int expectedCode, string expectedOutput)

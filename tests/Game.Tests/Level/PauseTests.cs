@@ -13,7 +13,7 @@ public sealed class PauseTests
 
     private static Pause Screen => Pause.Instance ?? throw new InvalidOperationException("the level has no pause screen");
 
-    private sealed class FakeBoss(GameObject panel) : ICameraBoss, IPausedBoss
+    private sealed class FakeBoss(GameObject panel) : IBossData
     {
         public bool FacingRight => true;
         public GameObject? BossUI => panel;

@@ -35,18 +35,20 @@ public sealed class LevelMapTests : IDisposable
     private static Image Star(MenuScene menu, int level, int k) => menu.Part<Image>($"level {level}", $"star {k}");
 
     [Theory]
-    // A new player has every level locked, one back from the tutorial level 1; the game has levels 1 to 3 so far.
-    [InlineData(-1, 0)]
-    [InlineData(0, 1)]
-    [InlineData(1, 2)]
-    [InlineData(7, 3)]
-    public void A_level_opens_once_the_one_before_is_completed_and_levels_still_to_come_stay_locked(int completed, int lastOpen)
+    // A new player has every level locked, one back from the tutorial level 1; the game has levels 1 to 3
+    // and 5 so far, so level 4 stays locked while level 5 opens once level 4 would be done.
+    [InlineData(-1, new int[0])]
+    [InlineData(0, new[] { 1 })]
+    [InlineData(1, new[] { 1, 2 })]
+    [InlineData(7, new[] { 1, 2, 3, 5 })]
+    public void A_level_opens_once_the_one_before_is_completed_and_levels_still_to_come_stay_locked(int completed, int[] opened)
     {
         var menu = OpenMap(() => Completed(completed));
+        int lastOpen = opened.Length == 0 ? 0 : opened.Max();
 
         for (int level = 1; level <= LevelMapView.StoryLevels; level++)
         {
-            bool open = level <= lastOpen;
+            bool open = opened.Contains(level);
             Assert.Equal(open, Open(menu, level).Interactable);
             // A locked level shows the padlock alone, in the middle star's place.
             Assert.Equal(open ? HudArt.Star : MenuArt.Lock, Star(menu, level, 2).SpriteName);

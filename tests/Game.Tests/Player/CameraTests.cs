@@ -7,9 +7,10 @@ public sealed class CameraTests
 {
     private static readonly Vector2 OnFloor = new(0, MovementFixture.HeroHalfHeight + 0.02f);
 
-    private sealed class Boss(bool facingRight) : ICameraBoss
+    private sealed class Boss(bool facingRight) : IBossData
     {
         public bool FacingRight { get; } = facingRight;
+        public Engine.GameObject? BossUI => null;
     }
 
     [Theory]

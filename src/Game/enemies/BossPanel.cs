@@ -1,0 +1,34 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Scenes;
+
+namespace Game;
+
+/// <summary>
+/// The boss's health panel on the HUD, at the bottom between the movement and action controls, where
+/// it hides the ground under the hero rather than the arena above: a title line with the boss's name and
+/// difficulty over a red health bar.
+/// </summary>
+public static class BossPanel
+{
+    private static readonly Color Health = new(0.9f, 0.2f, 0.3f), Track = new(0.1f, 0.04f, 0.12f, 0.85f);
+
+    public static void Build(Boss boss)
+    {
+        if (UI.Instance?.Canvas is not { } canvas) return;
+        var panel = SceneWidgets.Place(canvas.Transform, "boss panel", Spot.At(Spot.Bottom, 0, 190, 600, 120));
+        var at = panel.Transform;
+        boss.bossLevelDisplay = SceneWidgets.Label(at, "title", "", Spot.At(Spot.Top, 0, 0, 600, 56), 44, DuskArt.Mist);
+        var track = SceneWidgets.Panel(at, "bar", Spot.At(Spot.Bottom, 0, 10, 600, 44), Track);
+        track.RaycastTarget = false;
+        var slider = track.GameObject.AddComponent(new Slider { Interactable = false, Navigable = false });
+        var fill = SceneWidgets.Panel(track.Transform, "fill", Spot.At(Spot.Middle, 0, 0, 0, 0), Health);
+        fill.RaycastTarget = false;
+        fill.RectTransform.AnchorMin = new Vector2(0.01f, 0.15f);
+        fill.RectTransform.AnchorMax = new Vector2(0.99f, 0.85f);
+        slider.FillRect = fill.RectTransform;
+        boss.slider = slider;
+        boss.bossUI = panel;
+    }
+}
