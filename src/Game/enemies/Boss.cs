@@ -208,7 +208,7 @@ public class Boss : Behaviour, IBossData
         else if (!dontDestroyOnEnd) Destroy(GameObject);
         CameraPosition.FollowCamera?.FollowBoss(false, this);
         PlayerAttack?.AttackPointers.Remove(GameObject);
-        QuestReceiverStandIn.SetProgerss("KillBoss", 1, Host.Log);
+        QuestReceiver.Report(QuestType.KillBoss);
         Destroy(this);
     }
 

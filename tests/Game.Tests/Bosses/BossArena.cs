@@ -81,7 +81,8 @@ internal sealed class BossArena
 
     public float AttackPower => Hero.GetRequiredComponent<PlayerAttack>().AttackPower;
 
-    public int Reports(string quest) => Fixture.Logged(LogLevel.Info).Count(m => m.Contains($" {quest} +"));
+    /// <summary>How many boss kills the level's quest tracker has counted.</summary>
+    public float BossKills => Player.HealthFixture.Counted(QuestType.KillBoss);
 
     /// <summary>Live objects named <paramref name="name"/>.</summary>
     public IEnumerable<GameObject> Alive(string name) => World.Objects.Where(o => o.Name == name && !o.IsDestroyed);

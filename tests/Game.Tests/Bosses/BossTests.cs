@@ -158,7 +158,7 @@ public sealed class BossTests
         Assert.True(loose.ActiveSelf && !loose.IsDestroyed && loose.Transform.Parent is null);
         Assert.False(a.Hero.GetRequiredComponent<PlayerSuperPower>().RequireBossFigth);
         a.Step(120);
-        Assert.Equal(1, a.Reports("KillBoss"));
+        Assert.Equal(1f, a.BossKills);
         Assert.True(loose.Transform.Position.Y < at.Y, "the loose gun falls to the floor");
         Assert.Empty(a.World.FindObjectsOfType<Inbot>());
     }
@@ -171,7 +171,7 @@ public sealed class BossTests
         boss.Transform.Position = new Vector3(4, Boss.LostHeight - 1, 0);
         a.Step(2);
         Assert.True(boss.die);
-        Assert.Equal(1, a.Reports("KillBoss"));
+        Assert.Equal(1f, a.BossKills);
     }
 
     [Theory]
