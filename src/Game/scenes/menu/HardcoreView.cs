@@ -23,7 +23,7 @@ public static class HardcoreView
         SceneWidgets.Label(at, "title", RewardsEntry, Spot.At(Spot.Top, 0, -30, 1000, 100), 76, DuskArt.Gold);
         var progress = SceneWidgets.Panel(at, "progress", Spot.At(Spot.Top, 0, -140, 1600, 96), MenuArt.Card).Transform;
         rewards.mainHead = SceneWidgets.Label(progress, "tier", "", Spot.At(new Vector2(0, 0.5f), 30, 0, 360, 76), 56, DuskArt.Mist, HorizontalAlignment.Left);
-        rewards.sliders = [Bar(progress)];
+        rewards.sliders = [MenuPanels.Bar(progress, "bar", Spot.At(Spot.Middle, 30, 0, 760, 36), DuskArt.Lavender, DuskArt.Amber)];
         rewards.amount = [SceneWidgets.Label(progress, "amount", "", Spot.At(new Vector2(1, 0.5f), -30, 0, 260, 76), 48, DuskArt.Gold, HorizontalAlignment.Right)];
         var claims = new List<Button>();
         var backings = new List<Image>();
@@ -39,18 +39,6 @@ public static class HardcoreView
         SceneWidgets.HiddenWithFocus(panel, back);
         panel.AddComponent(new FocusOnClaim { rewards = rewards, back = back });
         return panel;
-    }
-
-    private static Slider Bar(Transform parent)
-    {
-        var track = SceneWidgets.Panel(parent, "bar", Spot.At(Spot.Middle, 30, 0, 760, 36), DuskArt.Lavender);
-        var slider = track.GameObject.AddComponent(new Slider { Interactable = false, Navigable = false });
-        var fill = SceneWidgets.Panel(track.Transform, "fill", Spot.At(Spot.Middle, 0, 0, 0, 0), DuskArt.Amber);
-        fill.RaycastTarget = false;
-        fill.RectTransform.AnchorMin = new Vector2(0, 0.15f);
-        fill.RectTransform.AnchorMax = new Vector2(1, 0.85f);
-        slider.FillRect = fill.RectTransform;
-        return slider;
     }
 
     /// <summary>Reward <paramref name="index"/>'s row: its stars, what it pays and its claim button (hidden until it is on offer).</summary>

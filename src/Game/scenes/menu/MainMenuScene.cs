@@ -33,11 +33,13 @@ public static class MainMenuScene
         var ui = menu.AddComponent(new MainmenuUIManager { manager = manager, ad = menu.AddComponent<BannerAdMainMenu>() });
         menu.AddComponent<MenuQuestReceiver>();
         var panels = new GameObject?[MainmenuUIManager.PanelCount];
-        panels[MainmenuUIManager.HomePanel] = HomePanel(canvas, manager, ui);
+        panels[MainmenuUIManager.HomePanel] = HomePanel(canvas, manager, ui, out var upgradesBadge);
         panels[MainmenuUIManager.ComingSoonPanel] = MenuPanels.ComingSoon(canvas, ui);
         panels[MainmenuUIManager.PlayPanel] = PlayPanelView.Build(canvas, ui);
         panels[MainmenuUIManager.LevelMapPanel] = LevelMapView.Build(canvas, ui, out var rewardsBadge);
         panels[MainmenuUIManager.HardcorePanel] = HardcoreView.Build(canvas, ui, menu, rewardsBadge);
+        var soul = menu.AddComponent(new SoulUpgrade { notification = upgradesBadge });
+        panels[MainmenuUIManager.UpgradePanel] = UpgradeView.Build(canvas, ui, soul, manager);
         panels[MainmenuUIManager.SettingsPanel] = SettingsPanel.Build(canvas, () => ui.EnableThis(MainmenuUIManager.HomePanel));
         ui.uiSystem = panels;
         ui.panelTitles = new Dictionary<int, int>
@@ -68,7 +70,7 @@ public static class MainMenuScene
         return manager;
     }
 
-    private static GameObject HomePanel(Transform canvas, MainMenuManager manager, MainmenuUIManager ui)
+    private static GameObject HomePanel(Transform canvas, MainMenuManager manager, MainmenuUIManager ui, out GameObject upgradesBadge)
     {
         var home = MenuPanels.Screen(canvas, "home");
         var at = home.Transform;
@@ -78,9 +80,10 @@ public static class MainMenuScene
         ServicesButtons(at, ui);
         SceneWidgets.Label(at, "title", LoadingScene.Title, Spot.At(Spot.Top, 0, -130, 1100, 160), 130, DuskArt.Gold);
         var play = SceneWidgets.Button(at, "play", PlayEntry, Spot.At(Spot.Top, 0, -320, 560, 140), DuskArt.Gold, DuskArt.Ink, () => ui.EnableThis(MainmenuUIManager.PlayPanel));
-        Row(at, -500,
+        var shops = Row(at, -500,
             ("upgrades", UpgradesEntry, () => ui.EnableThis(MainmenuUIManager.UpgradePanel)), ("shop", ShopEntry, () => ui.EnableThis(MainmenuUIManager.ShopPanel)),
             ("skins", SkinsEntry, () => ui.EnableThis(MainmenuUIManager.SkinPanel)), ("free rewards", FreeRewardEntry, () => ui.EnableThis(MainmenuUIManager.FreeRewardPanel)));
+        upgradesBadge = SceneWidgets.Picture(shops[0].Transform, "upgrade badge", Spot.At(TopRight, 14, 14, 44, 44), MenuArt.Badge).GameObject;
         var modes = Row(at, -625,
             ("missions", MissionsEntry, () => ui.EnableThis(MainmenuUIManager.MissionsPanel)), ("daily quest", DailyQuestEntry, () => ui.EnableThis(MainmenuUIManager.DailyQuestPanel)),
             ("nightmare", NightmareEntry, ui.EndLess), ("endless", EndlessEntry, ui.Adventure));

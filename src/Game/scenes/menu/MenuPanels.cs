@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Engine.UI;
 
@@ -7,7 +8,7 @@ namespace Game.Scenes;
 public static class MenuPanels
 {
     // Text entries of the captions.
-    private const int BackEntry = 52, YesEntry = 74, NoEntry = 75, CancelEntry = 77, CloseEntry = 107, ComingSoonEntry = 220,
+    private const int BackEntry = 52, YesEntry = 74, NoEntry = 75, BuyEntry = 76, CancelEntry = 77, CloseEntry = 107, ComingSoonEntry = 220,
         NightmareModeEntry = 197, NightmareTextEntry = 198, UnlockNightmareEntry = 199, FollowEntry = 180, AchievementsEntry = 112;
     private static readonly (string Name, int Link)[] Follows = [("YouTube", 0), ("Twitter", 1), ("Instagram", 3), ("Facebook", 2)];
 
@@ -59,6 +60,47 @@ public static class MenuPanels
         return shade;
     }
 
+    /// <summary>
+    /// The question before a purchase: what is bought, its price beside the picture of what pays it,
+    /// Buy (running <paramref name="buy"/>, where the focus starts) and Cancel.
+    /// </summary>
+    public static PurchaseCard Purchase(Transform canvas, string name, Action buy)
+    {
+        var card = Card(canvas, name, Spot.At(Spot.Middle, 0, 0, 1000, 520), out var shade);
+        var item = SceneWidgets.Label(card, "item", "", Spot.At(Spot.Top, 0, -50, 900, 130), 72, DuskArt.Gold);
+        var currency = SceneWidgets.Picture(card, "currency", Spot.At(Spot.Top, -90, -215, 70, 70), HudArt.Coin);
+        var price = SceneWidgets.Label(card, "price", "", Spot.At(Spot.Top, 50, -205, 220, 90), 64, DuskArt.Mist, HorizontalAlignment.Left);
+        var accept = SceneWidgets.Button(card, "buy", BuyEntry, Spot.At(Spot.Bottom, -220, 50, 380, 110), DuskArt.Amber, DuskArt.Ink, buy);
+        SceneWidgets.Button(card, "cancel", CancelEntry, Spot.At(Spot.Bottom, 220, 50, 380, 110), DuskArt.Lavender, DuskArt.Mist, () => shade.SetActive(false));
+        SceneWidgets.HiddenWithFocus(shade, accept);
+        return new PurchaseCard(shade, item, price, currency);
+    }
+
+    /// <summary>The amounts held of <paramref name="currencies"/>, each on a chip in the top right corner, the first rightmost.</summary>
+    public static Label[] Wallet(Transform parent, params Data[] currencies)
+        => currencies.Select((currency, i) =>
+        {
+            var chip = SceneWidgets.Panel(parent, $"wallet {currency}", Spot.At(new Vector2(1, 1), -30 - i * 250, -30, 230, 80), MenuArt.Card).Transform;
+            SceneWidgets.Picture(chip, "icon", Spot.At(new Vector2(0, 0.5f), 12, 0, 56, 56), MenuArt.Currency(currency));
+            var amount = SceneWidgets.Label(chip, "amount", "", Spot.At(new Vector2(1, 0.5f), -14, 0, 140, 60), 44, DuskArt.Gold, HorizontalAlignment.Right);
+            amount.Text = StoredText.FromInt(Save.GetInt(currency));
+            return amount;
+        }).ToArray();
+
+    /// <summary>A bar that only shows an amount: a track with a fill in <paramref name="fill"/>.</summary>
+    public static Slider Bar(Transform parent, string name, Spot spot, Color track, Color fill)
+    {
+        var back = SceneWidgets.Panel(parent, name, spot, track);
+        back.RaycastTarget = false;
+        var slider = back.GameObject.AddComponent(new Slider { Interactable = false, Navigable = false });
+        var bar = SceneWidgets.Panel(back.Transform, "fill", Spot.At(Spot.Middle, 0, 0, 0, 0), fill);
+        bar.RaycastTarget = false;
+        bar.RectTransform.AnchorMin = new Vector2(0, 0.15f);
+        bar.RectTransform.AnchorMax = new Vector2(1, 0.85f);
+        slider.FillRect = bar.RectTransform;
+        return slider;
+    }
+
     /// <summary>A yes-or-no question named by <paramref name="entry"/>; yes runs <paramref name="yes"/>, no closes it.</summary>
     public static GameObject Question(Transform canvas, string name, int entry, Action yes)
     {
@@ -95,5 +137,18 @@ public static class MenuPanels
         var close = SceneWidgets.Button(card, "close", CloseEntry, Spot.At(Spot.Bottom, 0, 40, 360, 100), DuskArt.Gold, DuskArt.Ink, () => shade.SetActive(false));
         SceneWidgets.HiddenWithFocus(shade, close);
         return shade;
+    }
+}
+
+/// <summary>A purchase question's parts: the panel, what is bought, its price and the picture of what pays it.</summary>
+public sealed record PurchaseCard(GameObject Panel, Label Item, Label Price, Image Currency)
+{
+    /// <summary>Names <paramref name="item"/> and its price and shows the question.</summary>
+    public void Ask(string item, int price, Data currency)
+    {
+        Item.Text = item;
+        Price.Text = StoredText.FromInt(price);
+        Currency.SpriteName = MenuArt.Currency(currency);
+        Panel.SetActive(true);
     }
 }

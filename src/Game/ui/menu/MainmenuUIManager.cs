@@ -93,10 +93,8 @@ public sealed class MainmenuUIManager : Behaviour
         if (comingSoonTitle is not null) comingSoonTitle.Text = title;
     }
 
-    /// <summary>The upgrade panel lights its badge when something can be bought; there is no upgrade panel yet.</summary>
-    public void CheckSoulUpdate()
-    {
-    }
+    /// <summary>The upgrade screen lights its badge on the home panel when something can be bought.</summary>
+    public void CheckSoulUpdate() => SoulUpgrade.Instance?.CheckCanUpgarde();
 
     /// <summary>The nightmare mode's button: its rewards panel once unlocked, else the question whether to unlock it.</summary>
     public void EndLess()
