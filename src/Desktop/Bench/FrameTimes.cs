@@ -5,7 +5,10 @@ namespace Desktop.Bench;
 /// <summary>A series of per-frame figures (milliseconds, bytes) and what the benchmarks print of them.</summary>
 public sealed class FrameTimes
 {
-    private readonly List<double> values = new();
+    private readonly List<double> values;
+
+    /// <param name="capacity">Room for this many figures from the start, so the series itself does not grow the heap a benchmark watches.</param>
+    public FrameTimes(int capacity = 0) => values = new(capacity);
 
     public void Add(double value) => values.Add(value);
 
