@@ -11,11 +11,14 @@ public sealed class ShippedLevelTests
         => new(LevelLoader.ShippedFiles().Concat(Directory.EnumerateFiles(FixtureLevels.Folder, "*.txt").Order(StringComparer.Ordinal)));
 
     [Fact]
-    public void The_story_levels_1_to_3_are_scenes_5_to_7_and_nothing_follows_them()
+    public void Every_story_level_file_is_scene_n_plus_4_and_a_missing_level_has_no_scene()
     {
         LevelScenes.Register(scene.Host);
-        Assert.Equal(["level 1", "level 2", "level 3"], new[] { 5, 6, 7 }.Select(SceneName));
-        Assert.False(scene.Host.Scenes.Exists(8));
+        var levels = LevelLoader.ShippedFiles().Select(f => LevelLoader.LevelNumber(Path.GetFileName(f))).OfType<int>().ToList();
+        Assert.Subset(levels.ToHashSet(), new HashSet<int> { 1, 2, 3, 4 });
+        Assert.Equal(levels.Select(n => $"level {n}"), levels.Select(n => SceneName(LevelScenes.SceneOf(n))));
+        foreach (int missing in Enumerable.Range(1, levels.Max() + 1).Except(levels))
+            Assert.False(scene.Host.Scenes.Exists(LevelScenes.SceneOf(missing)), $"level {missing} has no file but a scene");
     }
 
     [Fact]

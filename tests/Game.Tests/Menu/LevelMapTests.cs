@@ -34,17 +34,22 @@ public sealed class LevelMapTests : IDisposable
     private static Button Open(MenuScene menu, int level) => menu.Part<Button>($"level {level}", "open");
     private static Image Star(MenuScene menu, int level, int k) => menu.Part<Image>($"level {level}", $"star {k}");
 
+    // The story levels the game has so far, and the last of the unbroken run from level 1.
+    private static HashSet<int> Shipped() => LevelLoader.ShippedFiles().Select(f => LevelLoader.LevelNumber(Path.GetFileName(f))).OfType<int>().ToHashSet();
+    private static int LastLevel() => Enumerable.Range(1, LevelMapView.StoryLevels + 1).First(n => !Shipped().Contains(n)) - 1;
+
     [Theory]
-    // A new player has every level locked, one back from the tutorial level 1; the game has levels 1 to 3
-    // and 5 so far, so level 4 stays locked while level 5 opens once level 4 would be done.
-    [InlineData(-1, new int[0])]
-    [InlineData(0, new[] { 1 })]
-    [InlineData(1, new[] { 1, 2 })]
-    [InlineData(7, new[] { 1, 2, 3, 5 })]
-    public void A_level_opens_once_the_one_before_is_completed_and_levels_still_to_come_stay_locked(int completed, int[] opened)
+    // A new player has every level locked, one back from the tutorial level 1; completing a level opens the
+    // next, and a level with no file yet stays locked even where the one before it is done.
+    [InlineData(-1)]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(9)]
+    public void A_level_opens_once_the_one_before_is_completed_and_levels_still_to_come_stay_locked(int completed)
     {
         var menu = OpenMap(() => Completed(completed));
-        int lastOpen = opened.Length == 0 ? 0 : opened.Max();
+        var opened = Enumerable.Range(1, Math.Max(0, completed + 1)).Where(Shipped().Contains).ToList();
+        int lastOpen = opened.Count == 0 ? 0 : opened.Max();
 
         for (int level = 1; level <= LevelMapView.StoryLevels; level++)
         {
@@ -56,8 +61,11 @@ public sealed class LevelMapTests : IDisposable
         }
         Assert.Equal(lastOpen == 0 ? "next season" : "open", menu.FocusedName);
         if (lastOpen > 0) Assert.Same(Open(menu, lastOpen), menu.Host.Ui.Focused);
-        Assert.True(menu.Part<Label>("season 1", "coming soon").GameObject.ActiveInHierarchy);
-        Assert.Equal(LevelSelect.NoMoreLevels, menu.Part<Label>("season 1", "coming soon").Text);
+        // A season with a level still to come says so; a season whose levels are all there does not.
+        List<Label> Notices(int season) => menu.Host.World.FindObjectsOfType<Label>(includeInactive: true)
+            .Where(l => l.GameObject.Name == "coming soon" && l.Transform.IsChildOf(menu.Object($"season {season}").Transform)).ToList();
+        Assert.Equal(Enumerable.Range(1, 5).All(Shipped().Contains) ? 0 : 1, Notices(1).Count);
+        Assert.Equal(LevelSelect.NoMoreLevels, Assert.Single(Notices(6)).Text);
     }
 
     [Fact]
@@ -144,7 +152,8 @@ public sealed class LevelMapTests : IDisposable
     [Fact]
     public void Once_every_level_of_the_game_is_done_the_play_panel_says_more_are_coming_and_leads_to_the_map()
     {
-        var menu = MenuScene.Open(() => Completed(3));
+        int last = LastLevel();
+        var menu = MenuScene.Open(() => Completed(last));
         menu.Tap(menu.Find<Button>("play"));
 
         Assert.True(menu.Shown("no more levels"));
@@ -152,7 +161,7 @@ public sealed class LevelMapTests : IDisposable
         Assert.Equal("levels", menu.FocusedName);
         MenuScene.Confirm(menu);
         Assert.Equal(MainmenuUIManager.LevelMapPanel, menu.Ui.Shown);
-        Assert.Same(Open(menu, 3), menu.Host.Ui.Focused);
+        Assert.Same(Open(menu, last), menu.Host.Ui.Focused);
     }
 
     [Fact]
