@@ -120,7 +120,6 @@ public sealed class MainMenuTests : IDisposable
     [InlineData("skins", 177)]
     [InlineData("free rewards", 213)]
     [InlineData("missions", 56)]
-    [InlineData("daily quest", 57)]
     [InlineData("training", 97)]
     public void A_screen_the_game_does_not_have_yet_opens_coming_soon_with_its_name_and_back_returns_home(string button, int title)
     {
@@ -162,6 +161,7 @@ public sealed class MainMenuTests : IDisposable
     [InlineData(MainmenuUIManager.SettingsPanel, MainmenuUIManager.HomePanel)]
     [InlineData(MainmenuUIManager.UpgradePanel, MainmenuUIManager.HomePanel)]
     [InlineData(MainmenuUIManager.ComingSoonPanel, MainmenuUIManager.HomePanel)]
+    [InlineData(MainmenuUIManager.DailyQuestPanel, MainmenuUIManager.HomePanel)]
     public void Back_leaves_every_panel_with_the_focus_shown_on_the_one_it_leads_to(int panel, int to)
     {
         var menu = MenuScene.Open();
