@@ -11,7 +11,8 @@ namespace Desktop.Bench;
 /// A simple player of the endless run: it presses Play on the title view, jumps before gaps, walls,
 /// sentries and spikes, jumps again in the air when there is still no ground to come down on, and after
 /// a death lets the give-up countdown return it to the title view. It only presses the jump and confirm
-/// keys, as a player would.
+/// keys, as a player would, and is a little unsteady (seeded), so a run that failed at one place may
+/// pass it the next time and the track grows.
 /// </summary>
 public sealed class EndlessBot
 {
@@ -20,18 +21,26 @@ public sealed class EndlessBot
     // A full jump carries about 8.6 units, a hop let go at once about 6: the hop lands on short ground.
     private const int HoldFrames = 18, HopFrames = 8, ConfirmFrames = 2;
     private const float ShortGround = 5f, Probe = 0.5f, ProbeReach = 14f;
+    // A little of a player's unsteadiness, so a run that failed at one place may pass it the next time.
+    private const float JitterUnits = 0.5f;
+    private readonly Random random;
     private int holdLeft, confirmLeft, releaseLeft;
+    private float jitter;
+
+    /// <param name="seed">Seeds the bot's unsteadiness, so a run replays exactly.</param>
+    public EndlessBot(int seed) => random = new Random(seed);
 
     /// <summary>What the bot holds this frame: "jump", "confirm" or nothing.</summary>
     public IReadOnlySet<string> Decide(World world)
     {
         var held = new HashSet<string>();
         var manager = world.Get<Manager>();
-        if (manager?.titleView is { ActiveSelf: true })
-        {
-            if (confirmLeft == 0 && releaseLeft == 0) confirmLeft = ConfirmFrames;
-        }
-        else if (manager is { Playing: true } && world.Get<Endless.Player>() is { Enabled: true } hero) Steer(world, hero);
+        var die = world.Get<Endless.Die>();
+        bool title = manager?.titleView is { ActiveSelf: true };
+        bool dead = die is not null && (die.background is { ActiveSelf: true } || die.confirmScreen is { ActiveSelf: true });
+        // Confirm presses Play on the title view; on the death screen the bot lets the countdown give up.
+        if (title && confirmLeft == 0 && releaseLeft == 0) confirmLeft = ConfirmFrames;
+        else if (!dead && manager is { Playing: true } && world.Get<Endless.Player>() is { Enabled: true } hero) Steer(world, hero);
         if (confirmLeft > 0) { held.Add(ActionNames.Confirm); if (--confirmLeft == 0) releaseLeft = 30; }
         else if (releaseLeft > 0) releaseLeft--;
         if (holdLeft > 0) { held.Add(ActionNames.Jump); holdLeft--; }
@@ -46,10 +55,13 @@ public sealed class EndlessBot
         int ground = LevelLayers.GroundMask;
         if (hero.OnGround)
         {
-            bool gap = !physics.Raycast(p + new Vector2(GapAhead, 0.5f), -Vector2.UnitY, 2f, ground);
+            bool gap = !physics.Raycast(p + new Vector2(GapAhead + jitter, 0.5f), -Vector2.UnitY, 2f, ground);
             bool wall = physics.Raycast(p, Vector2.UnitX, WallAhead, ground);
             if ((gap || wall || Danger(world, p)) && holdLeft == 0 && hero.jbtn is { canJump: true })
+            {
                 holdLeft = gap && LandingLength(world, p) < ShortGround ? HopFrames : HoldFrames;
+                jitter = (random.NextSingle() * 2 - 1) * JitterUnits;
+            }
             return;
         }
         // In the air and falling with nothing to land on ahead: the air jump, once the first press is let go.

@@ -68,16 +68,16 @@ public static class EndlessHud
         var t = canvas.Transform;
         Label(t, "title", TitleEntry, Spot.At(Spot.Top, 0, -60, 1100, 120), 96, DuskArt.Gold);
         var speech = Label(t, "speech", Manager.WAKE_STR, Spot.At(Spot.Middle, 0, 120, 600, 80), 56, DuskArt.Mist);
-        var panel = Panel(t, "result", Spot.At(Spot.Bottom, 0, 30, 1000, 300), DuskArt.PanelShade).Transform;
+        var panel = Panel(t, "result", Spot.At(Spot.Bottom, 0, 24, 1000, 350), DuskArt.PanelShade).Transform;
         var result = canvas.GameObject.AddComponent<PlayerProgressUI>();
         result.headTxt = Label(panel, "head", "", Spot.At(Spot.Top, 0, -20, 900, 60), 48, DuskArt.Gold);
-        result.scoreTxt = Label(panel, "score", "", Spot.At(Spot.Top, -200, -90, 480, 56), 40, DuskArt.Mist);
-        result.highScoreTxt = Label(panel, "best", PlayerProgressUI.BestLine(), Spot.At(Spot.Top, 220, -90, 520, 56), 40, DuskArt.Mist);
-        Picture(panel, "coin icon", Spot.At(Spot.Top, -300, -160, 50, 50), HudArt.Coin);
-        result.coinTxt = Label(panel, "coins", "000", Spot.At(Spot.Top, -200, -160, 120, 56), 40, DuskArt.Mist, HorizontalAlignment.Left);
-        Picture(panel, "gem icon", Spot.At(Spot.Top, 60, -160, 50, 50), LevelArt.Gem(world.Host.Sprites).Name);
-        result.gemTxt = Label(panel, "gems", "0", Spot.At(Spot.Top, 160, -160, 120, 56), 40, DuskArt.Mist, HorizontalAlignment.Left);
-        var play = Button(panel, "play", PlayEntry, Spot.At(Spot.Bottom, 0, 30, 360, 90), DuskArt.Gold, DuskArt.Ink);
+        result.scoreTxt = Label(panel, "score", "", Spot.At(Spot.Top, -220, -85, 480, 56), 40, DuskArt.Mist);
+        result.highScoreTxt = Label(panel, "best", PlayerProgressUI.BestLine(), Spot.At(Spot.Top, 220, -85, 520, 56), 40, DuskArt.Mist);
+        Picture(panel, "coin icon", Spot.At(Spot.Top, -300, -150, 50, 50), HudArt.Coin);
+        result.coinTxt = Label(panel, "coins", "000", Spot.At(Spot.Top, -200, -150, 120, 56), 40, DuskArt.Mist, HorizontalAlignment.Left);
+        Picture(panel, "gem icon", Spot.At(Spot.Top, 60, -150, 50, 50), LevelArt.Gem(world.Host.Sprites).Name);
+        result.gemTxt = Label(panel, "gems", "0", Spot.At(Spot.Top, 160, -150, 120, 56), 40, DuskArt.Mist, HorizontalAlignment.Left);
+        var play = Button(panel, "play", PlayEntry, Spot.At(Spot.Bottom, 0, 24, 360, 90), DuskArt.Gold, DuskArt.Ink);
         result.playTxt = play.GetComponentInChildren<Label>();
         // Shown by the manager; each time, Play takes the focus, so confirm on keys or a pad starts the run.
         HiddenWithFocus(canvas.GameObject, play);

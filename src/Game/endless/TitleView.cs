@@ -30,7 +30,7 @@ public static class TitleView
         LevelArt.Draw(root, LevelArt.GroundBlock(sprites, 1, ledge), new Vector2(0, -2f), LevelArt.TileLayer);
         LevelArt.Draw(root, LevelArt.GroundEdge(sprites, 1, ledge.Width), new Vector2(0, -1f - 0.05f), LevelArt.TileLayer, 1);
         var moon = LevelArt.Draw(root, sprites[HeroArt.Glow], new Vector2(6f, 3.5f), LevelArt.BackdropLayer);
-        moon.Tint = palette.Glow;
+        moon.Tint = new Color(1f, 0.95f, 0.85f);
         moon.Transform.LocalScale = new Vector3(3f);
         var soul = world.CreateObject("sleeping soul", root.Transform);
         soul.Transform.LocalPosition = new Vector3(0, -0.45f, 0);
