@@ -145,9 +145,8 @@ public sealed partial class Victory : Behaviour
         return true;
     }
 
-    /// <summary>Asks for the achievement of <paramref name="level"/>; achievements are not built yet, so it is only logged.</summary>
-    public void UnlockAchivemnet(int level)
-        => Host.Log.Info($"achievements are not built yet: the achievement for completing level {level} was not unlocked");
+    /// <summary>Asks the platform for the achievement of <paramref name="level"/>, if that level has one.</summary>
+    public void UnlockAchivemnet(int level) => Achievement.LevelAchivement(level);
 
     private static void SetText(Label? label, int entry, float value)
     {

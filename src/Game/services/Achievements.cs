@@ -16,13 +16,19 @@ public sealed class AchievementClient
     /// <summary>Raised when the platform's achievement screen is to be shown, with the list it shows.</summary>
     public event Action<IReadOnlyList<AchievementEntry>>? ScreenRequested;
 
+    /// <summary>Raised once for each achievement, when it is first unlocked (the platform's unlock notice follows it).</summary>
+    public event Action<string>? Unlocked;
+
     /// <summary>Every achievement of the game with its state for the signed-in player (empty while signed out).</summary>
     public IReadOnlyList<AchievementEntry> Entries
         => services.IsAuthenticated
             ? services.Options.Achievements.Select(id => new AchievementEntry(id, services.State.Unlocked.Contains(id))).ToList()
             : [];
 
-    /// <summary>Unlocks <paramref name="id"/>; answers false while signed out or for an identifier the game does not have.</summary>
+    /// <summary>
+    /// Unlocks <paramref name="id"/>; answers false while signed out or for an identifier the game does
+    /// not have, and true for one unlocked before, which stays as it was.
+    /// </summary>
     public void Unlock(string id, Action<bool> completed)
     {
         ArgumentNullException.ThrowIfNull(completed);
@@ -33,6 +39,7 @@ public sealed class AchievementClient
             {
                 services.State.Unlocked.Add(id);
                 services.Persist();
+                Unlocked?.Invoke(id);
             }
             completed(known);
         });

@@ -58,8 +58,11 @@ public sealed record GameServicesOptions
     public SavedGameStatus ReadStatus { get; init; } = SavedGameStatus.Success;
     public SavedGameStatus CommitStatus { get; init; } = SavedGameStatus.Success;
 
-    /// <summary>The identifiers of the game's achievements; unlocking any other identifier fails.</summary>
-    public IReadOnlyList<string> Achievements { get; init; } = [];
+    /// <summary>The identifiers the game asks for, by achievement.</summary>
+    public AchievementIds AchievementIds { get; init; } = new();
+
+    /// <summary>The achievements the platform knows for the game (the game's own by default); unlocking any other identifier fails.</summary>
+    public IReadOnlyList<string> Achievements { get; init; } = new AchievementIds().All;
 
     public string StateFile { get; init; } = "game-services-state.json";
 
@@ -75,6 +78,7 @@ public sealed record GameServicesOptions
         if (string.IsNullOrWhiteSpace(PlayerName)) throw new ArgumentException("the player name must not be empty");
         if (string.IsNullOrWhiteSpace(StateFile)) throw new ArgumentException("the state file name must not be empty");
         if (Achievements.Any(string.IsNullOrWhiteSpace)) throw new ArgumentException("an achievement identifier must not be empty");
+        AchievementIds.Validated();
         return this;
     }
 }

@@ -186,8 +186,8 @@ public sealed class Setting : Behaviour
     public void ConnectPlayGames() => ConnectPlayGamesManually();
 
     /// <summary>
-    /// The interactive sign-in; once signed in, the progress on the device and in the cloud are brought
-    /// together and <see cref="OnPlayGamesSigninSuccess"/> is raised. Any other answer changes nothing
+    /// The interactive sign-in; once signed in, the achievements earned while signed out are unlocked,
+    /// the progress on the device and in the cloud are brought together and <see cref="OnPlayGamesSigninSuccess"/> is raised. Any other answer changes nothing
     /// but running <paramref name="failed"/>, when given.
     /// </summary>
     public static void ConnectPlayGamesManually(Action? failed = null)
@@ -208,6 +208,7 @@ public sealed class Setting : Behaviour
             {
                 run.Host.Log.Warning("Failed to open the data On Sign in " + e.Message);
             }
+            Achievement.InBetweenUserAchivement();
             run.ManualSignInSucceeded?.Invoke();
         });
     }

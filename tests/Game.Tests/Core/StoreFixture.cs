@@ -12,10 +12,11 @@ internal sealed class StoreFixture
 {
     public const float Frame = 1f / 60f;
 
-    public StoreFixture(GameServicesOptions? services = null, FileStore? files = null)
+    /// <param name="dataDirectory">A data directory on disk that the platform's state and, unless <paramref name="files"/> says otherwise, the save files live in.</param>
+    public StoreFixture(GameServicesOptions? services = null, FileStore? files = null, string? dataDirectory = null)
     {
-        Files = files ?? FileStore.InMemory();
-        Host = GameRun.Start().Host;
+        Host = GameRun.Start(dataDirectory is null ? null : new EngineHostOptions { DataDirectory = dataDirectory }).Host;
+        Files = files ?? (dataDirectory is null ? FileStore.InMemory() : Host.Files);
         Host.Log.AddSink((level, message) => Log.Add((level, message)));
         SaveHooks.DataReady = () => DataReadyCalls++;
         SaveHooks.Restart = () => Restarts++;

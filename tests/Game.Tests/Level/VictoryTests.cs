@@ -73,15 +73,18 @@ public sealed class VictoryTests
     }
 
     [Theory]
-    [InlineData(6, 7, true)]
-    [InlineData(6, 3, false)]
-    [InlineData(7, 7, false)]
-    public void Only_a_first_completion_unlocks_the_next_level_and_the_achievement(int completed, int played, bool first)
+    [InlineData(6, 8, true)]
+    [InlineData(6, 7, false)]
+    [InlineData(6, 5, false)]
+    [InlineData(8, 8, false)]
+    public void Only_a_first_completion_unlocks_the_next_level_and_asks_for_the_achievement(int completed, int played, bool asked)
     {
         Save.SetInt(Data.LevelCompleted, completed, Save.Token);
         Finish(0, 10f, played);
-        Assert.Equal(first ? played : completed, Duskhollow.Level);
-        Assert.Equal(first, level.Lines(LogLevel.Info).Any(l => l.Contains($"achievement for completing level {played} ")));
+        level.Step(15); // the platform answers after a tenth of a second
+        Assert.Equal(Math.Max(played, completed), Duskhollow.Level);
+        // Signed out here, so the platform refuses: the answer is only logged.
+        Assert.Equal(asked, level.Lines(LogLevel.Info).Contains("Achivement result: False"));
     }
 
     public static TheoryData<int, float, string[], string[]> QuestCases => new()

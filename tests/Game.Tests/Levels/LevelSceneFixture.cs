@@ -32,9 +32,11 @@ internal sealed class LevelSceneFixture
     private readonly int startErrors;
 
     /// <param name="files">The save files; a second fixture on the same files is the game started again on the same data.</param>
-    public LevelSceneFixture(Engine.Storage.FileStore? files = null)
+    /// <param name="services">How the game-services platform answers (signed out by default).</param>
+    /// <param name="dataDirectory">A data directory on disk for the save files and the platform's state.</param>
+    public LevelSceneFixture(Engine.Storage.FileStore? files = null, Game.Services.GameServicesOptions? services = null, string? dataDirectory = null)
     {
-        store = new StoreFixture(files: files);
+        store = new StoreFixture(services, files, dataDirectory);
         store.Start();
         var texts = TextContentLoader.LoadInstalled(Host.Log);
         Host.World.CreateObject("texts").AddComponent(new TextFile { file = new TextFileObject { file = texts } });

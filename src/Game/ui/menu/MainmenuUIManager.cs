@@ -130,13 +130,17 @@ public sealed class MainmenuUIManager : Behaviour
     /// <summary>Says which level opens what was asked for.</summary>
     public void UnlockLevel(int i) => manager?.DisplayError(Duskhollow.Text[UnlockEntry].Replace("0", StoredText.FromInt(i), StringComparison.Ordinal));
 
-    /// <summary>The platform's achievements screen when signed in; otherwise the sign-in.</summary>
+    /// <summary>The platform's achievements screen when signed in, after unlocking what was earned while signed out; otherwise the sign-in.</summary>
     public void ShowAchievements()
     {
         var services = GameServices.Instance;
         try
         {
-            if (services.IsAuthenticated) services.Achievements.ShowScreen();
+            if (services.IsAuthenticated)
+            {
+                Achievement.InBetweenUserAchivement();
+                services.Achievements.ShowScreen();
+            }
             else Setting.ConnectPlayGamesManually();
         }
         catch (InvalidOperationException e)
