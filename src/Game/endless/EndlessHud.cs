@@ -10,8 +10,9 @@ namespace Endless;
 
 /// <summary>
 /// The endless run's canvases: the HUD (score and best at the top, coins and gems top left, the pool
-/// pips that light as the track gets harder, and the jump and attack buttons bottom right, bound to
-/// their input actions so keys, pads, mouse and touch all play), and the title view (the speech over
+/// pips that light as the track gets harder beside the pause button, and the jump and attack buttons
+/// bottom right, bound to their input actions so keys, pads, mouse and touch all play; the pause key
+/// works the pause screen itself), and the title view (the speech over
 /// the sleeping soul, the result panel and Play).
 /// </summary>
 public static class EndlessHud
@@ -21,7 +22,7 @@ public static class EndlessHud
     private static readonly Vector2 TopLeft = new(0, 1), BottomRight = new(1, 0), TopRight = Vector2.One;
     private static readonly Color Faint = new(0.9f, 0.86f, 1f, 0.7f);
 
-    public sealed record Hud(GameObject Root, Jump Jump, Button Attack, Label Score, Label Best, Label Coins, Label Gems, Image[] Pips);
+    public sealed record Hud(GameObject Root, Jump Jump, Button Attack, Button Pause, Label Score, Label Best, Label Coins, Label Gems, Image[] Pips);
 
     public static Hud BuildHud(World world)
     {
@@ -48,13 +49,19 @@ public static class EndlessHud
         // Space and the pad's A jump; the focus must never rest on a play button, or confirm would press it.
         attack.Navigable = false;
         attackGo.AddComponent(new ActionBinding(ActionNames.Attack));
-        return new Hud(canvas.GameObject, jump, attack, score, best, coins, gems, pips);
+        var pauseGo = Place(t, "pause", Spot.At(TopRight, -36, -36, 120, 120));
+        var pauseFace = Picture(pauseGo.Transform, "face", Spot.At(Spot.Middle, 0, 0, 120, 120), HudArt.Pause);
+        pauseFace.RaycastTarget = true;
+        var pause = pauseGo.AddComponent<Button>();
+        pause.TargetGraphic = pauseFace;
+        pause.Navigable = false;
+        return new Hud(canvas.GameObject, jump, attack, pause, score, best, coins, gems, pips);
     }
 
     // Four pips top right, one per pool; the lit ones say how hard the track under the hero is.
     private static Image Pip(Transform t, int i)
     {
-        var pip = Picture(t, $"pool {i}", Spot.At(TopRight, -60 - (3 - i) * 56, -50, 44, 44), HudArt.Star);
+        var pip = Picture(t, $"pool {i}", Spot.At(TopRight, -190 - (3 - i) * 56, -74, 44, 44), HudArt.Star);
         pip.Color = new Color(1, 1, 1, 0.25f);
         return pip;
     }

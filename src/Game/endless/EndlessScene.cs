@@ -97,6 +97,8 @@ public static class EndlessScene
             playerUI = playerUI,
         });
         run.bestTxt = hud.Best;
+        var pause = manager.AddComponent(new Pause { endless = true });
+        hud.Pause.OnClick.AddListener(pause.PauseGame);
         title.Play.OnClick.AddListener(() => run.Startplay = true);
     }
 

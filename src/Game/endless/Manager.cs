@@ -37,8 +37,16 @@ public sealed class Manager : Behaviour
 
     public static Manager? Instance => GameRun.InScene<Manager>();
 
-    /// <summary>The run is live: the score counts.</summary>
-    public bool Playing { get => playing; set => playing = value; }
+    /// <summary>The run is live: the score counts, and the pause screen may freeze it.</summary>
+    public bool Playing
+    {
+        get => playing;
+        set
+        {
+            playing = value;
+            LevelWelcome.IsPlaying = value;
+        }
+    }
 
     /// <summary>The best score of any endless run on this device.</summary>
     public uint BestScore => (uint)Math.Max(0, Save.GetInt(OtherData.EndlessBest));
@@ -46,9 +54,14 @@ public sealed class Manager : Behaviour
     protected override void Awake()
     {
         Time.TimeScale = 0;
+        Playing = false;
         Destroy(tutotial);
         PlayerHealth.respawnPoint = 0;
         ShowTitle(true);
+        // The pause screen's restart asks for a new run straight away.
+        if (!LevelWelcome.QuickStart) return;
+        LevelWelcome.QuickStart = false;
+        Startplay = true;
     }
 
     protected override void Update()

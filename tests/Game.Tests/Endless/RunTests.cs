@@ -158,4 +158,34 @@ public class RunTests
         Assert.True(run.Die.background!.ActiveSelf);
         Assert.Equal(Duskhollow.Text[Game.Die.NotEnoughGemsEntry], run.Die.errorDis!.Text);
     }
+
+    [Fact]
+    public void The_pause_key_freezes_the_run_and_its_restart_starts_a_new_run_at_once()
+    {
+        var run = Running();
+        run.Step(30);
+        run.Host.Input.SetButton(Engine.Input.ActionNames.Pause, true);
+        run.Step();
+        run.Host.Input.SetButton(Engine.Input.ActionNames.Pause, false);
+        run.Step();
+        var pause = run.World.Get<Pause>()!;
+        Assert.True(pause.IsPaused);
+        uint score = run.Score.Score;
+        run.Step(60);
+        Assert.Equal(score, run.Score.Score);
+        pause.Continue();
+        run.Step(10);
+        Assert.True(run.Score.Score > score);
+
+        // Restart from the pause screen: a fresh scene, running at once rather than on the title view.
+        run.Host.Input.SetButton(Engine.Input.ActionNames.Pause, true);
+        run.Step();
+        run.Host.Input.SetButton(Engine.Input.ActionNames.Pause, false);
+        pause.RestartLevel();
+        run.Step(5);
+        Assert.True(run.Manager.Playing);
+        Assert.False(LevelWelcome.QuickStart);
+        Assert.Equal(1, run.Host.Time.TimeScale);
+        Assert.Empty(run.Errors);
+    }
 }
