@@ -40,11 +40,11 @@ public sealed class AchievementNotice : Behaviour
         HudArt.AddTo(world.Host.Sprites);
         var root = SceneWidgets.Canvas(world, "achievement notice", SortOrder);
         world.DontDestroyOnLoad(root.GameObject);
-        var banner = SceneWidgets.Panel(root.Transform, "banner", Spot.At(Spot.Top, 0, -24, 900, 170), new Color(0.16f, 0.11f, 0.28f, 0.95f));
+        var banner = SceneWidgets.Panel(root.Transform, "banner", Spot.At(Spot.Top, 0, -20, 820, 136), new Color(0.16f, 0.11f, 0.28f, 0.95f));
         banner.RaycastTarget = false;
-        SceneWidgets.Picture(banner.Transform, "star", Spot.At(new System.Numerics.Vector2(0, 0.5f), 30, 0, 120, 120), HudArt.Star);
-        SceneWidgets.Label(banner.Transform, "heading", HeadingEntry, Spot.At(Spot.Top, 50, -14, 700, 60), 40, DuskArt.Gold);
-        var title = SceneWidgets.Label(banner.Transform, "title", "", Spot.At(Spot.Bottom, 50, 18, 700, 80), 52, DuskArt.Mist);
+        SceneWidgets.Picture(banner.Transform, "star", Spot.At(new System.Numerics.Vector2(0, 0.5f), 24, 0, 96, 96), HudArt.Star);
+        SceneWidgets.Label(banner.Transform, "heading", HeadingEntry, Spot.At(Spot.Top, 50, -10, 640, 50), 36, DuskArt.Gold);
+        var title = SceneWidgets.Label(banner.Transform, "title", "", Spot.At(Spot.Bottom, 50, 12, 640, 66), 46, DuskArt.Mist);
         var notice = root.GameObject.AddComponent(new AchievementNotice { canvas = root, title = title });
         root.Enabled = false;
         return notice;
