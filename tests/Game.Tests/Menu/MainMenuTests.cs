@@ -116,7 +116,6 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Theory]
-    [InlineData("skins", 177)]
     [InlineData("free rewards", 213)]
     [InlineData("missions", 56)]
     [InlineData("training", 97)]
@@ -160,6 +159,7 @@ public sealed class MainMenuTests : IDisposable
     [InlineData(MainmenuUIManager.SettingsPanel, MainmenuUIManager.HomePanel)]
     [InlineData(MainmenuUIManager.UpgradePanel, MainmenuUIManager.HomePanel)]
     [InlineData(MainmenuUIManager.ShopPanel, MainmenuUIManager.HomePanel)]
+    [InlineData(MainmenuUIManager.SkinPanel, MainmenuUIManager.HomePanel)]
     [InlineData(MainmenuUIManager.ComingSoonPanel, MainmenuUIManager.HomePanel)]
     [InlineData(MainmenuUIManager.DailyQuestPanel, MainmenuUIManager.HomePanel)]
     public void Back_leaves_every_panel_with_the_focus_shown_on_the_one_it_leads_to(int panel, int to)

@@ -42,6 +42,7 @@ public static class MainMenuScene
         panels[MainmenuUIManager.UpgradePanel] = UpgradeView.Build(canvas, ui, soul, manager);
         panels[MainmenuUIManager.DailyQuestPanel] = DailyQuestView.Build(canvas, ui, menu);
         panels[MainmenuUIManager.ShopPanel] = ShopView.Build(canvas, ui, manager, soul);
+        panels[MainmenuUIManager.SkinPanel] = SkinShopView.Build(canvas, ui, manager);
         panels[MainmenuUIManager.SettingsPanel] = SettingsPanel.Build(canvas, () => ui.EnableThis(MainmenuUIManager.HomePanel));
         ui.uiSystem = panels;
         ui.panelTitles = new Dictionary<int, int>
