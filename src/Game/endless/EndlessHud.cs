@@ -49,6 +49,8 @@ public static class EndlessHud
         // Space and the pad's A jump; the focus must never rest on a play button, or confirm would press it.
         attack.Navigable = false;
         attackGo.AddComponent(new ActionBinding(ActionNames.Attack));
+        // The jump and attack buttons fade out while keys or a pad play, as the story HUD's controls do.
+        canvas.GameObject.AddComponent(new TouchControlsFader { controls = [jumpGo, attackGo] });
         var pauseGo = Place(t, "pause", Spot.At(TopRight, -36, -36, 120, 120));
         var pauseFace = Picture(pauseGo.Transform, "face", Spot.At(Spot.Middle, 0, 0, 120, 120), HudArt.Pause);
         pauseFace.RaycastTarget = true;
