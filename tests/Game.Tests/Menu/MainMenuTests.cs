@@ -117,7 +117,6 @@ public sealed class MainMenuTests : IDisposable
 
     [Theory]
     [InlineData("free rewards", 213)]
-    [InlineData("missions", 56)]
     [InlineData("training", 97)]
     public void A_screen_the_game_does_not_have_yet_opens_coming_soon_with_its_name_and_back_returns_home(string button, int title)
     {
@@ -162,6 +161,7 @@ public sealed class MainMenuTests : IDisposable
     [InlineData(MainmenuUIManager.SkinPanel, MainmenuUIManager.HomePanel)]
     [InlineData(MainmenuUIManager.ComingSoonPanel, MainmenuUIManager.HomePanel)]
     [InlineData(MainmenuUIManager.DailyQuestPanel, MainmenuUIManager.HomePanel)]
+    [InlineData(MainmenuUIManager.MissionsPanel, MainmenuUIManager.HomePanel)]
     public void Back_leaves_every_panel_with_the_focus_shown_on_the_one_it_leads_to(int panel, int to)
     {
         var menu = MenuScene.Open();
@@ -180,8 +180,7 @@ public sealed class MainMenuTests : IDisposable
         var menu = MenuScene.Open();
         MainmenuUIManager.Enable = MainmenuUIManager.MissionsPanel;
         menu.Reload();
-        Assert.Equal(MainmenuUIManager.ComingSoonPanel, menu.Ui.Shown);
-        Assert.Equal(menu.Entry(56), menu.Part<Label>("coming soon", "title").Text);
+        Assert.Equal(MainmenuUIManager.MissionsPanel, menu.Ui.Shown);
 
         menu.Reload();
         Assert.Equal(MainmenuUIManager.HomePanel, menu.Ui.Shown);

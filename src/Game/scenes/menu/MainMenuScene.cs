@@ -33,7 +33,7 @@ public static class MainMenuScene
         var ui = menu.AddComponent(new MainmenuUIManager { manager = manager, ad = menu.AddComponent<BannerAdMainMenu>() });
         menu.AddComponent<MenuQuestReceiver>();
         var panels = new GameObject?[MainmenuUIManager.PanelCount];
-        panels[MainmenuUIManager.HomePanel] = HomePanel(canvas, manager, ui, out var upgradesBadge);
+        panels[MainmenuUIManager.HomePanel] = HomePanel(canvas, manager, ui, out var upgradesBadge, out var missionsBadge);
         panels[MainmenuUIManager.ComingSoonPanel] = MenuPanels.ComingSoon(canvas, ui);
         panels[MainmenuUIManager.PlayPanel] = PlayPanelView.Build(canvas, ui);
         panels[MainmenuUIManager.LevelMapPanel] = LevelMapView.Build(canvas, ui, out var rewardsBadge);
@@ -43,6 +43,7 @@ public static class MainMenuScene
         panels[MainmenuUIManager.DailyQuestPanel] = DailyQuestView.Build(canvas, ui, menu);
         panels[MainmenuUIManager.ShopPanel] = ShopView.Build(canvas, ui, manager, soul);
         panels[MainmenuUIManager.SkinPanel] = SkinShopView.Build(canvas, ui, manager);
+        panels[MainmenuUIManager.MissionsPanel] = MissionsView.Build(canvas, ui, menu, missionsBadge);
         panels[MainmenuUIManager.SettingsPanel] = SettingsPanel.Build(canvas, () => ui.EnableThis(MainmenuUIManager.HomePanel));
         ui.uiSystem = panels;
         ui.panelTitles = new Dictionary<int, int>
@@ -73,7 +74,7 @@ public static class MainMenuScene
         return manager;
     }
 
-    private static GameObject HomePanel(Transform canvas, MainMenuManager manager, MainmenuUIManager ui, out GameObject upgradesBadge)
+    private static GameObject HomePanel(Transform canvas, MainMenuManager manager, MainmenuUIManager ui, out GameObject upgradesBadge, out GameObject missionsBadge)
     {
         var home = MenuPanels.Screen(canvas, "home");
         var at = home.Transform;
@@ -90,6 +91,8 @@ public static class MainMenuScene
         var modes = Row(at, -625,
             ("missions", MissionsEntry, () => ui.EnableThis(MainmenuUIManager.MissionsPanel)), ("daily quest", DailyQuestEntry, () => ui.EnableThis(MainmenuUIManager.DailyQuestPanel)),
             ("nightmare", NightmareEntry, ui.EndLess), ("endless", EndlessEntry, ui.Adventure));
+        missionsBadge = SceneWidgets.Picture(modes[0].Transform, "missions badge", Spot.At(TopRight, 14, 14, 44, 44), MenuArt.Badge).GameObject;
+        missionsBadge.SetActive(false);
         ui.nightmareBuy = PriceTag(modes[2].Transform);
         Row(at, -750, ("tutorial", TutorialEntry, ui.Tutorial), ("training", TrainingEntry, ui.TraningLevel));
         BottomRow(at, manager, ui);

@@ -39,6 +39,8 @@ public sealed class MainmenuUIManager : Behaviour
     public Label? comingSoonTitle;
     /// <summary>The caption entry of each panel number that may be asked for before it exists.</summary>
     public Dictionary<int, int> panelTitles = new();
+    /// <summary>What a panel brings up to date each time it is shown, by panel number.</summary>
+    public Dictionary<int, Action> onShown = new();
 
     /// <summary>The panel to open when the menu scene starts; 0 when none is asked for.</summary>
     public static int Enable { get => GameRun.Current.Menu.RequestedPanel; set => GameRun.Current.Menu.RequestedPanel = value; }
@@ -83,6 +85,7 @@ public sealed class MainmenuUIManager : Behaviour
         if (value == HomePanel && homeFocus is { IsDestroyed: false, Interactable: true, IsActiveAndEnabled: true }) Host.Ui.SetFocus(homeFocus);
         if (Shown != value && Shown >= 0) Previous = Shown;
         Shown = value;
+        if (onShown.TryGetValue(value, out var refresh)) refresh();
         manager?.ClickSound();
     }
 
