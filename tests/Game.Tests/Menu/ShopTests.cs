@@ -181,4 +181,28 @@ public sealed class ShopTests : IDisposable
         Assert.Equal("shop", menu.FocusedName);
         menu.Host.Quit();
     }
+
+    // Mission set 11 asks for a shop purchase and set 10 for an upgrade, both as its second mission.
+    [Theory]
+    [InlineData(11, "shop", 10, true)]
+    [InlineData(11, "shop", 4, false)]
+    [InlineData(10, "upgrades", 1000, true)]
+    [InlineData(10, "upgrades", 100, false)]
+    public void A_paid_purchase_counts_for_the_missions_and_a_refused_one_does_not(int set, string screen, int money, bool counts)
+    {
+        var menu = MenuScene.Open(() =>
+        {
+            Progress(money, money, Data.SuperHealLevel, 0)();
+            Save.SetInt(Data.MissonLevel, set, Save.Token);
+            Mission.Init();
+        }, dataDirectory: dir);
+        menu.Tap(menu.Find<Button>(screen));
+        if (screen == "shop") PressBuy(menu, Shop.Items.InstantEnemyPower);
+        else menu.Tap(menu.Part<Button>("upgrade SuperHealLevel", "buy"));
+        // The shop asks first and refuses at Buy; the upgrade screen refuses before asking.
+        if (screen == "shop") menu.Tap(menu.Part<Button>("shop question", "buy"));
+        else if (counts) menu.Tap(menu.Part<Button>("upgrade question", "buy"));
+        Assert.Equal(counts ? 1 : 0, (int)Mission.Instance.Mission2.Progerss);
+        menu.Host.Quit();
+    }
 }
