@@ -18,9 +18,9 @@ public sealed class EndlessBot
 {
     // How far ahead it looks (units) and how long it holds a jump (frames).
     private const float GapAhead = 1.2f, WallAhead = 1.0f, DangerAhead = 2.6f, DangerHeight = 1.5f, FloorBelow = 8f;
-    // A full jump carries about 8.6 units, a hop let go at once about 6: the hop lands on short ground.
-    private const int HoldFrames = 18, HopFrames = 8, ConfirmFrames = 2;
-    private const float ShortGround = 5f, Probe = 0.5f, ProbeReach = 14f;
+    // A full jump comes down about 8.6 units on, a hop let go at once about 6: it takes the one that lands on ground.
+    private const int HoldFrames = 18, HopFrames = 4, ConfirmFrames = 2;
+    private const float FullReach = 8.6f, HopReach = 6f;
     // A little of a player's unsteadiness, so a run that failed at one place may pass it the next time.
     private const float JitterUnits = 0.5f;
     private readonly Random random;
@@ -59,7 +59,7 @@ public sealed class EndlessBot
             bool wall = physics.Raycast(p, Vector2.UnitX, WallAhead, ground);
             if ((gap || wall || Danger(world, p)) && holdLeft == 0 && hero.jbtn is { canJump: true })
             {
-                holdLeft = gap && LandingLength(world, p) < ShortGround ? HopFrames : HoldFrames;
+                holdLeft = gap && !Footing(world, p, FullReach) && Footing(world, p, HopReach) ? HopFrames : HoldFrames;
                 jitter = (random.NextSingle() * 2 - 1) * JitterUnits;
             }
             return;
@@ -71,18 +71,9 @@ public sealed class EndlessBot
         if (falling && !floor && hero.Doublejump && holdLeft == 0 && hero.jbtn is { canJump: true }) holdLeft = HoldFrames;
     }
 
-    // How long the ground is on the far side of the gap ahead.
-    private static float LandingLength(World world, Vector2 p)
-    {
-        var physics = world.Host.Physics;
-        int ground = LevelLayers.GroundMask;
-        bool Footing(float dx) => physics.Raycast(p + new Vector2(dx, 0.5f), -Vector2.UnitY, 2f, ground);
-        float x = GapAhead;
-        while (x < ProbeReach && !Footing(x)) x += Probe;
-        float start = x;
-        while (x < ProbeReach && Footing(x)) x += Probe;
-        return x - start;
-    }
+    // Ground to come down on about <paramref name="reach"/> ahead (the ground's top, not a pit's floor).
+    private static bool Footing(World world, Vector2 p, float reach)
+        => world.Host.Physics.Raycast(p + new Vector2(reach, 1.5f), -Vector2.UnitY, 3f, LevelLayers.GroundMask);
 
     private static bool Danger(World world, Vector2 p)
     {
