@@ -1,5 +1,6 @@
 using Engine.Input;
 using Engine.UI;
+using Game.Scenes;
 using Game.Services;
 
 namespace Game.Tests.Menu;
@@ -134,7 +135,7 @@ public sealed class ShopTests : IDisposable
         Assert.True(menu.Shown("section powers"), "the sections pass by while the strip slides");
         menu.Game.Run(1.5f);
         Assert.False(shop.change);
-        Assert.Equal(-3 * Scenes.ShopView.SectionPitch, shop.panel!.AnchoredPosition.X);
+        Assert.Equal(-3 * ShopView.SectionPitch, shop.panel!.AnchoredPosition.X);
         Assert.True(menu.Shown("section coins"));
         Assert.False(menu.Shown("section medals"));
         Assert.Equal(menu.Find<Button>("tab coins").RectTransform.AnchoredPosition, shop.highlightor!.AnchoredPosition);
@@ -142,6 +143,24 @@ public sealed class ShopTests : IDisposable
         // A tab pressed where the strip already is starts no slide.
         menu.Tap(menu.Find<Button>("tab coins"));
         Assert.False(shop.change);
+
+        // Dragged by a finger more than half a section toward the left, the strip settles on the next section.
+        menu.Tap(menu.Find<Button>("tab medals"));
+        menu.Game.Run(1.5f);
+        var backing = menu.Object("section medals").GetComponent<Image>()!.RectTransform.ScreenRect;
+        var from = new System.Numerics.Vector2(backing.XMax - 40, backing.Center.Y);
+        menu.Host.Ui.SetPointer(0, from, true);
+        menu.Game.Step();
+        for (int i = 1; i <= 10; i++)
+        {
+            menu.Host.Ui.SetPointer(0, from - new System.Numerics.Vector2(i * 130 * menu.Find<Canvas>("main menu canvas").ScaleFactor, 0), true);
+            menu.Game.Step();
+        }
+        Assert.False(shop.change, "the strip follows the finger");
+        menu.Host.Ui.SetPointer(0, from - new System.Numerics.Vector2(1300 * menu.Find<Canvas>("main menu canvas").ScaleFactor, 0), false);
+        menu.Game.Run(1.5f);
+        Assert.Equal(-ShopView.SectionPitch, shop.panel!.AnchoredPosition.X);
+        Assert.True(menu.Shown("section powers"));
 
         // Opened again, the shop starts on its first section.
         menu.Press(ActionNames.Back);
