@@ -212,11 +212,13 @@ public class Boss : Behaviour, IBossData
         Destroy(this);
     }
 
+    /// <summary>The level manager's timeline player plays the boss's cut-scene, or its own timeline when the boss has none.</summary>
     private void PlayCutScene()
     {
-        if (LevelManager.Instance?.GetComponent<TimelinePlayer>() is not { } player) return;
+        if (LevelManager.Instance is not { } manager) return;
+        var player = manager.GetComponent<TimelinePlayer>() ?? manager.GameObject.AddComponent<TimelinePlayer>();
         if (cutScene is not null) player.Timeline = cutScene;
-        player.Play();
+        if (player.Timeline is not null) player.Play();
     }
 
     /// <summary>Turns the boss the other way; its pictures face left, so facing right is half a turn about the vertical axis.</summary>

@@ -163,6 +163,26 @@ public sealed class BossTests
         Assert.Empty(a.World.FindObjectsOfType<Inbot>());
     }
 
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(false, true, true)]
+    [InlineData(true, false, true)]
+    public void At_its_end_a_boss_with_a_cut_scene_or_kept_for_the_end_stays_as_scenery(bool cutSceneEnd, bool dontDestroyOnEnd, bool kept)
+    {
+        var a = new BossArena();
+        var boss = a.Boss;
+        bool played = false;
+        boss.cutSceneEnd = cutSceneEnd;
+        boss.dontDestroyOnEnd = dontDestroyOnEnd;
+        boss.cutScene = new Engine.Rendering.Timeline(1f, "inbot-end").At(0.1f, () => played = true);
+        boss.TakeDamage(boss.health);
+        a.Step(30);
+        Assert.Equal(kept, !boss.GameObject.IsDestroyed);
+        Assert.True(boss.IsDestroyed);
+        Assert.Equal(cutSceneEnd, played);
+        Assert.Equal(1f, a.BossKills);
+    }
+
     [Fact]
     public void A_boss_that_falls_below_the_arena_dies_through_the_base()
     {

@@ -165,7 +165,12 @@ public sealed class InbotTests
         var a = new BossArena();
         a.Step(BossArena.PastShield + 300);
         var boss = a.Boss;
+        a.Shoot();
+        a.Step(3);
+        Assert.Equal(Boss.DamageTint, boss.thisImage!.Tint);
         a.HeroHealth.PlayerDie();
+        a.Step();
+        Assert.Equal(Color.White, boss.thisImage.Tint); // the flash stopped with the rest does not leave it red
         int fired = boss.ShotsFired;
         for (int i = 0; i < 1200 && a.HeroHealth.IsDie; i++) a.Step(); // the death screen counts down, then the hero is back
         Assert.False(a.HeroHealth.IsDie);
