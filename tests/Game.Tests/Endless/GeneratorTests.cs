@@ -94,9 +94,13 @@ public class GeneratorTests
         Assert.True(run.World.Find("Endless Title")!.ActiveSelf);
         run.Play();
         Assert.Equal(Vector3.Zero, run.Hero.GetPosition() with { Y = 0 });
+        int laid = run.Generator.TrackLength;
         run.Step(5);
-        // The sections at the start are there again, and the next new one is impossible.
-        Assert.Contains(run.World.Find("Sections")!.Transform.Children, c => !c.GameObject.IsDestroyed && c.Position.X < 40);
+        // The sections at the start are there again, those left far ahead are gone, and the next new one is impossible.
+        var live = run.World.Find("Sections")!.Transform.Children.Where(c => !c.GameObject.IsDestroyed).ToList();
+        Assert.Contains(live, c => c.Position.X < 40);
+        Assert.DoesNotContain(live, c => c.Position.X > LevelGenaretion.PLAYER_DISTANCE_SPAWN_LEVEL_PART + 80);
+        Assert.Equal(laid, run.Generator.TrackLength); // built again, not laid anew
         Assert.True(first > 40);
         Assert.Equal(LevelGenaretion.Difficulty.Impossible, run.Generator.GetDifficulty());
         Assert.True(run.Hero.OnGround);
