@@ -144,7 +144,7 @@ public sealed class SoulUpgrade : Behaviour
             return;
         }
         upgrade = () => ConfirmUpgrade(key, cost, next);
-        confirmation?.Ask(Duskhollow.Text[TextID(key)], next.cost, cost);
+        confirmation?.Ask(Duskhollow.Text[TextID(key)], next.cost, cost, next.medals);
     }
 
     /// <summary>Why the next level of <paramref name="key"/> cannot be bought now, or null when it can.</summary>

@@ -54,6 +54,9 @@ public sealed class UpgradeScreenTests : IDisposable
         Assert.True(menu.Shown("upgrade question"));
         Assert.Equal(menu.Entry(SoulUpgrade.TextID(key)), menu.Part<Label>("upgrade question", "item").Text);
         Assert.Equal(StoredText.FromInt(price), menu.Part<Label>("upgrade question", "price").Text);
+        bool takesMedals = SoulUpdate.MedalOf(key) != Data.None;
+        Assert.Equal(takesMedals, menu.Part<Label>("upgrade question", "count").GameObject.ActiveInHierarchy);
+        if (takesMedals) Assert.Equal(StoredText.FromInt(medals - medalsAfter), menu.Part<Label>("upgrade question", "count").Text);
         Assert.Equal(level, Save.GetInt(key));
         menu.Tap(menu.Part<Button>("upgrade question", "buy"));
 

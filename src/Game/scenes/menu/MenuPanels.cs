@@ -70,10 +70,13 @@ public static class MenuPanels
         var item = SceneWidgets.Label(card, "item", "", Spot.At(Spot.Top, 0, -50, 900, 130), 72, DuskArt.Gold);
         var currency = SceneWidgets.Picture(card, "currency", Spot.At(Spot.Top, -90, -215, 70, 70), HudArt.Coin);
         var price = SceneWidgets.Label(card, "price", "", Spot.At(Spot.Top, 50, -205, 220, 90), 64, DuskArt.Mist, HorizontalAlignment.Left);
+        var medals = SceneWidgets.Place(card, "medals", Spot.At(Spot.Top, 190, -205, 260, 90));
+        SceneWidgets.Picture(medals.Transform, "medal", Spot.At(new Vector2(0, 0.5f), 0, 0, 60, 76), MenuArt.Medal);
+        var medalCount = SceneWidgets.Label(medals.Transform, "count", "", Spot.At(new Vector2(0, 0.5f), 70, 0, 180, 90), 64, DuskArt.Mist, HorizontalAlignment.Left);
         var accept = SceneWidgets.Button(card, "buy", BuyEntry, Spot.At(Spot.Bottom, -220, 50, 380, 110), DuskArt.Amber, DuskArt.Ink, buy);
         SceneWidgets.Button(card, "cancel", CancelEntry, Spot.At(Spot.Bottom, 220, 50, 380, 110), DuskArt.Lavender, DuskArt.Mist, () => shade.SetActive(false));
         SceneWidgets.HiddenWithFocus(shade, accept);
-        return new PurchaseCard(shade, item, price, currency);
+        return new PurchaseCard(shade, item, price, currency, medalCount);
     }
 
     /// <summary>The amounts held of <paramref name="currencies"/>, each on a chip in the top right corner, the first rightmost.</summary>
@@ -140,12 +143,20 @@ public static class MenuPanels
     }
 }
 
-/// <summary>A purchase question's parts: the panel, what is bought, its price and the picture of what pays it.</summary>
-public sealed record PurchaseCard(GameObject Panel, Label Item, Label Price, Image Currency)
+/// <summary>A purchase question's parts: the panel, what is bought, its price, the picture of what pays it and the medals it takes.</summary>
+public sealed record PurchaseCard(GameObject Panel, Label Item, Label Price, Image Currency, Label Medals)
 {
-    /// <summary>Names <paramref name="item"/> and its price and shows the question.</summary>
-    public void Ask(string item, int price, Data currency)
+    // The price moves left to make room for the medals beside it.
+    private const float PriceX = -90, PriceWithMedalsX = -250, PriceGap = 140;
+
+    /// <summary>Names <paramref name="item"/> and its price (with the <paramref name="medals"/> it takes, if any) and shows the question.</summary>
+    public void Ask(string item, int price, Data currency, int medals = 0)
     {
+        Medals.Transform.Parent!.GameObject.SetActive(medals > 0);
+        Medals.Text = StoredText.FromInt(medals);
+        float x = medals > 0 ? PriceWithMedalsX : PriceX;
+        Currency.RectTransform.AnchoredPosition = Currency.RectTransform.AnchoredPosition with { X = x };
+        Price.RectTransform.AnchoredPosition = Price.RectTransform.AnchoredPosition with { X = x + PriceGap };
         Item.Text = item;
         Price.Text = StoredText.FromInt(price);
         Currency.SpriteName = MenuArt.Currency(currency);
