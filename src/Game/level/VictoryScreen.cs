@@ -13,8 +13,8 @@ namespace Game;
 public static class VictoryScreen
 {
     public const int SortOrder = 30;
-    // Text entries of the captions: "Completed", "Restart", "Next Level", "Watch Ad", "Main Menu".
-    private const int CompletedEntry = 152, RestartEntry = 42, NextEntry = 46, WatchAdEntry = 71, MenuEntry = 26;
+    // Text entries of the captions: "Completed", "Restart", "Next Level", "Watch Ad", "Main Menu", "Mission Complete!", "Missions".
+    private const int CompletedEntry = 152, RestartEntry = 42, NextEntry = 46, WatchAdEntry = 71, MenuEntry = 26, MissionCompleteEntry = 151, MissionsEntry = 56;
     private static readonly Color StarDim = new(0.3f, 0.25f, 0.4f);
 
     /// <summary>Builds the screen for <paramref name="victory"/> and fills in its widget fields.</summary>
@@ -37,6 +37,7 @@ public static class VictoryScreen
         victory.lvlHighScore = Label(panel, "best score", "", Spot.At(Spot.Middle, 0, -85, 800, 50), 36, DuskArt.Lavender);
         Counters(victory, panel);
         var next = Buttons(victory, panel);
+        victory.mission = MissionNotice(victory, root);
         victory.load = Label(root, "loading", "", Spot.At(Spot.Bottom, 0, 40, 900, 60), 40, DuskArt.Mist);
         victory.load.GameObject.SetActive(false);
         victory.gameOver = canvas.GameObject;
@@ -62,6 +63,16 @@ public static class VictoryScreen
         Button(panel, "restart", RestartEntry, Spot.At(Spot.Bottom, -330, 30, 280, 80), DuskArt.Lavender, DuskArt.Mist, victory.Restart);
         Button(panel, "menu", MenuEntry, Spot.At(Spot.Bottom, 0, 30, 280, 80), DuskArt.Lavender, DuskArt.Mist, victory.Menu);
         return Button(panel, "next", NextEntry, Spot.At(Spot.Bottom, 330, 30, 280, 80), DuskArt.Gold, DuskArt.Ink, victory.Continue);
+    }
+
+    /// <summary>The notice over the panel that every mission is complete, with the way to the missions panel; hidden until then.</summary>
+    private static GameObject MissionNotice(Victory victory, Transform root)
+    {
+        var notice = Panel(root, "mission notice", Spot.At(Spot.Top, 0, -8, 1100, 96), DuskArt.Lavender).Transform;
+        Label(notice, "caption", MissionCompleteEntry, Spot.At(new System.Numerics.Vector2(0, 0.5f), 30, 0, 640, 70), 44, DuskArt.Gold, HorizontalAlignment.Left);
+        Button(notice, "missions", MissionsEntry, Spot.At(new System.Numerics.Vector2(1, 0.5f), -14, 0, 320, 76), DuskArt.Gold, DuskArt.Ink, victory.MissionMenu);
+        notice.GameObject.SetActive(false);
+        return notice.GameObject;
     }
 
     private static GameObject Star(Transform panel, string name, float x, float y, float size)

@@ -138,6 +138,34 @@ public sealed class QuestTrackingTests
         Assert.Equal((0f, 0f), (Missions.Mission3.Progerss, DailyQuest.Instance!.Quest.Progerss));
     }
 
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void The_win_that_completes_every_mission_shows_the_notice_that_leads_to_them(int kills, bool shown)
+    {
+        // Set 1 with five stars and fifty coins done and nine of ten enemies.
+        Save.SetFloat(OtherData.MissonProgress1, 5);
+        Save.SetFloat(OtherData.MissonProgress2, 50);
+        Save.SetFloat(OtherData.MissonProgress3, 9);
+        Mission.Init();
+        scene.LoadText(LevelSceneFixture.SmallField);
+        QuestReceiver.Report(QuestType.KillEnemy, kills);
+        Win();
+        var notice = scene.Host.World.Objects.First(o => o.Name == "mission notice");
+        scene.Step(30);
+        Assert.False(notice.ActiveSelf);
+        scene.Step(60);
+        Assert.Equal(shown, notice.ActiveSelf);
+        if (!shown) return;
+
+        var missions = notice.Transform.Find("missions")!.GameObject;
+        scene.Touch(missions, true);
+        scene.Step();
+        scene.Touch(missions, false);
+        scene.Step();
+        Assert.Equal(MainmenuUIManager.MissionsPanel, MainmenuUIManager.Enable);
+    }
+
     [Fact]
     public void A_report_outside_a_level_is_ignored()
     {
