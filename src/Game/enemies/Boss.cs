@@ -56,6 +56,9 @@ public class Boss : Behaviour, IBossData
     public SpriteRenderer? thisImage;
     public GameObject? bossUI;
     public GameObject? fire;
+    /// <summary>Opens <see cref="dialogueTrigger"/>'s closing conversation when the boss dies.</summary>
+    public bool dialogueEnd;
+    public DialogueTrigger? dialogueTrigger;
     public bool cutSceneEnd;
     public Timeline? cutScene;
     public bool dontDestroyOnEnd;
@@ -204,6 +207,7 @@ public class Boss : Behaviour, IBossData
         die = true;
         if (Player.Instance?.GetComponent<PlayerSuperPower>() is { } power) power.RequireBossFigth = false;
         if (bossUI is not null) Destroy(bossUI);
+        if (dialogueEnd) dialogueTrigger?.Init();
         if (cutSceneEnd) PlayCutScene();
         else if (!dontDestroyOnEnd) Destroy(GameObject);
         CameraPosition.FollowCamera?.FollowBoss(false, this);

@@ -7,6 +7,13 @@ namespace Game.Tests.Bosses;
 
 public sealed class BossTests
 {
+    private sealed class ClosingDialogue : DialogueTrigger
+    {
+        public int Opened { get; private set; }
+
+        public override void Init() => Opened++;
+    }
+
     [Theory]
     [InlineData("", 1, 80f, "Inbot Level - 1")]
     [InlineData("health=40", 3, 40f, "Inbot Level - 3")]
@@ -167,7 +174,7 @@ public sealed class BossTests
     [InlineData(false, false, false)]
     [InlineData(false, true, true)]
     [InlineData(true, false, true)]
-    public void At_its_end_a_boss_with_a_cut_scene_or_kept_for_the_end_stays_as_scenery(bool cutSceneEnd, bool dontDestroyOnEnd, bool kept)
+    public void At_its_end_a_boss_with_a_closing_dialogue_and_cut_scene_or_kept_for_the_end_stays_as_scenery(bool cutSceneEnd, bool dontDestroyOnEnd, bool kept)
     {
         var a = new BossArena();
         var boss = a.Boss;
@@ -175,11 +182,15 @@ public sealed class BossTests
         boss.cutSceneEnd = cutSceneEnd;
         boss.dontDestroyOnEnd = dontDestroyOnEnd;
         boss.cutScene = new Engine.Rendering.Timeline(1f, "inbot-end").At(0.1f, () => played = true);
+        var closing = a.World.CreateObject("closing dialogue").AddComponent<ClosingDialogue>();
+        boss.dialogueEnd = cutSceneEnd;
+        boss.dialogueTrigger = closing;
         boss.TakeDamage(boss.health);
         a.Step(30);
         Assert.Equal(kept, !boss.GameObject.IsDestroyed);
         Assert.True(boss.IsDestroyed);
         Assert.Equal(cutSceneEnd, played);
+        Assert.Equal(cutSceneEnd ? 1 : 0, closing.Opened);
         Assert.Equal(1f, a.BossKills);
     }
 
