@@ -11,7 +11,6 @@ namespace Game;
 /// purchase is confirmed, then paid and saved at once. Its sections lie side by side on a strip that
 /// slides to the section whose tab was pressed (or follows a drag).
 /// </summary>
-[Tracked]
 public sealed class Shop : Behaviour, IDragHandler, IEndDragHandler
 {
     /// <summary>What the buy buttons pass.</summary>
@@ -65,8 +64,6 @@ public sealed class Shop : Behaviour, IDragHandler, IEndDragHandler
     public bool change;
     public float newPos, speed;
     public bool purchased;
-
-    public static Shop? Instance => GameRun.InScene<Shop>();
 
     public static Product Find(Items item) => Products.First(p => p.Item == item);
 

@@ -23,7 +23,6 @@ public static class SoulSkins
 /// The skin shop: the hero's skins one at a time, bought with skin coins (asked first, paid and saved at
 /// once) and chosen to be worn in the levels. The owned skins are kept in the progress, the worn one on the device.
 /// </summary>
-[Tracked]
 public sealed class SoulSkin : Behaviour
 {
     public enum ButtonType { select = 0, cost = 1 }
@@ -41,8 +40,6 @@ public sealed class SoulSkin : Behaviour
     public GameObject? skinHolder;
     public int viewingSkinID;
     public PurchaseCard? confirmation;
-
-    public static SoulSkin? Instance => GameRun.InScene<SoulSkin>();
 
     /// <summary>The skin worn in the levels.</summary>
     public static int SeletedSkinID => Save.GetInt(OtherData.SkinID);
