@@ -13,6 +13,8 @@ namespace Game;
 public static class DialoguePanel
 {
     public const int SortOrder = 25;
+    /// <summary>Where a panel that only shows an instruction lies: under the HUD (10).</summary>
+    public const int UnderHudSortOrder = 5;
     // Interface messages: the shown names by name index (unknown, soul, inbot, maara, mayavi, kocha, kala, MomProto).
     public static readonly int[] NameEntries = [8, 9, 7, 10, 182, 201, 202, 186];
     public const int SkipEntry = 105, NextEntry = 106;

@@ -169,6 +169,9 @@ public sealed class Tutorial : DialogueTrigger
         // the chooser can take it; a talking line holds it on Next.
         Manager?.nextButton?.GameObject.SetActive(talk);
         if (Manager?.panel?.GetComponent<ModalPanel>() is { } modal) modal.Enabled = talk;
+        // It also lies under the HUD then, so the controls and the bag's slots stay in sight and in reach of a finger.
+        if (Manager?.GetComponent<Canvas>() is { } canvas) canvas.SortOrder = talk ? DialoguePanel.SortOrder : DialoguePanel.UnderHudSortOrder;
+        if (Manager?.panel?.GetComponent<Image>() is { } back) back.RaycastTarget = talk;
     }
 
     // Only the ring of the line on show is lit.
