@@ -45,6 +45,8 @@ public class Boss : Behaviour, IBossData
     public const float LostHeight = Enemy.LostHeight;
     public static readonly Color DamageTint = Enemy.DamageTint;
 
+    /// <summary>The level's key, hidden until the boss dies and then shown where it fell.</summary>
+    public GameObject? key;
     public float health = DefaultHealth;
     public float torchDamage = DefaultTouchDamage;
     public BossLevel level = BossLevel.level_1;
@@ -112,6 +114,7 @@ public class Boss : Behaviour, IBossData
         if (die) return;
         if (slider is not null) slider.Value = MathF.Max(0, health);
         FaceHero();
+        if (Transform.Position.Y < LostHeight) health = 0;
     }
 
     private void FaceHero()
@@ -119,6 +122,17 @@ public class Boss : Behaviour, IBossData
         if (Player.Instance is not { IsDestroyed: false } hero) return;
         float x = Transform.Position.X, heroX = hero.Transform.Position.X;
         if ((x < heroX && !FacingRight) || (x > heroX && FacingRight)) Flip();
+    }
+
+    /// <summary>Walks towards a hero more than <paramref name="distance"/> away on the side it faces, <paramref name="step"/> a call.</summary>
+    protected void WalkTowardsHero(float distance, float step)
+    {
+        if (Player.Instance is not { } hero) return;
+        var at = Transform.Position;
+        float gap = hero.Transform.Position.X - at.X;
+        bool ahead = FacingRight ? gap > 0 : gap < 0;
+        if (!ahead || MathF.Abs(gap) <= distance) return;
+        Transform.Position = new Vector3(EnemyFacing.MoveTowards(at.X, hero.Transform.Position.X, step), at.Y, 0);
     }
 
     protected override void OnCollisionEnter2D(Collision2D collision) => Contact(collision.GameObject);
@@ -213,6 +227,11 @@ public class Boss : Behaviour, IBossData
         CameraPosition.FollowCamera?.FollowBoss(false, this);
         PlayerAttack?.AttackPointers.Remove(GameObject);
         QuestReceiver.Report(QuestType.KillBoss);
+        if (key is not null)
+        {
+            key.Transform.Position = Transform.Position;
+            key.SetActive(true);
+        }
         Destroy(this);
     }
 

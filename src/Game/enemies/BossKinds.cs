@@ -9,13 +9,13 @@ namespace Game;
 /// <summary>
 /// The level kinds of the bosses and their helpers. A `boss` line places the boss of its `kind` with its
 /// tuning values and the markers of its attacks; an `inbotBot` line one of Inbot's helper robots with
-/// the spots it hops between.
+/// the spots it hops between; a `kochaLauncher` line one of Kocha's rocket launchers on its rail.
 /// </summary>
 public static class BossKinds
 {
-    public static readonly string[] Kinds = ["Inbot"];
-    private const int BossOrder = EnemyKinds.EnemyOrder;
-    private const float BossMass = 50f;
+    public static readonly string[] Kinds = ["Inbot", "Kocha"];
+    internal const int BossOrder = EnemyKinds.EnemyOrder;
+    internal const float BossMass = 50f;
     private static readonly Vector2 GunPivot = new(0.05f, 0.1f), Muzzle = new(-0.9f, 0), Eye = new(-0.2f, 0.78f);
     private const float BeamWidth = 0.16f;
 
@@ -24,14 +24,14 @@ public static class BossKinds
         kinds.Register("boss", BossObject);
         kinds.Register("inbotBot", Bot);
         kinds.AddLinker(LinkKeys);
+        KochaKinds.RegisterKinds(kinds);
     }
 
     private static void BossObject(GameObject obj, LevelProperties p)
     {
         string kind = p.Name("kind");
         if (!Kinds.Contains(kind)) throw p.Fail($"kind '{kind}' is not a boss; the bosses are {string.Join(", ", Kinds)}");
-        var inbot = Inbot(obj, p);
-        Tune(inbot, p);
+        Tune(kind == "Kocha" ? KochaKinds.Build(obj, p) : Inbot(obj, p), p);
     }
 
     /// <summary>The values every boss reads: difficulty, health, touch damage, heal drops, music, and the key it shows at death.</summary>
@@ -56,7 +56,7 @@ public static class BossKinds
     }
 
     /// <summary>A marker at the tile the key names (`x,y`), or at the boss when the line leaves it out.</summary>
-    private static Transform Marker(GameObject boss, LevelProperties p, string name)
+    internal static Transform Marker(GameObject boss, LevelProperties p, string name)
     {
         var tile = p.Floats(name);
         if (tile.Count is not (0 or 2)) throw p.Fail($"{name} must be a tile as x,y");
@@ -114,7 +114,7 @@ public static class BossKinds
         return loose;
     }
 
-    private static GameObject Child(GameObject parent, string name, Vector2 at) => EnemyKinds.Local(parent, name, at).GameObject;
+    internal static GameObject Child(GameObject parent, string name, Vector2 at) => EnemyKinds.Local(parent, name, at).GameObject;
 
     /// <summary>
     /// A helper robot: a pen that watches the whole level and hops between `spots` (tiles as
@@ -146,7 +146,7 @@ public static class BossKinds
     {
         foreach (var (line, obj) in built)
         {
-            if (obj.GetComponent<Inbot>() is not { } boss || line.Properties.FirstOrDefault(q => q.Key == "key") is not { } wanted) continue;
+            if (obj.GetComponent<Boss>() is not { } boss || line.Properties.FirstOrDefault(q => q.Key == "key") is not { } wanted) continue;
             var key = built.FirstOrDefault(b => b.Line.Kind == "key" && b.Line.Properties.Contains(wanted)).Object;
             if (key is null) continue;
             boss.key = key;

@@ -10,8 +10,8 @@ public static class EnemyShots
 {
     public const float Radius = 0.12f;
 
-    /// <summary>A shot template of <paramref name="type"/> drawn with <paramref name="picture"/>.</summary>
-    public static Template Shot(string name, ObstractionsType type, Func<World, Engine.Rendering.VectorSprite> picture) => new(name, go =>
+    /// <summary>A shot template of <paramref name="type"/> drawn with <paramref name="picture"/>; <paramref name="more"/> adds to each shot.</summary>
+    public static Template Shot(string name, ObstractionsType type, Func<World, Engine.Rendering.VectorSprite> picture, Action<GameObject>? more = null) => new(name, go =>
     {
         go.Tag = Tags.Hazard;
         go.AddComponent(new Rigidbody2D { GravityScale = 0, FreezeRotation = true });
@@ -19,6 +19,7 @@ public static class EnemyShots
         go.AddComponent(new MiniBullet { ObstractionsType = type });
         go.AddComponent<Projectile>();
         LevelArt.Draw(go, picture(go.World), Vector2.Zero, LevelArt.ObjectLayer, EnemyKinds.EnemyOrder + 1);
+        more?.Invoke(go);
     });
 
     /// <summary>The velocity of a shot leaving at <paramref name="speed"/> along the line from <paramref name="from"/> through <paramref name="to"/>.</summary>

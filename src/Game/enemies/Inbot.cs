@@ -12,7 +12,7 @@ namespace Game;
 /// fanned wave and, at difficulty 3, a sweeping laser and a volley of sliding ice (at difficulty 1 the
 /// ice comes with the wave instead). More than five hits inside one 2-second window, its laser touching
 /// the hero and the hero's return after a death raise the shield again. It walks towards a hero who keeps
-/// far away, and at death it drops its gun and shows its key.
+/// far away, and at death it drops its gun.
 /// </summary>
 public sealed partial class Inbot : Boss
 {
@@ -37,7 +37,6 @@ public sealed partial class Inbot : Boss
     // The hero farther than this on the side it faces makes it walk, this far per physics step.
     public const float WalkDistance = 10f, WalkStep = 0.1f;
 
-    public GameObject? key;
     public Template? bullet;
     public GameObject? bulletLanDupilicate;
     public Template? ice;
@@ -240,21 +239,12 @@ public sealed partial class Inbot : Boss
     }
 
     /// <summary>Walks towards a hero who is far away on the side it faces.</summary>
-    public void BossMovement()
-    {
-        if (Player.Instance is not { } hero) return;
-        var at = Transform.Position;
-        float gap = hero.Transform.Position.X - at.X;
-        bool ahead = FacingRight ? gap > 0 : gap < 0;
-        if (!ahead || MathF.Abs(gap) <= WalkDistance) return;
-        Transform.Position = new Vector3(EnemyFacing.MoveTowards(at.X, hero.Transform.Position.X, WalkStep), at.Y, 0);
-    }
+    public void BossMovement() => WalkTowardsHero(WalkDistance, WalkStep);
 
     protected override void Update()
     {
         base.Update();
         if (die) return;
-        if (Transform.Position.Y < LostHeight) health = 0;
         if (localLaser || laserCharge) Laser();
         if (attackInSec > ShieldHits)
         {
@@ -317,11 +307,6 @@ public sealed partial class Inbot : Boss
         }
         base.Die();
         StopAllCoroutines();
-        if (key is not null)
-        {
-            key.Transform.Position = Transform.Position;
-            key.SetActive(true);
-        }
         if (dieEffect is not null) Host.World.Instantiate(dieEffect, Transform.Position, Transform.EulerAngles);
     }
 }
