@@ -237,6 +237,8 @@ public partial class DataSaver : GooglePlayDataSaver, ISaveData
 
     public string DailyQuestValue() => dailyQuestUnsaved ?? ReadText(DailyQuestFile);
 
+    public bool DailyQuestStored() => dailyQuestUnsaved is not null || files.Exists(DailyQuestFile);
+
     public void SaveDailyQuestValue(string dailyQuestData)
     {
         ArgumentNullException.ThrowIfNull(dailyQuestData);

@@ -15,5 +15,7 @@ public interface ISaveData
     void SetOtherData(OtherData data, string value);
     string GetOtherData(OtherData data);
     string DailyQuestValue();
+    /// <summary>Whether a daily-quest list has been stored at all (an empty list is still one).</summary>
+    bool DailyQuestStored();
     void SaveDailyQuestValue(string dailyQuestData);
 }

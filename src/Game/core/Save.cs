@@ -69,5 +69,6 @@ public static class Save
     public static void SaveBag(string data) => SetOtherData(OtherData.Bag, data);
 
     public static string DailyQuestValue() => MainData.DailyQuestValue();
+    public static bool DailyQuestStored() => MainData.DailyQuestStored();
     public static void SaveDailyQuestValue(string dailyQuestData) => MainData.SaveDailyQuestValue(dailyQuestData);
 }

@@ -144,6 +144,9 @@ public sealed class DailyQuestManager : Behaviour
             Host.Log.Warning($"daily quest: the list of quests still to draw ({DataSaver.DailyQuestFile}) is damaged; a new cycle of quests starts");
             pool.Clear();
         }
+        // A streak under way always has its list, even an empty one once the cycle is through.
+        else if (!Save.DailyQuestStored() && Save.GetInt(OtherData.DailyQuestDay) > 0)
+            Host.Log.Warning($"daily quest: the list of quests still to draw ({DataSaver.DailyQuestFile}) is missing; a new cycle of quests starts");
         return pool.Count > 0 ? pool : Pool.ToList();
     }
 

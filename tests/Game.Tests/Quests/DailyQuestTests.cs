@@ -191,6 +191,37 @@ public sealed class DailyQuestTests
     }
 
     [Fact]
+    public void A_missing_list_starts_a_new_cycle_with_one_warning_but_a_new_player_gets_none()
+    {
+        var menu = MenuScene.Open();
+        Assert.DoesNotContain(menu.Game.Lines(LogLevel.Warning), l => l.StartsWith("daily quest:"));
+        Assert.True(Save.DailyQuestStored());
+
+        var dir = Path.Combine(Path.GetTempPath(), "dh-daily-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            menu = MenuScene.Open(dataDirectory: dir);
+            // The drawn list reaches the disk first; then it goes missing.
+            Assert.True(menu.Host.Writes.WaitIdle(TimeSpan.FromSeconds(10)));
+            menu.Game.Step();
+            File.Delete(Path.Combine(dir, DataSaver.DailyQuestFile));
+            Assert.False(Save.DailyQuestStored());
+            Save.SetInt(OtherData.DailyQuestID, (int)QuestID.Kill10Enemy);
+            Save.SetFloat(OtherData.DailyQuestProgress, 10);
+            Save.SetOtherData(OtherData.DailyQuestTime, StoredText.FromTime(Timing.Now.AddDays(-1.2)));
+            DailyQuest.Instance = null;
+            menu.Reload();
+            Assert.Equal(2, DailyQuest.Instance?.Day);
+            Assert.Equal(10, Duskhollow.DailyQuest().Count);
+            Assert.Single(menu.Game.Lines(LogLevel.Warning), l => l.Contains("is missing"));
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_stored_quest_the_game_does_not_have_starts_the_streak_again()
     {
         var menu = Streak(4, (QuestID)7, 0.5);
