@@ -58,6 +58,7 @@ public sealed partial class Inbot : Boss
     private bool localLaser;
     private bool triggerOver;
     private WaitForSeconds bulletLanTime = new(EasyShotSeconds);
+    private Rigidbody2D? body;
     private readonly WaitForSeconds shieldTime = new(ShieldSeconds);
     private readonly WaitForSeconds waveTime = new(WaveShotSeconds);
     private readonly WaitForSeconds iceTime = new(IceSeconds);
@@ -79,6 +80,7 @@ public sealed partial class Inbot : Boss
         laserObject ??= children.Count > 1 ? children[1].GameObject : null;
         shield ??= children.Count > 2 ? children[2].GameObject : null;
         laser ??= laserObject?.GetComponent<LineRenderer>();
+        body = GetComponent<Rigidbody2D>();
         DisableLaser();
         GetComponent<Animator>()?.SetBool("attackMode", true);
         StartCoroutine(Immotral());
@@ -231,7 +233,7 @@ public sealed partial class Inbot : Boss
     protected override void FixedUpdate()
     {
         // Shots and the hero do not push it along: it moves sideways only by its own steps.
-        if (GetComponent<Rigidbody2D>() is { } rb) rb.Velocity = new Vector2(0, rb.Velocity.Y);
+        if (body is not null) body.Velocity = new Vector2(0, body.Velocity.Y);
         BossMovement();
         if (localLaser) LaserLoc();
         else if (laserCharge) LaserCharge();
@@ -270,17 +272,19 @@ public sealed partial class Inbot : Boss
         }
     }
 
-    /// <summary>Stops every running attack, the flash and the burn. The hit window goes on and the picture loses a stopped flash's tint.</summary>
+    /// <summary>Stops every running attack, the hit window, the flash (its tint goes with it) and the burn.</summary>
     private void StopAll()
     {
         StopAllCoroutines();
         if (thisImage is not null) thisImage.Tint = Color.White;
         fire?.SetActive(false);
-        StartCoroutine(AttackInSec());
     }
 
+    /// <summary>The cycle anew behind the shield, with a fresh hit window.</summary>
     private void Restart()
     {
+        attackInSec = 0;
+        StartCoroutine(AttackInSec());
         start = true;
         StartCoroutine(Immotral());
     }
