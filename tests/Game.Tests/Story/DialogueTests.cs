@@ -163,4 +163,34 @@ public class DialogueTests
         Assert.Equal((1, true, 0f), (Panel.CurrentLine, Panel.panel!.ActiveSelf, level.Host.Time.TimeScale));
         Assert.Equal([1, 2, 1], lines);
     }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 2)]
+    public void A_dialogue_area_starts_its_conversation_as_the_hero_walks_in_and_a_kept_one_each_time_it_comes_back(bool keep, int starts)
+    {
+        string text = DoorScene.Level($"dialogue 6 1 width=2 file=Level_9 keep={(keep ? "true" : "false")}");
+        level.LoadText(text);
+        TextFile.Instance!.File!.For(Language.english)!.level9 = new TextAsset("level-9", Conversation);
+        int started = 0;
+        for (int visit = 0; visit < 2; visit++)
+        {
+            level.Walk(3);
+            level.Walk(6.5f);
+            if (Panel.panel!.ActiveSelf) started++;
+            level.Press(ActionNames.Back);
+        }
+        Assert.Equal(starts, started);
+        Assert.Equal(1f, level.Host.Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData("dialogue 6 1", "dialogue: needs the key 'file'")]
+    [InlineData("dialogue 6 1 file=Default", "dialogue: file must name a conversation, not Default")]
+    [InlineData("tutorialWall 6 1 until=14", "tutorialWall: until must be a tutorial line from 1 to 13, not 14")]
+    public void A_conversation_or_tutorial_object_that_cannot_work_is_a_fault_at_its_line(string line, string fault)
+    {
+        string name = level.LoadAsFile(DoorScene.Level(line));
+        Assert.Single(level.Errors, e => e.Contains($"{name}:") && e.EndsWith(fault));
+    }
 }
