@@ -26,6 +26,8 @@ public sealed class MissionManager : Behaviour
     /// <summary>The three progress bars' fills.</summary>
     public Image[] m_silder = [];
     public Button? prevBtn, collect;
+    /// <summary>The arrow to the next set's reward, where the focus goes when the previous arrow stops working.</summary>
+    public Button? nextBtn;
     /// <summary>The badge on the home panel's missions button.</summary>
     public GameObject? notification;
     public GameObject? rewardScene;
@@ -114,9 +116,9 @@ public sealed class MissionManager : Behaviour
         LoadRewardIcons(QuestContainer.MissionReward(currentRewardId));
         if (Mission.Level >= currentRewardId && prevBtn is not null)
         {
+            // The focus leaves the button that can no longer be pressed for the arrow that still can.
+            if (Host.Ui.Focused == prevBtn && nextBtn is not null) Host.Ui.SetFocus(nextBtn);
             prevBtn.Interactable = false;
-            // The focus leaves the button that can no longer be pressed.
-            if (Host.Ui.Focused == prevBtn && collect is { IsActiveAndEnabled: true }) Host.Ui.SetFocus(collect);
         }
     }
 

@@ -80,6 +80,24 @@ public sealed class MissionTests : IDisposable
     }
 
     [Fact]
+    public void The_reward_arrows_are_reached_and_pressed_by_keys_alone()
+    {
+        var menu = MenuOnSet(2);
+        menu.Ui.EnableThis(MainmenuUIManager.MissionsPanel);
+        menu.Game.Step();
+        Assert.Equal("back", menu.FocusedName);
+        menu.FocusOn("next reward", ActionNames.FocusUp);
+        MenuScene.Confirm(menu);
+        Assert.Equal(3, Manager.currentRewardId);
+        menu.FocusOn("previous reward", ActionNames.FocusLeft);
+        MenuScene.Confirm(menu);
+        Assert.Equal(2, Manager.currentRewardId);
+        Assert.Equal("next reward", menu.FocusedName);
+        menu.Press(ActionNames.Back);
+        Assert.Equal(MainmenuUIManager.HomePanel, menu.Ui.Shown);
+    }
+
+    [Fact]
     public void A_finished_set_shows_its_reward_slot_by_slot_and_accepting_pays_it_once_and_starts_the_next_set()
     {
         // Set 5: level 20, ten shots, three keys; it pays 400 coins, 4 health and 3 attack medals.

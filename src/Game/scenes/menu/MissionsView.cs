@@ -73,7 +73,7 @@ public static class MissionsView
         SceneWidgets.Label(card, "reward caption", RewardEntry, Spot.At(Spot.Top, -170, -570, 320, 56), 44, DuskArt.Mist);
         manager.level = SceneWidgets.Label(card, "reward set", "", Spot.At(Spot.Top, 170, -570, 320, 56), 44, DuskArt.Gold);
         manager.prevBtn = SceneWidgets.Button(card, "previous reward", "<", Spot.At(Spot.Top, -660, -650, 100, 110), DuskArt.Lavender, DuskArt.Mist, manager.PrevReward);
-        SceneWidgets.Button(card, "next reward", ">", Spot.At(Spot.Top, 660, -650, 100, 110), DuskArt.Lavender, DuskArt.Mist, manager.NextReward);
+        manager.nextBtn = SceneWidgets.Button(card, "next reward", ">", Spot.At(Spot.Top, 660, -650, 100, 110), DuskArt.Lavender, DuskArt.Mist, manager.NextReward);
         manager.rewards = SlotRow(card, "reward slots", Spot.At(Spot.Top, 0, -640, 1200, 130));
     }
 
