@@ -120,3 +120,193 @@ public sealed class KochaTests
         Assert.All(first.Zip(first.Skip(1)).Where(p => p.First == Kocha.BossAttacks.PoisonSpell), p => Assert.Equal(Kocha.BossAttacks.TargetRocket, p.Second));
     }
 }
+
+public sealed class KochaRainAndHealTests
+{
+    private const string Rocket = "kocha-rocket";
+    private readonly LevelSceneFixture fixture = new();
+
+    private Kocha Load()
+    {
+        fixture.LoadFile(LevelLoader.ShippedFiles().Single(f => Path.GetFileName(f) == "level-16.txt"));
+        fixture.Host.Random.Reseed(1);
+        Hero.GetRequiredComponent<PlayerHealth>().PowerShield = true;
+        return fixture.Host.World.FindObjectOfType<Kocha>()!;
+    }
+
+    private Game.Player Hero => Game.Player.Instance!;
+    private World World => fixture.Host.World;
+    private List<GameObject> Alive(string name) => World.Objects.Where(o => o.Name == name && !o.IsDestroyed).ToList();
+    private void Step(int frames = 1) => fixture.Step(frames);
+
+    /// <summary>The live rockets that have homed at no time: the launchers'.</summary>
+    private int Falling() => Alive(Rocket).Count(r => r.GetRequiredComponent<Rigidbody2D>().GravityScale == KochaRocket.FallGravity);
+
+    [Fact]
+    public void In_the_rocket_rain_it_hangs_out_of_reach_while_the_launchers_shuttle_and_drop_rockets_and_the_next_attack_stops_them_and_brings_it_down_behind_a_shield()
+    {
+        var boss = Load();
+        Step(300);
+        var launchers = boss.RandomAttckers;
+        Assert.Equal(2, launchers.Length);
+        float ground = boss.Transform.Position.Y;
+        boss.StopAllCoroutines();
+        boss.AttackTrigger(Kocha.BossAttacks.RandomRocket);
+        var lefts = launchers.Select(l => l.Transform.Position.X).ToArray();
+        var xs = launchers.Select(_ => new List<float>()).ToArray();
+        for (int i = 0; i < 6 * 60; i++)
+        {
+            Step();
+            for (int l = 0; l < launchers.Length; l++) xs[l].Add(launchers[l].Transform.Position.X);
+        }
+        Assert.True(boss.Aloft);
+        Assert.Equal(boss.sidePoint!.Position2D, boss.Transform.Position2D);
+        Assert.True(boss.Transform.Position.Y - ground > 10, "it hangs far above the floor, out of the hero's reach");
+        for (int l = 0; l < launchers.Length; l++)
+        {
+            var rail = (Min: launchers[l].leftPos!.Position.X, Max: launchers[l].rightPos!.Position.X);
+            Assert.All(xs[l], x => Assert.InRange(x, rail.Min - 0.01f, rail.Max + 0.01f));
+            Assert.True(xs[l].Max() - xs[l].Min() > 3, $"launcher {l} shuttles along its rail");
+            Assert.InRange(launchers[l].Fired, 3, 6); // one every 1 or 2 s
+        }
+        Assert.True(Falling() > 0, "its rockets fall at 0.6 of gravity");
+
+        int fired = launchers.Sum(l => l.Fired);
+        boss.AttackTrigger(Kocha.BossAttacks.TargetRocket);
+        Assert.All(launchers, l => Assert.False(l.move));
+        var rest = launchers.Select(l => l.Transform.Position).ToArray();
+        var shielded = new List<bool>();
+        for (int i = 0; i < 236; i++)
+        {
+            Step();
+            shielded.Add(boss.Shielded);
+            Assert.DoesNotContain(Alive(Rocket), r => r.GetRequiredComponent<KochaRocket>().Target); // no salvo behind the landing shield
+        }
+        Assert.All(shielded, Assert.True);
+        Assert.Equal(fired, launchers.Sum(l => l.Fired));
+        Assert.Equal(rest, launchers.Select(l => l.Transform.Position));
+        Assert.False(boss.Aloft);
+        Assert.InRange(boss.Transform.Position.Y, ground - 0.05f, ground + 0.05f);
+        Step(10);
+        Assert.False(boss.Shielded);
+        Assert.Single(Alive(Rocket), r => r.GetRequiredComponent<KochaRocket>().Target); // the salvo once the shield is down
+        boss.StopAllCoroutines();
+        Step((int)(Projectile.DefaultLifetime * 60) + 10);
+        Assert.Empty(Alive(Rocket)); // a rocket that missed ends within its lifetime
+    }
+
+    [Fact]
+    public void It_heals_5_every_20_seconds_and_on_touching_a_heal_orb_never_past_its_maximum()
+    {
+        var boss = Load();
+        float full = boss.health;
+        var heals = new List<(int Frame, float Health)>();
+        float last = boss.health;
+        for (int frame = 1; frame <= 65 * 60; frame++)
+        {
+            if (frame == 21 * 60) boss.TakeDamage(7);
+            else if (boss.health > last) heals.Add((frame, boss.health));
+            last = boss.health;
+            Step();
+        }
+        // Nothing at full health (the tick at 20 s), then +5 at 40 s and the rest up to the maximum at 60 s.
+        Assert.Equal([full - 2, full], heals.Select(h => h.Health));
+        Assert.InRange(heals[1].Frame - heals[0].Frame, 20 * 60 - 1, 20 * 60 + 1);
+        Assert.InRange(heals[0].Frame, 40 * 60, 42 * 60);
+
+        boss.TakeDamage(10);
+        var orb = World.Instantiate(EnemyKinds.HealDrop(false), boss.Transform.Position + new Vector3(0, 2.2f, 0), Vector3.Zero);
+        boss.protect = true; // a heal orb heals through the shield too
+        for (int i = 0; i < 60 && boss.health < full - 5; i++) Step();
+        Assert.Equal(full - 5, boss.health, 3);
+    }
+
+    [Fact]
+    public void More_than_five_hits_in_one_2_second_window_raise_the_shield_for_4_seconds_and_the_hand_points_at_the_hero_throughout()
+    {
+        var boss = Load();
+        Step(260);
+        Assert.False(boss.Shielded);
+        for (int i = 0; i < 6; i++)
+        {
+            boss.attackInSec++;
+            Step();
+        }
+        Assert.True(boss.Shielded);
+        Assert.Equal(0, boss.attackInSec);
+        var hand = boss.hand!.Transform;
+        var hero = Hero.Transform;
+        int up = 0;
+        foreach (var at in new[] { new Vector2(25, 1.5f), new Vector2(6, 9.5f), new Vector2(2, 1.5f) })
+        {
+            hero.Position2D = LevelMap.TileCentre(at);
+            Step(2);
+            if (boss.Shielded) up++;
+            var arm = Vector3.Transform(Vector3.UnitX, hand.Rotation);
+            var towards = Vector2.Normalize(hero.Position2D - hand.Position2D);
+            Assert.True(Vector2.Dot(Vector2.Normalize(new Vector2(arm.X, arm.Y)), towards) > 0.97f, $"the hand points {arm} with the hero along {towards}");
+        }
+        Assert.Equal(3, up);
+        Step(240);
+        Assert.False(boss.Shielded);
+    }
+
+    [Fact]
+    public void A_shield_raised_while_one_is_up_lasts_its_own_4_seconds()
+    {
+        var boss = Load();
+        Step(260);
+        boss.attackInSec = Kocha.ShieldHits + 1;
+        Step();
+        Step(120);
+        boss.MoveTo(Kocha.Moves.Up);
+        boss.AttackTrigger(Kocha.BossAttacks.TargetRocket); // coming down raises the second one
+        Step(200);
+        Assert.True(boss.Shielded, "the first shield's end does not take the second one down");
+        Step(45);
+        Assert.False(boss.Shielded);
+    }
+
+    [Fact]
+    public void Beaten_during_the_rain_it_stops_the_launchers_and_shows_the_key_where_it_fell()
+    {
+        var boss = Load();
+        Step(260);
+        boss.AttackTrigger(Kocha.BossAttacks.RandomRocket);
+        Step(120);
+        var launchers = boss.RandomAttckers;
+        var key = boss.key!;
+        Assert.False(key.ActiveSelf);
+        boss.TakeDamage(boss.health + 1);
+        Step(2);
+        Assert.True(boss.die);
+        int fired = launchers.Sum(l => l.Fired);
+        Step(5 * 60);
+        Assert.Equal(fired, launchers.Sum(l => l.Fired));
+        Assert.True(key.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("boss 4 1 kind=Kocha side=8,5", "levels/test.txt:11: boss: up must be a tile as x,y")]
+    [InlineData("boss 4 1 kind=Kocha up=8,5 side=8", "levels/test.txt:11: boss: side must be a tile as x,y")]
+    [InlineData("kochaLauncher 4 4 left=2 right=8", "levels/test.txt:11: kochaLauncher: the level has no boss line with kind=Kocha for the launcher to serve")]
+    public void A_Kocha_line_that_cannot_work_names_its_fault(string line, string expected)
+    {
+        string text = $"""
+            level 16
+            episode 3
+            map
+            X..................X
+            X..................X
+            XXXXXXXXXXXXXXXXXXXX
+            end
+            objects
+            hero 13 1
+            finish 18 1
+            {line}
+            """;
+        var level = LevelLoader.Parse(BossArena.File, text, LevelKindCatalog.Kinds);
+        var e = Assert.Throws<LevelFileException>(() => LevelObjectBuilder.Build(fixture.Host.World, level, LevelKindCatalog.Kinds));
+        Assert.Equal(expected, e.Message);
+    }
+}
