@@ -28,6 +28,8 @@ public sealed class MissionManager : Behaviour
     public Button? prevBtn, collect;
     /// <summary>The arrow to the next set's reward, where the focus goes when the previous arrow stops working.</summary>
     public Button? nextBtn;
+    /// <summary>The panel's back button, where the focus goes when the Claim that had it goes away.</summary>
+    public Button? backBtn;
     /// <summary>The badge on the home panel's missions button.</summary>
     public GameObject? notification;
     public GameObject? rewardScene;
@@ -163,6 +165,7 @@ public sealed class MissionManager : Behaviour
         MissionIconLoader();
         MissionLoader();
         RewardLoader();
+        if (Host.Ui.Focused is not { IsActiveAndEnabled: true } && backBtn is { IsActiveAndEnabled: true }) Host.Ui.SetFocus(backBtn);
     }
 
     public void MissionUIUpdate()

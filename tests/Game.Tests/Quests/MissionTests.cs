@@ -121,11 +121,28 @@ public sealed class MissionTests : IDisposable
         Assert.Equal([20f, 0f, 0f], Mission.Instance.Missions.Select(q => q.Progerss));
         Assert.Equal("0", Save.GetOtherData(OtherData.MissonProgress2));
         Assert.False(menu.Shown("mission reward"));
+        Assert.Equal("back", menu.FocusedName);
         Assert.Equal($"{menu.Entry(41)} - 6", menu.Part<Label>("missions panel", "set").Text);
         Assert.Contains("\"event\":\"Mission_Completed\",\"parameters\":{\"level\":\"5\"}", File.ReadAllText(Path.Combine(dir, Game.Services.Analytics.FileName)));
 
         Manager.AccpetedReward();
         Assert.Equal((400, 6), (Duskhollow.Coin, Save.GetInt(Data.MissonLevel)));
+    }
+
+    [Fact]
+    public void A_reward_put_off_is_claimed_later_from_the_panel_by_keys()
+    {
+        var menu = MenuOnSet(1, 3, 5, 50, 10);
+        menu.Press(ActionNames.Back);
+        Assert.False(menu.Shown("mission reward"));
+        Assert.Equal(1, Mission.Instance.Level);
+        menu.FocusOn("claim", ActionNames.FocusLeft);
+        MenuScene.Confirm(menu);
+        Assert.Equal("collect", menu.FocusedName);
+        MenuScene.Confirm(menu);
+        Assert.Equal((2, 100), (Mission.Instance.Level, Duskhollow.Coin));
+        Assert.False(menu.Shown("claim"));
+        Assert.Equal("back", menu.FocusedName);
     }
 
     [Fact]

@@ -39,6 +39,7 @@ public static class MissionsView
         Preview(card, manager);
         manager.collect = SceneWidgets.Button(card, "claim", ClaimEntry, Spot.At(Spot.Bottom, -230, 35, 400, 100), DuskArt.Amber, DuskArt.Ink, manager.ClaimReward);
         var back = SceneWidgets.Button(card, "back", BackEntry, Spot.At(Spot.Bottom, 230, 35, 400, 100), DuskArt.Lavender, DuskArt.Mist, Home);
+        manager.backBtn = back;
         SceneWidgets.HiddenWithFocus(panel, back);
         manager.rewardScene = Claimed(canvas, manager);
         ui.onShown[MainmenuUIManager.MissionsPanel] = manager.Shown;
