@@ -132,7 +132,31 @@ public sealed class DialogueManager : Behaviour
         PlayAudio(line.Who);
     }
 
-    public void Skip() => skip.Invoke();
+    /// <summary>The conversation can be skipped: its panel shows Skip.</summary>
+    public bool Skippable => skipButton is { GameObject.ActiveSelf: true };
+
+    /// <summary>Skips the conversation, unless it is one that cannot be skipped (the back key comes here too).</summary>
+    public void Skip()
+    {
+        if (Skippable) skip.Invoke();
+    }
+
+    /// <summary>
+    /// While a panel that can be skipped shows, and for the rest of the frame it hides in, the level does not
+    /// pause: Escape is both the back key that skips and the pause key.
+    /// </summary>
+    public void HoldPause(bool show)
+    {
+        if (Pause.Instance is not { } pause) return;
+        if (show && Skippable) pause.dialogue = panel;
+        else if (!show && pause.dialogue is not null) StartCoroutine(ReleasePause(pause));
+    }
+
+    private IEnumerator ReleasePause(Pause pause)
+    {
+        yield return null;
+        if (panel is not { ActiveSelf: true }) pause.dialogue = null;
+    }
 
     public void End() => end.Invoke();
 

@@ -92,14 +92,11 @@ public class DialogueTrigger : Behaviour
         if (!keepComponentOnEnd) Destroy(this);
     }
 
-    /// <summary>
-    /// Shows or hides the panel. While a panel that can be skipped shows, the back key skips rather than
-    /// pausing the level.
-    /// </summary>
+    /// <summary>Shows or hides the panel; while one that can be skipped shows, the back key skips rather than pausing the level.</summary>
     protected void ShowPanel(bool show)
     {
         if (Manager is not { } m) return;
         m.panel?.SetActive(show);
-        if (m.skipButton is not null && Pause.Instance is { } pause) pause.dialogue = show ? m.panel : null;
+        m.HoldPause(show);
     }
 }

@@ -115,7 +115,16 @@ public class DialogueTests
     {
         Start();
         level.Press(ActionNames.Confirm);
-        if (byBackKey) level.Press(ActionNames.Back);
+        if (byBackKey)
+        {
+            // Escape is both the back key and the pause key: it skips, and the level does not pause.
+            level.Host.Input.SetButton(ActionNames.Back, true);
+            level.Host.Input.SetButton(ActionNames.Pause, true);
+            level.Step();
+            level.Host.Input.SetButton(ActionNames.Back, false);
+            level.Host.Input.SetButton(ActionNames.Pause, false);
+            level.Step();
+        }
         else
         {
             level.Touch(Panel.skipButton!.GameObject, true);

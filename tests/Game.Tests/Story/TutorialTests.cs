@@ -60,9 +60,16 @@ public class TutorialTests
         Assert.True(Tutorial.tutorial);
         Assert.Equal((1, "Maara"), (Line, Panel.displayName!.Text));
         Assert.StartsWith(" Here we are, little light.", Panel.dialogueBox!.Text);
-        // The tutorial proper cannot be skipped: a new player has no way out but through it.
+        // The tutorial proper cannot be skipped: a new player has no way out but through it; Escape pauses.
         Assert.False(Panel.skipButton!.GameObject.ActiveSelf);
         Assert.False(Tutorial.Instance!.exit!.ActiveSelf);
+        Host.Input.SetButton(ActionNames.Back, true);
+        Host.Input.SetButton(ActionNames.Pause, true);
+        level.Step();
+        Host.Input.SetButton(ActionNames.Back, false);
+        Host.Input.SetButton(ActionNames.Pause, false);
+        level.Step();
+        Assert.Equal((1, true, true), (Line, Panel.panel!.ActiveSelf, Pause.Instance!.IsPaused));
     }
 
     public static TheoryData<int> StepLines => new() { 1, 3, 4, 6, 7, 8, 9, 10, 11 };
