@@ -158,7 +158,10 @@ public sealed class DailyQuestManager : Behaviour
         Save.SetInt(OtherData.DailyQuestDay, 1);
         Save.SetInt(OtherData.DailyQuestID, id);
         Save.SaveTime(OtherData.DailyQuestTime);
-        DailyQuest.Instance = new DailyQuest(quest, id, 1, Save.GetTime(OtherData.DailyQuestTime));
+        // The countdown starts over with the new day, rather than counting on from the old streak's start.
+        startingDay = Save.GetTime(OtherData.DailyQuestTime);
+        DailyQuest.Instance = new DailyQuest(quest, id, 1, startingDay);
+        Tick();
         UIUpdate();
     }
 

@@ -152,6 +152,8 @@ public sealed class DailyQuestTests
         Assert.False(Manager.timeOver);
         Assert.True(menu.Shown("running quest"));
         Assert.Equal("back", menu.FocusedName);
+        // The new day counts from now.
+        Assert.Equal("23:59:59", menu.Part<Label>("daily quest panel", "time left").Text);
     }
 
     [Theory]
