@@ -65,7 +65,7 @@ public static class EndlessBench
                 if (frame == 0) startMemory = memory;
                 var generator = host.World.Get<LevelGenaretion>();
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{(frame + 1) / FramesPerMinute,6}  {host.World.Objects.Count,12}  {generator?.TrackLength,9}/{generator?.LiveParts,-9}  {memory / 1048576.0,10:0.0}  {deaths,6}  {host.World.Get<Manager>()?.BestScore,10}"));
+                    $"{(frame + 1) / FramesPerMinute,6}  {host.World.Objects.Count,12}  {generator?.TrackLength,9}/{generator?.LiveParts,-9}  {memory / 1048576.0,10:0.0}  {deaths,6}  {Manager.BestScore,10}"));
             }
         }
         long endMemory = GC.GetTotalMemory(forceFullCollection: true);

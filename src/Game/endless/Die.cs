@@ -63,7 +63,7 @@ public sealed class Die : Game.Die
     {
         uint score = GameRun.InScene<PlayerScore>()?.Score ?? 0;
         return string.Format(CultureInfo.InvariantCulture, "{0}: {1:00000000}    {2}: {3:00000000}",
-            Duskhollow.Text[ScoreEntry], score, Duskhollow.Text[BestEntry], Manager.Instance?.BestScore ?? 0);
+            Duskhollow.Text[ScoreEntry], score, Duskhollow.Text[BestEntry], Manager.BestScore);
     }
 
     public override void CountinueNow()

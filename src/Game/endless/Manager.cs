@@ -49,7 +49,7 @@ public sealed class Manager : Behaviour
     }
 
     /// <summary>The best score of any endless run on this device.</summary>
-    public uint BestScore => (uint)Math.Max(0, Save.GetInt(OtherData.EndlessBest));
+    public static uint BestScore => (uint)Math.Max(0, Save.GetInt(OtherData.EndlessBest));
 
     protected override void Awake()
     {

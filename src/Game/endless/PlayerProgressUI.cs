@@ -37,7 +37,7 @@ public sealed class PlayerProgressUI : Behaviour
 
     /// <summary>"High Score: 00001234", the best of every endless run on this device.</summary>
     public static string BestLine()
-        => string.Format(CultureInfo.InvariantCulture, "{0}: {1:00000000}", Duskhollow.Text[BestEntry], Manager.Instance?.BestScore ?? 0);
+        => string.Format(CultureInfo.InvariantCulture, "{0}: {1:00000000}", Duskhollow.Text[BestEntry], Manager.BestScore);
 
     private static void Set(Label? label, string text)
     {

@@ -32,7 +32,7 @@ public class RunTests
         uint atDeath = run.Score.Score;
         run.Step(30);
         Assert.Equal(atDeath, run.Score.Score);
-        Assert.Equal(atDeath, run.Manager.BestScore);
+        Assert.Equal(atDeath, Manager.BestScore);
     }
 
     [Fact]

@@ -127,12 +127,57 @@ public sealed class MainMenuTests : IDisposable
 
         Assert.Equal(MainmenuUIManager.ComingSoonPanel, menu.Ui.Shown);
         Assert.False(menu.Shown("home"));
-        Assert.Equal(menu.Entry(title), menu.Part<Label>("coming soon", "title").Text);
+        Assert.Equal(menu.Entry(title), menu.Part<Label>("mode panel", "title").Text);
         Assert.Equal("back", menu.FocusedName);
 
         menu.Press(ActionNames.Back);
         Assert.Equal(MainmenuUIManager.HomePanel, menu.Ui.Shown);
         Assert.Equal(button, menu.FocusedName);
+    }
+
+    [Fact]
+    public void Endless_opens_the_endless_panel_whose_play_starts_a_run_and_whose_back_returns_home()
+    {
+        var menu = MenuScene.Open(() =>
+        {
+            Progress(0, completed: MainmenuUIManager.AdventureLevel);
+            Save.SetInt(OtherData.EndlessBest, 1234);
+        });
+        // As a keyboard or gamepad player: from Play down two rows to the modes, then right to Endless.
+        menu.Press(ActionNames.FocusDown);
+        menu.Press(ActionNames.FocusDown);
+        Assert.Contains(menu.FocusedName, new[] { "missions", "daily quest", "nightmare" });
+        menu.FocusOn("endless", ActionNames.FocusRight);
+        menu.Press(ActionNames.Confirm);
+
+        Assert.Equal(MainmenuUIManager.EndlessPanel, menu.Ui.Shown);
+        Assert.Equal(menu.Entry(225), menu.Part<Label>("mode panel", "title").Text);
+        Assert.False(menu.Shown("coming soon"));
+        Assert.Contains("00001234", menu.Find<Label>("best").Text);
+        Assert.Equal("play endless", menu.FocusedName);
+
+        // Its tutorial is still to come; Back from there and from the panel returns home.
+        menu.FocusOn("endless tutorial", ActionNames.FocusRight);
+        menu.Press(ActionNames.Confirm);
+        Assert.True(menu.Shown("coming soon"));
+        Assert.False(menu.Shown("play endless"));
+        menu.Press(ActionNames.Back);
+        Assert.Equal(MainmenuUIManager.HomePanel, menu.Ui.Shown);
+        Assert.Equal("endless", menu.FocusedName);
+
+        menu.Press(ActionNames.Confirm);
+        menu.Press(ActionNames.Back);
+        Assert.Equal(MainmenuUIManager.HomePanel, menu.Ui.Shown);
+
+        menu.Press(ActionNames.Confirm);
+        menu.Tap(menu.Find<Button>("play endless"));
+        menu.Game.Step();
+        menu.Game.Step();
+        Assert.Equal(SceneIndex.Endless, menu.Host.Scenes.CurrentIndex);
+        var run = global::Endless.Manager.Instance;
+        Assert.NotNull(run);
+        Assert.True(run.Playing, "the menu's Play starts the run, not its title view");
+        Assert.Equal(1f, run.Time.TimeScale);
     }
 
     [Fact]

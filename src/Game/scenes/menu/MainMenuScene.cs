@@ -34,7 +34,7 @@ public static class MainMenuScene
         menu.AddComponent<MenuQuestReceiver>();
         var panels = new GameObject?[MainmenuUIManager.PanelCount];
         panels[MainmenuUIManager.HomePanel] = HomePanel(canvas, manager, ui, out var upgradesBadge, out var missionsBadge);
-        panels[MainmenuUIManager.ComingSoonPanel] = MenuPanels.ComingSoon(canvas, ui);
+        panels[MainmenuUIManager.ComingSoonPanel] = MenuPanels.ModePanel(canvas, ui);
         panels[MainmenuUIManager.PlayPanel] = PlayPanelView.Build(canvas, ui);
         panels[MainmenuUIManager.LevelMapPanel] = LevelMapView.Build(canvas, ui, out var rewardsBadge);
         panels[MainmenuUIManager.HardcorePanel] = HardcoreView.Build(canvas, ui, menu, rewardsBadge);

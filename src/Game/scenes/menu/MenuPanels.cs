@@ -4,11 +4,11 @@ using Engine.UI;
 
 namespace Game.Scenes;
 
-/// <summary>The main menu's smaller panels: "coming soon", the questions, the maker's links and the achievements list.</summary>
+/// <summary>The main menu's smaller panels: the endless mode's and "coming soon", the questions, the maker's links and the achievements list.</summary>
 public static class MenuPanels
 {
     // Text entries of the captions.
-    private const int BackEntry = 52, YesEntry = 74, NoEntry = 75, BuyEntry = 76, CancelEntry = 77, CloseEntry = 107, ComingSoonEntry = 220,
+    private const int PlayEntry = 1, PlayTutorialEntry = 221, BackEntry = 52, YesEntry = 74, NoEntry = 75, BuyEntry = 76, CancelEntry = 77, CloseEntry = 107, ComingSoonEntry = 220,
         NightmareModeEntry = 197, NightmareTextEntry = 198, UnlockNightmareEntry = 199, FollowEntry = 180, AchievementsEntry = 112;
     private static readonly (string Name, int Link)[] Follows = [("YouTube", 0), ("Twitter", 1), ("Instagram", 3), ("Facebook", 2)];
 
@@ -32,17 +32,26 @@ public static class MenuPanels
         return SceneWidgets.Panel(dim.Transform, "card", card, MenuArt.Card).Transform;
     }
 
-    /// <summary>Panel 5: the name of what was asked for, "coming soon" and Back to the home panel.</summary>
-    public static GameObject ComingSoon(Transform canvas, MainmenuUIManager ui)
+    /// <summary>Panel 5: the endless mode (its best score, Play and its tutorial) or the name of what was asked for and "coming soon"; Back to the home panel.</summary>
+    public static GameObject ModePanel(Transform canvas, MainmenuUIManager ui)
     {
-        var panel = Screen(canvas, "coming soon");
+        var panel = Screen(canvas, "mode panel");
         panel.AddComponent<BackHandler>().OnBack.AddListener(() => ui.EnableThis(MainmenuUIManager.HomePanel));
-        var card = SceneWidgets.Panel(panel.Transform, "card", Spot.At(Spot.Middle, 0, 20, 1000, 520), MenuArt.Card).Transform;
-        ui.comingSoonTitle = SceneWidgets.Label(card, "title", "", Spot.At(Spot.Top, 0, -40, 900, 120), 80, DuskArt.Gold);
-        SceneWidgets.Label(card, "coming soon", ComingSoonEntry, Spot.At(Spot.Middle, 0, 20, 900, 90), 60, DuskArt.Mist);
-        var back = SceneWidgets.Button(card, "back", BackEntry, Spot.At(Spot.Bottom, 0, 50, 380, 110), DuskArt.Gold, DuskArt.Ink,
+        var card = SceneWidgets.Panel(panel.Transform, "card", Spot.At(Spot.Middle, 0, 20, 1000, 560), MenuArt.Card).Transform;
+        var mode = panel.AddComponent(new ModePanel { title = SceneWidgets.Label(card, "title", "", Spot.At(Spot.Top, 0, -40, 900, 120), 80, DuskArt.Gold) });
+        mode.comingSoon = SceneWidgets.Label(card, "coming soon", ComingSoonEntry, Spot.At(Spot.Middle, 0, 20, 900, 90), 60, DuskArt.Mist).GameObject;
+        var endless = card.GameObject.World.CreateObject("endless", card);
+        endless.AddComponent<RectTransform>().FillParent();
+        mode.endless = endless;
+        mode.best = SceneWidgets.Label(endless.Transform, "best", "", Spot.At(Spot.Top, 0, -165, 900, 64), 46, DuskArt.Mist);
+        mode.play = SceneWidgets.Button(endless.Transform, "play endless", PlayEntry, Spot.At(Spot.Middle, -220, -45, 400, 120), DuskArt.Gold, DuskArt.Ink, ui.PlayEndless);
+        SceneWidgets.Button(endless.Transform, "endless tutorial", PlayTutorialEntry, Spot.At(Spot.Middle, 220, -45, 400, 120), DuskArt.Lavender, DuskArt.Mist, ui.EndlessTutorial);
+        mode.back = SceneWidgets.Button(card, "back", BackEntry, Spot.At(Spot.Bottom, 0, 40, 380, 100), DuskArt.Lavender, DuskArt.Mist,
             () => ui.EnableThis(MainmenuUIManager.HomePanel));
-        SceneWidgets.HiddenWithFocus(panel, back);
+        SceneWidgets.HiddenWithFocus(panel, mode.back);
+        mode.modal = panel.GetComponent<ModalPanel>();
+        mode.ComingSoon("");
+        ui.modePanel = mode;
         return panel;
     }
 

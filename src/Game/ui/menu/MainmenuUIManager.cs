@@ -8,7 +8,8 @@ namespace Game;
 /// <summary>
 /// Which panel of the main menu is shown (exactly one at a time), and the menu's ways out: the
 /// tutorial, the training level, the endless and nightmare modes, the achievements and the follow
-/// links. A panel asked for that does not exist (yet) falls back to the "coming soon" panel.
+/// links. The endless button opens the endless mode's panel; a panel asked for that does not exist (yet)
+/// falls back to the same panel saying "coming soon".
 /// </summary>
 [Tracked]
 public sealed class MainmenuUIManager : Behaviour
@@ -16,7 +17,7 @@ public sealed class MainmenuUIManager : Behaviour
     // The panels by number.
     public const int HomePanel = 0, PlayPanel = 1, LevelMapPanel = 2, HardcorePanel = 3, SettingsPanel = 4;
     /// <summary>The panel of the adventure and endless buttons, and of anything asked for that does not exist.</summary>
-    public const int ComingSoonPanel = 5;
+    public const int ComingSoonPanel = 5, EndlessPanel = ComingSoonPanel;
     public const int UpgradePanel = 6, ShopPanel = 7, SkinPanel = 8, FreeRewardPanel = 9, DailyQuestPanel = 10, MissionsPanel = 14, PanelCount = 15;
     public const int NightmarePrice = 25;
     /// <summary>The completed level the adventure waits for.</summary>
@@ -24,9 +25,9 @@ public sealed class MainmenuUIManager : Behaviour
     // Text entries: "complete level 0 to unlock", "not enough gems".
     public const int UnlockEntry = 98, NotEnoughGemsEntry = 150;
     public const string NightmareItem = "Nightmare";
-    private const int EndlessScene = 3;
-    // Text entries naming what the "coming soon" panel stands in for.
-    private const int EndlessEntry = 225, TrainingEntry = 97, TutorialEntry = 104;
+    // Text entries: the endless mode's name, and what the "coming soon" panel stands in for.
+    public const int EndlessEntry = 225;
+    private const int TrainingEntry = 97, TutorialEntry = 104;
 
     public BannerAdMainMenu? ad;
     /// <summary>The panels by number; a gap (null) is a panel the game does not have yet.</summary>
@@ -35,8 +36,8 @@ public sealed class MainmenuUIManager : Behaviour
     public GameObject? nightmareBuy, nightmareBuyConform;
     /// <summary>The question before quitting, and the maker's links.</summary>
     public GameObject? exitQuestion, followLinks;
-    /// <summary>What the "coming soon" panel names: the caption of what was asked for.</summary>
-    public Label? comingSoonTitle;
+    /// <summary>Panel 5: the endless mode, or "coming soon" with the caption of what was asked for.</summary>
+    public ModePanel? modePanel;
     /// <summary>The caption entry of each panel number that may be asked for before it exists.</summary>
     public Dictionary<int, int> panelTitles = new();
     /// <summary>What a panel brings up to date each time it is shown, by panel number.</summary>
@@ -75,8 +76,7 @@ public sealed class MainmenuUIManager : Behaviour
         else ad?.Hide();
         if (Panel(value) is null)
         {
-            if (comingSoonTitle is not null)
-                comingSoonTitle.Text = panelTitles.TryGetValue(value, out int entry) ? Duskhollow.Text[entry] : "";
+            modePanel?.ComingSoon(panelTitles.TryGetValue(value, out int entry) ? Duskhollow.Text[entry] : "");
             value = ComingSoonPanel;
         }
         // Back on the home panel, the focus returns to the button that left it.
@@ -92,8 +92,8 @@ public sealed class MainmenuUIManager : Behaviour
     /// <summary>The "coming soon" panel naming <paramref name="title"/>.</summary>
     public void ComingSoon(string title)
     {
+        modePanel?.ComingSoon(title);
         EnableThis(ComingSoonPanel);
-        if (comingSoonTitle is not null) comingSoonTitle.Text = title;
     }
 
     /// <summary>The upgrade screen lights its badge on the home panel when something can be bought.</summary>
@@ -124,10 +124,23 @@ public sealed class MainmenuUIManager : Behaviour
         PlatformServices.Instance.Analytics.LogEvent(Analytics.EventBuyItem, Analytics.ParameterItemName, NightmareItem);
     }
 
+    /// <summary>The endless mode's panel once level <see cref="AdventureLevel"/> is completed; before that, which level opens it.</summary>
     public void Adventure()
     {
-        if (Duskhollow.Level < AdventureLevel) UnlockLevel(AdventureLevel);
-        else ComingSoon(Duskhollow.Text[EndlessEntry]);
+        if (Duskhollow.Level < AdventureLevel)
+        {
+            UnlockLevel(AdventureLevel);
+            return;
+        }
+        modePanel?.Endless();
+        EnableThis(EndlessPanel);
+    }
+
+    /// <summary>The endless run, started at once rather than on its title view.</summary>
+    public void PlayEndless()
+    {
+        LevelWelcome.QuickStart = true;
+        Host.Scenes.LoadScene(SceneIndex.Endless);
     }
 
     /// <summary>Says which level opens what was asked for.</summary>
@@ -156,8 +169,8 @@ public sealed class MainmenuUIManager : Behaviour
 
     public void EndlessTutorial()
     {
-        if (global::Endless.EndlessScene.HostsTutorial) Host.Scenes.LoadScene(EndlessScene);
-        else ComingSoon(Duskhollow.Text[EndlessEntry]);
+        if (global::Endless.EndlessScene.HostsTutorial) Host.Scenes.LoadScene(SceneIndex.Endless);
+        else ComingSoon(Duskhollow.Text[TutorialEntry]);
     }
 
     public void TraningLevel()
@@ -168,7 +181,7 @@ public sealed class MainmenuUIManager : Behaviour
             return;
         }
         TrainingLevel.finished = true;
-        Host.Scenes.LoadScene(EndlessScene);
+        Host.Scenes.LoadScene(SceneIndex.Endless);
     }
 
     /// <summary>Opens follow link 0, 1 or 2 (the video channel, the microblog, the social network), else the photo page.</summary>
