@@ -90,6 +90,6 @@ public sealed class BulletSpanwer : Behaviour
         Destroy(GameObject);
         if (damageEffect is not null) Instantiate(damageEffect, Transform.Position, Vector3.Zero);
         if (spell is not null) Instantiate(spell, Transform.Position, Vector3.Zero);
-        HazardReports.SpawnerDestroyed(Host);
+        HazardReports.SpawnerDestroyed();
     }
 }

@@ -59,7 +59,7 @@ public class IceDown : Obstractions
         if (gone) return;
         gone = true;
         BreakAfterContacts();
-        HazardReports.IceBroken(Host, scoreType);
+        HazardReports.IceBroken(scoreType);
         if (effect && iceDie is not null) Instantiate(iceDie, Transform.Position, Transform.EulerAngles);
     }
 }

@@ -80,7 +80,7 @@ public sealed class LazerSet : Behaviour
         foreach (var lamp in lights) Lamp(lamp, true);
         Destroy(game);
         if (damageEffect is not null) Instantiate(damageEffect, game.Transform.Position, Vector3.Zero);
-        HazardReports.SpawnerDestroyed(Host);
+        HazardReports.SpawnerDestroyed();
     }
 
     private void ShowBeam(bool on) => lineRenderer?.GameObject.SetActive(on);

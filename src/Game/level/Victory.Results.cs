@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using Game.Scenes;
 using Game.Services;
 
 namespace Game;
@@ -168,7 +169,7 @@ public sealed partial class Victory
     public void Menu()
     {
         Leaving(LevelText.Entry(LoadingEntry));
-        Host.Scenes.LoadScene(MainMenuScene);
+        Host.Scenes.LoadScene(SceneIndex.MainMenu);
     }
 
     /// <summary>As <see cref="Menu"/>, with the menu asked to open on its missions panel.</summary>

@@ -16,8 +16,6 @@ public sealed partial class Victory : Behaviour
     /// <summary>Physics steps the progress counter takes to reach the score.</summary>
     public const int TIMETOFINISH_MS = 90;
     public const int star2Per = ScoreRules.TwoStarPercent, star3Per = ScoreRules.ThreeStarPercent;
-    public const int MainMenuScene = 2;
-    public const int MissionsPanel = 14;
     public const string NoMoreLevels = "More Levels Coming Soon...";
     // Text entries: the loading caption, the score word, and the three best-score captions.
     public const int LoadingEntry = 4, ScoreEntry = 13, NewHighScoreEntry = 43, OldBestEntry = 44, HighScoreEntry = 45;

@@ -158,7 +158,7 @@ public static class SettingsPanel
             Setting.OnButton(Face(toggle!), window.Fullscreen);
         });
         // F11 may have switched it since the screen was last shown.
-        toggle.GameObject.AddComponent(new ShowOnEnable(() => Setting.OnButton(Face(toggle), window.Fullscreen)));
+        toggle.GameObject.AddComponent(new WhenShown(() => Setting.OnButton(Face(toggle), window.Fullscreen)));
     }
 
     /// <summary>The edge smoothing: the window takes a new choice when it next opens, which the caption says.</summary>
@@ -181,7 +181,7 @@ public static class SettingsPanel
             Show();
         });
         caption = button.GetComponentInChildren<Label>();
-        button.GameObject.AddComponent(new ShowOnEnable(Show));
+        button.GameObject.AddComponent(new WhenShown(Show));
     }
 
     private static void TouchControlsChoice(Transform card)
@@ -195,7 +195,7 @@ public static class SettingsPanel
             Show();
         });
         caption = button.GetComponentInChildren<Label>();
-        button.GameObject.AddComponent(new ShowOnEnable(Show));
+        button.GameObject.AddComponent(new WhenShown(Show));
     }
 
     private static void SignIn(Transform card, Setting setting)
@@ -219,11 +219,5 @@ public static class SettingsPanel
         SceneWidgets.Button(card, "cancel", CancelEntry, Spot.At(Spot.Bottom, 210, 50, 360, 110), DuskArt.Lavender, DuskArt.Mist, hide);
         SceneWidgets.HiddenWithFocus(shade, ok);
         return shade;
-    }
-
-    /// <summary>Brings a widget up to date each time its screen is shown.</summary>
-    private sealed class ShowOnEnable(Action show) : Behaviour
-    {
-        protected override void OnEnable() => show();
     }
 }
