@@ -156,18 +156,18 @@ public sealed class MainMenuTests : IDisposable
         Assert.Contains("00001234", menu.Find<Label>("best").Text);
         Assert.Equal("play endless", menu.FocusedName);
 
-        // Its tutorial is still to come; Back from there and from the panel returns home.
+        // Its tutorial is still to come: Back from there returns to the endless panel, Back again home.
         menu.FocusOn("endless tutorial", ActionNames.FocusRight);
         menu.Press(ActionNames.Confirm);
         Assert.True(menu.Shown("coming soon"));
         Assert.False(menu.Shown("play endless"));
+        Assert.Equal("back", menu.FocusedName);
+        menu.Press(ActionNames.Back);
+        Assert.True(menu.Shown("play endless"));
+        Assert.Equal("endless tutorial", menu.FocusedName);
         menu.Press(ActionNames.Back);
         Assert.Equal(MainmenuUIManager.HomePanel, menu.Ui.Shown);
         Assert.Equal("endless", menu.FocusedName);
-
-        menu.Press(ActionNames.Confirm);
-        menu.Press(ActionNames.Back);
-        Assert.Equal(MainmenuUIManager.HomePanel, menu.Ui.Shown);
 
         menu.Press(ActionNames.Confirm);
         menu.Tap(menu.Find<Button>("play endless"));

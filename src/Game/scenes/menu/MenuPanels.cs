@@ -36,7 +36,6 @@ public static class MenuPanels
     public static GameObject ModePanel(Transform canvas, MainmenuUIManager ui)
     {
         var panel = Screen(canvas, "mode panel");
-        panel.AddComponent<BackHandler>().OnBack.AddListener(() => ui.EnableThis(MainmenuUIManager.HomePanel));
         var card = SceneWidgets.Panel(panel.Transform, "card", Spot.At(Spot.Middle, 0, 20, 1000, 560), MenuArt.Card).Transform;
         var mode = panel.AddComponent(new ModePanel { title = SceneWidgets.Label(card, "title", "", Spot.At(Spot.Top, 0, -40, 900, 120), 80, DuskArt.Gold) });
         mode.comingSoon = SceneWidgets.Label(card, "coming soon", ComingSoonEntry, Spot.At(Spot.Middle, 0, 20, 900, 90), 60, DuskArt.Mist).GameObject;
@@ -45,9 +44,14 @@ public static class MenuPanels
         mode.endless = endless;
         mode.best = SceneWidgets.Label(endless.Transform, "best", "", Spot.At(Spot.Top, 0, -165, 900, 64), 46, DuskArt.Mist);
         mode.play = SceneWidgets.Button(endless.Transform, "play endless", PlayEntry, Spot.At(Spot.Middle, -220, -45, 400, 120), DuskArt.Gold, DuskArt.Ink, ui.PlayEndless);
-        SceneWidgets.Button(endless.Transform, "endless tutorial", PlayTutorialEntry, Spot.At(Spot.Middle, 220, -45, 400, 120), DuskArt.Lavender, DuskArt.Mist, ui.EndlessTutorial);
-        mode.back = SceneWidgets.Button(card, "back", BackEntry, Spot.At(Spot.Bottom, 0, 40, 380, 100), DuskArt.Lavender, DuskArt.Mist,
-            () => ui.EnableThis(MainmenuUIManager.HomePanel));
+        var tutorial = SceneWidgets.Button(endless.Transform, "endless tutorial", PlayTutorialEntry, Spot.At(Spot.Middle, 220, -45, 400, 120), DuskArt.Lavender, DuskArt.Mist, ui.EndlessTutorial);
+        void Back()
+        {
+            if (mode.BackToEndless) mode.Endless(tutorial);
+            else ui.EnableThis(MainmenuUIManager.HomePanel);
+        }
+        panel.AddComponent<BackHandler>().OnBack.AddListener(Back);
+        mode.back = SceneWidgets.Button(card, "back", BackEntry, Spot.At(Spot.Bottom, 0, 40, 380, 100), DuskArt.Lavender, DuskArt.Mist, Back);
         SceneWidgets.HiddenWithFocus(panel, mode.back);
         mode.modal = panel.GetComponent<ModalPanel>();
         mode.ComingSoon("");

@@ -6,7 +6,9 @@ namespace Game;
 /// <summary>
 /// Panel 5 of the main menu, with two faces: the endless mode's (its best score, Play, its tutorial)
 /// reached from the menu's Endless button, and "coming soon" naming a screen the game does not have yet.
-/// The face is chosen before the panel is shown, so the focus lands on that face's first button.
+/// The face is chosen before the panel is shown, so the focus lands on that face's first button; a
+/// face changed while shown takes the focus too. "Coming soon" asked for from the endless face goes
+/// back to it.
 /// </summary>
 public sealed class ModePanel : Behaviour
 {
@@ -16,22 +18,28 @@ public sealed class ModePanel : Behaviour
     public Selectable? play, back;
     public ModalPanel? modal;
 
-    /// <summary>Whether the endless face is the one shown.</summary>
-    public bool ShowsEndless => endless?.ActiveSelf == true;
+    /// <summary>Back leads to the endless face rather than the home panel.</summary>
+    public bool BackToEndless { get; private set; }
 
-    public void Endless()
+    public void Endless(Selectable? focus = null)
     {
-        Face(Duskhollow.Text[MainmenuUIManager.EndlessEntry], true);
+        Face(Duskhollow.Text[MainmenuUIManager.EndlessEntry], true, focus ?? play);
+        BackToEndless = false;
         if (best is not null) best.Text = global::Endless.PlayerProgressUI.BestLine();
     }
 
-    public void ComingSoon(string caption) => Face(caption, false);
+    public void ComingSoon(string caption)
+    {
+        BackToEndless = endless?.ActiveInHierarchy == true;
+        Face(caption, false, back);
+    }
 
-    private void Face(string caption, bool isEndless)
+    private void Face(string caption, bool isEndless, Selectable? first)
     {
         if (title is not null) title.Text = caption;
         endless?.SetActive(isEndless);
         comingSoon?.SetActive(!isEndless);
-        if (modal is not null) modal.First = isEndless ? play : back;
+        if (modal is not null) modal.First = first;
+        if (GameObject.ActiveInHierarchy && first is not null) Host.Ui.SetFocus(first);
     }
 }
