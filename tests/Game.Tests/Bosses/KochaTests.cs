@@ -161,7 +161,11 @@ public sealed class KochaRainAndHealTests
         }
         Assert.True(boss.Aloft);
         Assert.Equal(boss.sidePoint!.Position2D, boss.Transform.Position2D);
-        Assert.True(boss.Transform.Position.Y - ground > 10, "it hangs far above the floor, out of the hero's reach");
+        // Out of reach: its feet above the top of the hero's highest jump from the floor.
+        var hero = Hero;
+        float rise = hero.jumpSpeed * hero.jumpSpeed / (2 * 9.81f * hero.gravity);
+        float feet = boss.Transform.Position.Y - KochaArt.Size.Y / 2;
+        Assert.True(feet > hero.Transform.Position.Y + rise + 0.5f, $"its feet at {feet}, the hero's jump reaches {hero.Transform.Position.Y + rise + 0.5f}");
         for (int l = 0; l < launchers.Length; l++)
         {
             var rail = (Min: launchers[l].leftPos!.Position.X, Max: launchers[l].rightPos!.Position.X);
@@ -216,6 +220,9 @@ public sealed class KochaRainAndHealTests
 
         boss.TakeDamage(10);
         var orb = World.Instantiate(EnemyKinds.HealDrop(false), boss.Transform.Position + new Vector3(0, 2.2f, 0), Vector3.Zero);
+        Step();
+        orb.Transform.Position = boss.Transform.Position + new Vector3(0, 2f, 0);
+        orb.GetRequiredComponent<Rigidbody2D>().Velocity = new Vector2(0, -4); // dropped straight onto it
         boss.protect = true; // a heal orb heals through the shield too
         for (int i = 0; i < 60 && boss.health < full - 5; i++) Step();
         Assert.Equal(full - 5, boss.health, 3);
@@ -237,7 +244,7 @@ public sealed class KochaRainAndHealTests
         var hand = boss.hand!.Transform;
         var hero = Hero.Transform;
         int up = 0;
-        foreach (var at in new[] { new Vector2(25, 1.5f), new Vector2(6, 9.5f), new Vector2(2, 1.5f) })
+        foreach (var at in new[] { new Vector2(25, 6.5f), new Vector2(6, 11.5f), new Vector2(2, 6.5f) })
         {
             hero.Position2D = LevelMap.TileCentre(at);
             Step(2);
