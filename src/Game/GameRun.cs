@@ -86,6 +86,12 @@ public sealed class GameRun
 
     internal bool PausedNativeAdLoaded { get; set; }
 
+    /// <summary>The four rewarded-advertisement slots, made on first use.</summary>
+    internal AdSlots? Ads { get; set; }
+
+    /// <summary>The prize wheel's starting speed last used; the next spin takes the one after it.</summary>
+    internal int WheelSpeedId { get; set; } = -1;
+
     internal SaveFailureNotice? SaveFailureNotice { get; set; }
 
     /// <summary>Called once the progress is loaded; the loading scene sets it to its data-ready handler.</summary>

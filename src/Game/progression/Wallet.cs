@@ -20,6 +20,13 @@ public static class Wallet
         return true;
     }
 
+    /// <summary>Pays out a prize: adds <paramref name="amount"/> of <paramref name="key"/> with the write token and saves.</summary>
+    public static void Receive(Data key, int amount)
+    {
+        Add(key, amount, Save.Token);
+        Save.SaveData();
+    }
+
     /// <summary>Adds <paramref name="amount"/> to a stored count.</summary>
     public static void Add(Data key, int amount, string pass) => Save.SetInt(key, Save.GetInt(key) + amount, pass);
 }

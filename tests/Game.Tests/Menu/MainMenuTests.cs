@@ -116,7 +116,6 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Theory]
-    [InlineData("free rewards", 213)]
     [InlineData("training", 97)]
     public void A_screen_the_game_does_not_have_yet_opens_coming_soon_with_its_name_and_back_returns_home(string button, int title)
     {
@@ -207,6 +206,7 @@ public sealed class MainMenuTests : IDisposable
     [InlineData(MainmenuUIManager.ComingSoonPanel, MainmenuUIManager.HomePanel)]
     [InlineData(MainmenuUIManager.DailyQuestPanel, MainmenuUIManager.HomePanel)]
     [InlineData(MainmenuUIManager.MissionsPanel, MainmenuUIManager.HomePanel)]
+    [InlineData(MainmenuUIManager.FreeRewardPanel, MainmenuUIManager.HomePanel)]
     public void Back_leaves_every_panel_with_the_focus_shown_on_the_one_it_leads_to(int panel, int to)
     {
         var menu = MenuScene.Open();

@@ -18,9 +18,9 @@ internal sealed class MenuScene
     public MainMenuManager Manager => MainMenuManager.Instance ?? throw new InvalidOperationException("the main menu is not shown");
 
     /// <summary>A started game on the main menu; <paramref name="progress"/> writes the progress first.</summary>
-    public static MenuScene Open(Action? progress = null, GameServicesOptions? games = null, string? dataDirectory = null)
+    public static MenuScene Open(Action? progress = null, GameServicesOptions? games = null, string? dataDirectory = null, ServiceOptions? services = null)
     {
-        var game = new StartupScene(games, dataDirectory: dataDirectory).StartAndWait();
+        var game = new StartupScene(games, services, dataDirectory).StartAndWait();
         progress?.Invoke();
         var menu = new MenuScene(game);
         menu.Reload();

@@ -33,7 +33,7 @@ public static class MainMenuScene
         var ui = menu.AddComponent(new MainmenuUIManager { manager = manager, ad = menu.AddComponent<BannerAdMainMenu>() });
         menu.AddComponent<MenuQuestReceiver>();
         var panels = new GameObject?[MainmenuUIManager.PanelCount];
-        panels[MainmenuUIManager.HomePanel] = HomePanel(canvas, manager, ui, out var upgradesBadge, out var missionsBadge);
+        panels[MainmenuUIManager.HomePanel] = HomePanel(canvas, manager, ui, out var upgradesBadge, out var missionsBadge, out var freeRewardBadge);
         panels[MainmenuUIManager.ComingSoonPanel] = MenuPanels.ModePanel(canvas, ui);
         panels[MainmenuUIManager.PlayPanel] = PlayPanelView.Build(canvas, ui);
         panels[MainmenuUIManager.LevelMapPanel] = LevelMapView.Build(canvas, ui, out var rewardsBadge);
@@ -43,13 +43,14 @@ public static class MainMenuScene
         panels[MainmenuUIManager.DailyQuestPanel] = DailyQuestView.Build(canvas, ui, menu);
         panels[MainmenuUIManager.ShopPanel] = ShopView.Build(canvas, ui, manager, soul);
         panels[MainmenuUIManager.SkinPanel] = SkinShopView.Build(canvas, ui, manager);
+        panels[MainmenuUIManager.FreeRewardPanel] = FreeRewardView.Build(canvas, ui, manager, freeRewardBadge);
         panels[MainmenuUIManager.MissionsPanel] = MissionsView.Build(canvas, ui, menu, missionsBadge);
         panels[MainmenuUIManager.SettingsPanel] = SettingsPanel.Build(canvas, () => ui.EnableThis(MainmenuUIManager.HomePanel));
         ui.uiSystem = panels;
         ui.panelTitles = new Dictionary<int, int>
         {
             [MainmenuUIManager.UpgradePanel] = UpgradesEntry, [MainmenuUIManager.ShopPanel] = ShopEntry, [MainmenuUIManager.SkinPanel] = SkinShopEntry,
-            [MainmenuUIManager.HardcorePanel] = NightmareRewardsEntry, [MainmenuUIManager.FreeRewardPanel] = FreeRewardEntry, [MainmenuUIManager.DailyQuestPanel] = DailyQuestEntry, [MainmenuUIManager.MissionsPanel] = MissionsEntry,
+            [MainmenuUIManager.HardcorePanel] = NightmareRewardsEntry, [MainmenuUIManager.DailyQuestPanel] = DailyQuestEntry, [MainmenuUIManager.MissionsPanel] = MissionsEntry,
         };
         ui.nightmareBuyConform = MenuPanels.NightmareQuestion(canvas, ui);
         manager.errorDis = SceneWidgets.Label(canvas, "error line", "", Spot.At(Spot.Bottom, 0, 150, 1200, 60), 44, MenuArt.Error);
@@ -74,7 +75,7 @@ public static class MainMenuScene
         return manager;
     }
 
-    private static GameObject HomePanel(Transform canvas, MainMenuManager manager, MainmenuUIManager ui, out GameObject upgradesBadge, out GameObject missionsBadge)
+    private static GameObject HomePanel(Transform canvas, MainMenuManager manager, MainmenuUIManager ui, out GameObject upgradesBadge, out GameObject missionsBadge, out GameObject freeRewardBadge)
     {
         var home = MenuPanels.Screen(canvas, "home");
         var at = home.Transform;
@@ -88,6 +89,8 @@ public static class MainMenuScene
             ("upgrades", UpgradesEntry, () => ui.EnableThis(MainmenuUIManager.UpgradePanel)), ("shop", ShopEntry, () => ui.EnableThis(MainmenuUIManager.ShopPanel)),
             ("skins", SkinsEntry, () => ui.EnableThis(MainmenuUIManager.SkinPanel)), ("free rewards", FreeRewardEntry, () => ui.EnableThis(MainmenuUIManager.FreeRewardPanel)));
         upgradesBadge = SceneWidgets.Picture(shops[0].Transform, "upgrade badge", Spot.At(TopRight, 14, 14, 44, 44), MenuArt.Badge).GameObject;
+        freeRewardBadge = SceneWidgets.Picture(shops[3].Transform, "free reward badge", Spot.At(TopRight, 14, 14, 44, 44), MenuArt.Badge).GameObject;
+        freeRewardBadge.SetActive(false);
         var modes = Row(at, -625,
             ("missions", MissionsEntry, () => ui.EnableThis(MainmenuUIManager.MissionsPanel)), ("daily quest", DailyQuestEntry, () => ui.EnableThis(MainmenuUIManager.DailyQuestPanel)),
             ("nightmare", NightmareEntry, ui.EndLess), ("endless", EndlessEntry, ui.Adventure));

@@ -22,8 +22,8 @@ public static class MenuPanels
 
     public static void Show(GameObject? panel) => panel?.SetActive(true);
 
-    /// <summary>A card over the dimmed menu that the back action closes; hidden, with the focus on <paramref name="first"/> when shown.</summary>
-    private static Transform Card(Transform canvas, string name, Spot card, out GameObject shade)
+    /// <summary>A card over the dimmed menu that the back action closes.</summary>
+    internal static Transform Card(Transform canvas, string name, Spot card, out GameObject shade)
     {
         var dim = SceneWidgets.Shade(canvas, name, DuskArt.PanelShade);
         shade = dim.GameObject;

@@ -1,0 +1,131 @@
+using Game.Services;
+
+namespace Game.Tests.Services;
+
+public class RewardAdTests
+{
+    private const string Unit = "demo-reward-1003";
+
+    /// <summary>A slot and every report it made to the screen that uses it, in order.</summary>
+    private sealed class Slot
+    {
+        public Slot(ServiceScene scene)
+        {
+            Scene = scene;
+            Ad = new RewardAd(Unit, scene.Services);
+            Listen();
+        }
+
+        public ServiceScene Scene { get; }
+        public RewardAd Ad { get; }
+        public List<string> Events { get; } = new();
+
+        public void Listen() => Ad.SetEvents(() => Events.Add("loaded"), () => Events.Add("failed"), () => Events.Add("network failed"),
+            () => Events.Add("closed"), () => Events.Add("reward"));
+
+        public (bool Loaded, bool Failed, bool NetworkFailed) State => (Ad.IsAdLoaded, Ad.IsAdFailed, Ad.IsAdNetworkFailed);
+
+        public int Pending => Scene.Services.Ads.PendingLoads;
+    }
+
+    private static Slot Loaded(float countdown = 5)
+    {
+        var slot = new Slot(new ServiceScene(new ServiceOptions { AdLoadDelay = 1, AdCountdown = countdown }));
+        slot.Scene.Run(1.05f);
+        return slot;
+    }
+
+    [Fact]
+    public void A_slot_loads_at_once_and_a_screen_installing_its_actions_later_hears_it_is_loaded()
+    {
+        var slot = new Slot(new ServiceScene(new ServiceOptions { AdLoadDelay = 1 }));
+        Assert.Equal((false, false, false), slot.State);
+        Assert.Equal(1, slot.Pending);
+        slot.Scene.Run(1.05f);
+        Assert.Equal((true, false, false), slot.State);
+        Assert.True(slot.Ad.CanShowAd());
+        slot.Events.Clear();
+        slot.Listen();
+        Assert.Equal(["loaded"], slot.Events);
+        Assert.Equal(RewardAd.AdRequested.AdLoaded, Force(slot));
+    }
+
+    [Theory]
+    [InlineData(true, new[] { "reward", "closed" })]
+    [InlineData(false, new[] { "closed" })]
+    public void A_shown_advertisement_reports_its_reward_only_when_watched_and_the_next_one_loads(bool watched, string[] events)
+    {
+        var slot = Loaded();
+        slot.Events.Clear();
+        slot.Ad.ShowAd();
+        if (watched) slot.Scene.Run(5.1f);
+        slot.Scene.Headless.Rewarded!.Close();
+        slot.Scene.Run(0.05f);
+        Assert.Equal(events, slot.Events);
+        Assert.Equal((false, false, false), slot.State);
+        Assert.Equal(1, slot.Pending);
+        slot.Scene.Run(1.05f);
+        Assert.True(slot.Ad.CanShowAd());
+    }
+
+    [Fact]
+    public void A_load_failing_online_reports_it_and_loads_again_at_once()
+    {
+        var scene = new ServiceScene(new ServiceOptions { AdLoadDelay = 1, Ads = AdMode.Fail });
+        var slot = new Slot(scene);
+        scene.Run(1.05f);
+        Assert.Equal(["failed"], slot.Events);
+        Assert.Equal((false, true, false), slot.State);
+        Assert.Equal(1, slot.Pending);
+        Assert.Contains(scene.Problems, p => p.StartsWith("ad error at 1003 : ", StringComparison.Ordinal));
+        scene.Services.Ads.FailLoads = false;
+        scene.Run(1.05f);
+        Assert.Equal((true, false, false), slot.State);
+    }
+
+    [Fact]
+    public void After_an_offline_failure_the_slot_waits_until_a_screen_asks_again_online()
+    {
+        var scene = new ServiceScene(new ServiceOptions { AdLoadDelay = 1, Online = false });
+        var slot = new Slot(scene);
+        scene.Run(1.05f);
+        Assert.Equal(["network failed"], slot.Events);
+        Assert.Equal((false, true, true), slot.State);
+        Assert.Equal(0, slot.Pending);
+        // A screen opening hears the failure again, and nothing is asked of the network.
+        slot.Listen();
+        Assert.Equal(["network failed", "network failed"], slot.Events);
+        Assert.Equal(0, slot.Pending);
+        Assert.Equal(RewardAd.AdRequested.NetworkFail, Force(slot));
+        Assert.Equal(0, slot.Pending);
+
+        scene.Services.Reachability.IsReachable = true;
+        Assert.Equal(RewardAd.AdRequested.Reqested, Force(slot));
+        Assert.Equal(1, slot.Pending);
+        scene.Run(1.05f);
+        Assert.Equal((true, false, false), slot.State);
+    }
+
+    [Fact]
+    public void Asking_again_while_a_reload_is_under_way_keeps_one_advertisement()
+    {
+        var scene = new ServiceScene(new ServiceOptions { AdLoadDelay = 1, Ads = AdMode.Fail });
+        var slot = new Slot(scene);
+        scene.Run(1.05f);
+        scene.Services.Ads.FailLoads = false;
+        // The failed slot is already loading again; asking once more sends a second request.
+        Assert.Equal(RewardAd.AdRequested.Reqested, Force(slot));
+        Assert.Equal(2, slot.Pending);
+        slot.Events.Clear();
+        scene.Run(1.05f);
+        Assert.Equal(["loaded"], slot.Events);
+        Assert.True(slot.Ad.CanShowAd());
+    }
+
+    private static RewardAd.AdRequested Force(Slot slot)
+    {
+        RewardAd.AdRequested? answer = null;
+        slot.Ad.ForceAdResquest(a => answer = a);
+        return answer!.Value;
+    }
+}
