@@ -34,7 +34,7 @@ public sealed class Kocha : Boss
     public Template? poisonSpell;
     public Template? rocket;
     public Transform? attackSwpanLoc;
-    public Transform? upPoint, downPoint, sidePoint;
+    public Transform? upPoint, sidePoint;
     public float moveSpeed = 0.15f;
     public KochaRandomAttack[] RandomAttckers = [];
     private readonly WaitForSeconds sec_20 = new(HealSeconds);
