@@ -16,6 +16,9 @@ public sealed class FreeRewardsTests : IDisposable
     private MenuScene Open(Action? progress = null, AdMode ads = AdMode.Ok)
     {
         var menu = MenuScene.Open(progress, dataDirectory: dir, services: new ServiceOptions { ServiceDelay = 0.1f, AdLoadDelay = 1, AdCountdown = 5, Ads = ads });
+        // The home panel's badge says an advertisement is ready before the screen is opened.
+        menu.Game.Run(1.1f);
+        Assert.Equal(ads == AdMode.Ok, menu.Shown("free reward badge"));
         menu.Tap(menu.Find<Button>("free rewards"));
         Assert.Equal(MainmenuUIManager.FreeRewardPanel, menu.Ui.Shown);
         menu.Game.Run(1.1f);

@@ -20,7 +20,7 @@ public static class FreeRewardView
 
     private const string Pointer = "wheel-pointer";
 
-    public static GameObject Build(Transform canvas, MainmenuUIManager ui, MainMenuManager manager, GameObject menuBadge)
+    public static GameObject Build(Transform canvas, MainmenuUIManager ui, MainMenuManager manager, GameObject menu, GameObject menuBadge)
     {
         var sprites = canvas.GameObject.World.Host.Sprites;
         MenuArt.AddTo(sprites);
@@ -34,8 +34,9 @@ public static class FreeRewardView
         manager.gemText = [.. manager.gemText, wallet[1]];
         manager.skinCoinText = [.. manager.skinCoinText, wallet[2]];
 
-        var rewards = panel.AddComponent(new FreeRewards { manager = manager, freeGemMenuNotification = menuBadge });
-        var gems = panel.AddComponent(new FreeGems { manager = manager, notification = menuBadge });
+        // On the menu itself, so the advertisements' badges light before the screen was ever opened.
+        var rewards = menu.AddComponent(new FreeRewards { manager = manager, freeGemMenuNotification = menuBadge });
+        var gems = menu.AddComponent(new FreeGems { manager = manager, notification = menuBadge });
         var wheelPage = MenuPanels.Screen(at, "wheel page");
         var countPage = MenuPanels.Screen(at, "skin coin page");
         rewards.display = [wheelPage, countPage];

@@ -43,7 +43,7 @@ public static class MainMenuScene
         panels[MainmenuUIManager.DailyQuestPanel] = DailyQuestView.Build(canvas, ui, menu);
         panels[MainmenuUIManager.ShopPanel] = ShopView.Build(canvas, ui, manager, soul);
         panels[MainmenuUIManager.SkinPanel] = SkinShopView.Build(canvas, ui, manager);
-        panels[MainmenuUIManager.FreeRewardPanel] = FreeRewardView.Build(canvas, ui, manager, freeRewardBadge);
+        panels[MainmenuUIManager.FreeRewardPanel] = FreeRewardView.Build(canvas, ui, manager, menu, freeRewardBadge);
         panels[MainmenuUIManager.MissionsPanel] = MissionsView.Build(canvas, ui, menu, missionsBadge);
         panels[MainmenuUIManager.SettingsPanel] = SettingsPanel.Build(canvas, () => ui.EnableThis(MainmenuUIManager.HomePanel));
         ui.uiSystem = panels;
