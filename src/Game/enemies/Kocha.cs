@@ -236,11 +236,12 @@ public sealed class Kocha : Boss
         return length <= step ? to : from + d / length * step;
     }
 
-    /// <summary>The Kocha picture faces right: facing right is no turn, facing left half a turn.</summary>
+    /// <summary>The Kocha picture faces right: facing right is no turn, facing left half a turn. The hand, turned with it, is pointed again at once.</summary>
     public override void Flip()
     {
         facingRight = !facingRight;
         Transform.Rotation = EnemyFacing.Rotation(facingRight);
+        PointHand();
     }
 
     /// <summary>Every attack stops, the launchers too, so no rain outlives the boss.</summary>

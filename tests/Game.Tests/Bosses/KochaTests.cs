@@ -234,13 +234,19 @@ public sealed class KochaRainAndHealTests
         var boss = Load();
         Step(260);
         Assert.False(boss.Shielded);
+        float before = boss.health;
         for (int i = 0; i < 6; i++)
         {
-            boss.attackInSec++;
-            Step();
+            Assert.False(boss.Shielded, $"the shield rose after {i} hits");
+            Shoot(boss);
+            Step(5);
         }
         Assert.True(boss.Shielded);
         Assert.Equal(0, boss.attackInSec);
+        Assert.Equal(before - 6 * Hero.GetRequiredComponent<PlayerAttack>().AttackPower, boss.health, 3);
+        Shoot(boss);
+        Step(5);
+        Assert.Equal(before - 6 * Hero.GetRequiredComponent<PlayerAttack>().AttackPower, boss.health, 3); // the shield stops the next
         var hand = boss.hand!.Transform;
         var hero = Hero.Transform;
         int up = 0;
@@ -250,12 +256,24 @@ public sealed class KochaRainAndHealTests
             Step(2);
             if (boss.Shielded) up++;
             var arm = Vector3.Transform(Vector3.UnitX, hand.Rotation);
-            var towards = Vector2.Normalize(hero.Position2D - hand.Position2D);
+            var towards = Vector2.Normalize(hero.Position2D - boss.Transform.Position2D); // aimed from the boss's middle
             Assert.True(Vector2.Dot(Vector2.Normalize(new Vector2(arm.X, arm.Y)), towards) > 0.97f, $"the hand points {arm} with the hero along {towards}");
         }
         Assert.Equal(3, up);
         Step(240);
         Assert.False(boss.Shielded);
+    }
+
+    /// <summary>A hero shot from just right of the boss, flying into it.</summary>
+    private void Shoot(Kocha boss)
+    {
+        var go = World.CreateObject("shot");
+        go.Tag = Tags.BasicPower;
+        go.Transform.Position2D = boss.Transform.Position2D + new Vector2(1.4f, 0);
+        var rb = go.AddComponent(new Rigidbody2D { GravityScale = 0 });
+        go.AddComponent(new CircleCollider2D { Radius = 0.1f });
+        go.AddComponent<AttackBullet>().OurStart(-Vector2.UnitX, PlayerAttack.AutoShotImpulse, Hero.GetRequiredComponent<PlayerAttack>(), false);
+        rb.Velocity = new Vector2(-25, 0);
     }
 
     [Fact]
