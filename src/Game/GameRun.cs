@@ -116,6 +116,8 @@ public sealed class LevelFlags
     public bool IsPlaying { get; set; }
     public bool HardCore { get; set; }
     public bool QuickStart { get; set; }
+    /// <summary>The next visit of the endless scene runs its guided tutorial.</summary>
+    public bool EndlessTutorial { get; set; }
     public bool AdRequested { get; set; }
     public int RespawnPoint { get; set; }
 }

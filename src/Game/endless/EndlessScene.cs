@@ -23,8 +23,8 @@ public static class EndlessScene
     /// <summary>Whether the scene lays the training track when the menu asks for it; until it does, the menu says it is coming.</summary>
     public static bool HostsTraining => false;
 
-    /// <summary>Whether the scene runs the guided endless tutorial; until it does, the menu says it is coming.</summary>
-    public static bool HostsTutorial => false;
+    /// <summary>The scene runs the guided endless tutorial on its training track.</summary>
+    public static bool HostsTutorial => true;
 
     public static void Build(World world)
     {
@@ -44,6 +44,9 @@ public static class EndlessScene
 
     public static void Build(World world, Sections sections)
     {
+        // The tutorial runs on the training track; a game without one plays the ordinary run.
+        if (sections.Training.Count == 0) Tutorial.tutorial = false;
+        bool guided = Tutorial.tutorial;
         var camera = CameraRig.NewCamera(world, new Vector2(FollowCamera.Lead, 0), LevelPalette.DuskMeadow.Sky);
         var rig = world.CreateObject("camera rig");
         rig.Transform.Position = new Vector3(FollowCamera.Lead, 0, FollowCamera.Depth);
@@ -70,6 +73,7 @@ public static class EndlessScene
             levelPartMediumList = sections.Pool(LevelGenaretion.Difficulty.Medium).ToList(),
             levelPartHardList = sections.Pool(LevelGenaretion.Difficulty.Hard).ToList(),
             levelPartImpossibleList = sections.Pool(LevelGenaretion.Difficulty.Impossible).ToList(),
+            training = guided ? sections.Training : null,
         });
         camera.GameObject.AddComponent(new RunPalette { hud = hud });
 
@@ -78,6 +82,7 @@ public static class EndlessScene
         die.giveupText = die.background?.GetComponentsInChildren<Engine.UI.Button>(includeInactive: true)
             .FirstOrDefault(b => b.Name == "restart")?.GetComponentInChildren<Engine.UI.Label>(includeInactive: true);
 
+        var tutorial = guided ? TutorialView.Build(world, hud, follow.player!, follow) : null;
         var title = EndlessHud.BuildTitle(world);
         var view = TitleView.Build(world);
         var manager = world.CreateObject("Manager");
@@ -95,6 +100,7 @@ public static class EndlessScene
             mainCamera = rig,
             titleView = title.Root,
             playerUI = playerUI,
+            tutotial = tutorial?.GameObject,
         });
         run.bestTxt = hud.Best;
         var pause = manager.AddComponent(new Pause { endless = true });

@@ -9,7 +9,7 @@ namespace Endless;
 /// into it on the ground dies instead (the hero's side decides). Stomped, it drops out of the world and
 /// is removed below −150.
 /// </summary>
-public sealed class Enemy : Behaviour
+public class Enemy : Behaviour
 {
     public const float RemoveBelow = -150f;
 

@@ -25,6 +25,8 @@ public sealed class LevelGenaretion : Behaviour
     public const float RebuildBehind = 20f;
 
     public Section? pfTestingPlatform;
+    /// <summary>When set, the track is these sections in order and ends after the last (the tutorial's).</summary>
+    public IReadOnlyList<Section>? training;
     public GameObject? levelPart_Start;
     public List<Section> levelPartEasyList = new(), levelPartMediumList = new(), levelPartHardList = new(), levelPartImpossibleList = new();
     public Player? player;
@@ -94,6 +96,11 @@ public sealed class LevelGenaretion : Behaviour
 
     public void SpawnLevelPart()
     {
+        if (training is not null)
+        {
+            if (levelPartsSpawned < training.Count) SpawnLevelPart(training[levelPartsSpawned], lastEndPosition);
+            return;
+        }
         var pool = Pool(GetDifficulty());
         var chosen = pool[Host.Random.Range(0, pool.Count)];
         SpawnLevelPart(pfTestingPlatform ?? chosen, lastEndPosition);

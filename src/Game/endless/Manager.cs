@@ -55,6 +55,12 @@ public sealed class Manager : Behaviour
     {
         Time.TimeScale = 0;
         Playing = false;
+        // The tutorial starts the run itself, off its title view.
+        if (Tutorial.tutorial)
+        {
+            ShowTitle(false);
+            return;
+        }
         Destroy(tutotial);
         PlayerHealth.respawnPoint = 0;
         ShowTitle(true);

@@ -10,6 +10,8 @@ public sealed class Sections
 {
     public const string FolderName = "endless";
     public const string StartFile = "start.txt";
+    /// <summary>The training track's sections, "training-n.txt", laid in their order after the start.</summary>
+    public const string TrainingPrefix = "training";
 
     private static readonly Lazy<Sections> Shipped = new(() => Load(Folder));
 
@@ -36,9 +38,15 @@ public sealed class Sections
 
     public IReadOnlyList<Section> Pool(LevelGenaretion.Difficulty difficulty) => Pools[(int)difficulty];
 
+    /// <summary>The training track in its order; empty when the folder has none.</summary>
+    public IReadOnlyList<Section> Training { get; init; } = [];
+
     public static Sections Load(string folder)
     {
         List<Section> Pool(string prefix) => Directory.EnumerateFiles(folder, $"{prefix}-*.txt").Order(StringComparer.Ordinal).Select(Section.Load).ToList();
-        return new Sections(Section.Load(Path.Combine(folder, StartFile)), Pool("easy"), Pool("medium"), Pool("hard"), Pool("impossible"));
+        return new Sections(Section.Load(Path.Combine(folder, StartFile)), Pool("easy"), Pool("medium"), Pool("hard"), Pool("impossible"))
+        {
+            Training = Pool(TrainingPrefix),
+        };
     }
 }

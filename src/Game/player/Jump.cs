@@ -17,7 +17,10 @@ public sealed class Jump : Behaviour, IPointerDownHandler, IPointerUpHandler, IP
     /// <summary>A new jump may start; cleared by each jump, set again on release.</summary>
     public bool canJump { get; set; } = true;
 
-    void IPointerDownHandler.OnPointerDown(PointerEventData eventData) => jumpPressed = true;
+    /// <summary>Whether a press is taken at all; a guided lesson closes the button between its steps.</summary>
+    public bool Accepts { get; set; } = true;
+
+    void IPointerDownHandler.OnPointerDown(PointerEventData eventData) => jumpPressed = Accepts;
 
     void IPointerUpHandler.OnPointerUp(PointerEventData eventData) => Release();
 

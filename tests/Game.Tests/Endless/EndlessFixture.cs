@@ -14,9 +14,11 @@ internal sealed class EndlessFixture
 
     /// <param name="frames">Frames run after the load: the scene is built at the end of the first.</param>
     /// <param name="sections">The pools to lay the track from; the shipped ones by default.</param>
-    public EndlessFixture(int seed = 7, int frames = 2, Sections? sections = null)
+    /// <param name="tutorial">Whether the visit asks for the guided tutorial on the training track.</param>
+    public EndlessFixture(int seed = 7, int frames = 2, Sections? sections = null, bool tutorial = false)
     {
         Host.Random.Reseed(seed);
+        global::Endless.Tutorial.tutorial = tutorial;
         Host.Scenes.Register(SceneIndex, "endless", sections is null ? EndlessScene.Build : world => EndlessScene.Build(world, sections));
         Host.Scenes.LoadScene(SceneIndex);
         Step(frames);

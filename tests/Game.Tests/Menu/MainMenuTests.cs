@@ -134,8 +134,10 @@ public sealed class MainMenuTests : IDisposable
         Assert.Equal(button, menu.FocusedName);
     }
 
-    [Fact]
-    public void Endless_opens_the_endless_panel_whose_play_starts_a_run_and_whose_back_returns_home()
+    [Theory]
+    [InlineData("play endless", false)]
+    [InlineData("endless tutorial", true)]
+    public void Endless_opens_the_endless_panel_whose_buttons_start_the_run_or_its_tutorial_and_whose_back_returns_home(string button, bool tutorial)
     {
         var menu = MenuScene.Open(() =>
         {
@@ -154,29 +156,21 @@ public sealed class MainMenuTests : IDisposable
         Assert.False(menu.Shown("coming soon"));
         Assert.Contains("00001234", menu.Find<Label>("best").Text);
         Assert.Equal("play endless", menu.FocusedName);
-
-        // Its tutorial is still to come: Back from there returns to the endless panel, Back again home.
-        menu.FocusOn("endless tutorial", ActionNames.FocusRight);
-        menu.Press(ActionNames.Confirm);
-        Assert.True(menu.Shown("coming soon"));
-        Assert.False(menu.Shown("play endless"));
-        Assert.Equal("back", menu.FocusedName);
-        menu.Press(ActionNames.Back);
-        Assert.True(menu.Shown("play endless"));
-        Assert.Equal("endless tutorial", menu.FocusedName);
         menu.Press(ActionNames.Back);
         Assert.Equal(MainmenuUIManager.HomePanel, menu.Ui.Shown);
         Assert.Equal("endless", menu.FocusedName);
 
         menu.Press(ActionNames.Confirm);
-        menu.Tap(menu.Find<Button>("play endless"));
-        menu.Game.Step();
+        menu.FocusOn(button, ActionNames.FocusRight);
+        menu.Press(ActionNames.Confirm);
         menu.Game.Step();
         Assert.Equal(SceneIndex.Endless, menu.Host.Scenes.CurrentIndex);
         var run = global::Endless.Manager.Instance;
         Assert.NotNull(run);
-        Assert.True(run.Playing, "the menu's Play starts the run, not its title view");
-        Assert.Equal(1f, run.Time.TimeScale);
+        Assert.True(run.Playing, "the run starts at once, not on its title view");
+        Assert.Equal(tutorial, global::Endless.Tutorial.Instance is not null);
+        Assert.Equal(tutorial, global::Endless.Tutorial.tutorial);
+        Assert.Equal(tutorial ? 0f : 1f, run.Time.TimeScale);
     }
 
     [Fact]

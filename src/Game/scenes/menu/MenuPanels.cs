@@ -44,14 +44,10 @@ public static class MenuPanels
         mode.endless = endless;
         mode.best = SceneWidgets.Label(endless.Transform, "best", "", Spot.At(Spot.Top, 0, -165, 900, 64), 46, DuskArt.Mist);
         mode.play = SceneWidgets.Button(endless.Transform, "play endless", PlayEntry, Spot.At(Spot.Middle, -220, -45, 400, 120), DuskArt.Gold, DuskArt.Ink, ui.PlayEndless);
-        var tutorial = SceneWidgets.Button(endless.Transform, "endless tutorial", PlayTutorialEntry, Spot.At(Spot.Middle, 220, -45, 400, 120), DuskArt.Lavender, DuskArt.Mist, ui.EndlessTutorial);
-        void Back()
-        {
-            if (mode.BackToEndless) mode.Endless(tutorial);
-            else ui.EnableThis(MainmenuUIManager.HomePanel);
-        }
-        panel.AddComponent<BackHandler>().OnBack.AddListener(Back);
-        mode.back = SceneWidgets.Button(card, "back", BackEntry, Spot.At(Spot.Bottom, 0, 40, 380, 100), DuskArt.Lavender, DuskArt.Mist, Back);
+        SceneWidgets.Button(endless.Transform, "endless tutorial", PlayTutorialEntry, Spot.At(Spot.Middle, 220, -45, 400, 120), DuskArt.Lavender, DuskArt.Mist, ui.EndlessTutorial);
+        void Home() => ui.EnableThis(MainmenuUIManager.HomePanel);
+        panel.AddComponent<BackHandler>().OnBack.AddListener(Home);
+        mode.back = SceneWidgets.Button(card, "back", BackEntry, Spot.At(Spot.Bottom, 0, 40, 380, 100), DuskArt.Lavender, DuskArt.Mist, Home);
         SceneWidgets.HiddenWithFocus(panel, mode.back);
         mode.modal = panel.GetComponent<ModalPanel>();
         mode.ComingSoon("");

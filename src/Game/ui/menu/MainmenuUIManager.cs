@@ -140,6 +140,7 @@ public sealed class MainmenuUIManager : Behaviour
     public void PlayEndless()
     {
         LevelWelcome.QuickStart = true;
+        global::Endless.Tutorial.tutorial = false;
         Host.Scenes.LoadScene(SceneIndex.Endless);
     }
 
@@ -169,8 +170,13 @@ public sealed class MainmenuUIManager : Behaviour
 
     public void EndlessTutorial()
     {
-        if (global::Endless.EndlessScene.HostsTutorial) Host.Scenes.LoadScene(SceneIndex.Endless);
-        else ComingSoon(Duskhollow.Text[TutorialEntry]);
+        if (!global::Endless.EndlessScene.HostsTutorial)
+        {
+            ComingSoon(Duskhollow.Text[TutorialEntry]);
+            return;
+        }
+        global::Endless.Tutorial.tutorial = true;
+        Host.Scenes.LoadScene(SceneIndex.Endless);
     }
 
     public void TraningLevel()

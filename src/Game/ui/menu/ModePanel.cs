@@ -7,8 +7,7 @@ namespace Game;
 /// Panel 5 of the main menu, with two faces: the endless mode's (its best score, Play, its tutorial)
 /// reached from the menu's Endless button, and "coming soon" naming a screen the game does not have yet.
 /// The face is chosen before the panel is shown, so the focus lands on that face's first button; a
-/// face changed while shown takes the focus too. "Coming soon" asked for from the endless face goes
-/// back to it.
+/// face changed while shown takes the focus too.
 /// </summary>
 public sealed class ModePanel : Behaviour
 {
@@ -18,21 +17,13 @@ public sealed class ModePanel : Behaviour
     public Selectable? play, back;
     public ModalPanel? modal;
 
-    /// <summary>Back leads to the endless face rather than the home panel.</summary>
-    public bool BackToEndless { get; private set; }
-
-    public void Endless(Selectable? focus = null)
+    public void Endless()
     {
-        Face(Duskhollow.Text[MainmenuUIManager.EndlessEntry], true, focus ?? play);
-        BackToEndless = false;
+        Face(Duskhollow.Text[MainmenuUIManager.EndlessEntry], true, play);
         if (best is not null) best.Text = global::Endless.PlayerProgressUI.BestLine();
     }
 
-    public void ComingSoon(string caption)
-    {
-        BackToEndless = endless?.ActiveInHierarchy == true;
-        Face(caption, false, back);
-    }
+    public void ComingSoon(string caption) => Face(caption, false, back);
 
     private void Face(string caption, bool isEndless, Selectable? first)
     {
