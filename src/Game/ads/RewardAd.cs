@@ -55,7 +55,7 @@ public sealed class RewardAd
         if (loaded is null)
         {
             IsAdLoaded = false;
-            Runtime.Host.Log.Warning($"ad error at {id[^Math.Min(4, id.Length)..]} : {error}");
+            Runtime.Host.Log.Info($"ad error at {id[^Math.Min(4, id.Length)..]} : {error}");
             if (services.Reachability.IsReachable) OnAdFailed(error);
             else
             {

@@ -187,6 +187,21 @@ public sealed class FreeRewardsTests : IDisposable
         Assert.NotNull(Overlay.Rewarded);
     }
 
+    [Fact]
+    public void The_keyboard_alone_reaches_the_skin_coin_page_and_watches_there()
+    {
+        var menu = Open();
+        menu.FocusOn("tab skin coins", ActionNames.FocusUp);
+        Confirm(menu);
+        Assert.True(menu.Shown("skin coin page"));
+        menu.FocusOn("watch", ActionNames.FocusDown);
+        Confirm(menu);
+        Watch(menu);
+        Assert.Equal("1/10", menu.Find<Label>("watched").Text);
+        menu.Press(ActionNames.Back);
+        Assert.Equal(MainmenuUIManager.HomePanel, menu.Ui.Shown);
+    }
+
     [Theory]
     [InlineData(AdMode.Fail)]
     [InlineData(AdMode.Offline)]

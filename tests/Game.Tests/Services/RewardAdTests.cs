@@ -77,7 +77,6 @@ public class RewardAdTests
         Assert.Equal(["failed"], slot.Events);
         Assert.Equal((false, true, false), slot.State);
         Assert.Equal(1, slot.Pending);
-        Assert.Contains(scene.Problems, p => p.StartsWith("ad error at 1003 : ", StringComparison.Ordinal));
         scene.Services.Ads.FailLoads = false;
         scene.Run(1.05f);
         Assert.Equal((true, false, false), slot.State);
