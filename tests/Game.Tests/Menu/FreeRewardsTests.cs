@@ -188,6 +188,20 @@ public sealed class FreeRewardsTests : IDisposable
     }
 
     [Fact]
+    public void An_earned_spin_is_kept_when_the_next_advertisement_fails_to_load()
+    {
+        var menu = Open();
+        Confirm(menu);
+        PlatformServices.Instance.Ads.FailLoads = true;
+        Watch(menu);
+        menu.Game.Run(1.1f);
+        Assert.True(AdContainer.FreeGems.IsAdFailed);
+        Assert.True(menu.Shown("wheel view"));
+        Confirm(menu);
+        Assert.True(Wheel(menu).startSpin);
+    }
+
+    [Fact]
     public void The_keyboard_alone_reaches_the_skin_coin_page_and_watches_there()
     {
         var menu = Open();
