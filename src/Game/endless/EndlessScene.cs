@@ -23,9 +23,6 @@ public static class EndlessScene
     /// <summary>Whether the scene lays the training track when the menu asks for it; until it does, the menu says it is coming.</summary>
     public static bool HostsTraining => false;
 
-    /// <summary>The scene runs the guided endless tutorial on its training track.</summary>
-    public static bool HostsTutorial => true;
-
     public static void Build(World world)
     {
         Sections sections;

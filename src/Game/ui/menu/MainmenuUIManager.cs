@@ -168,13 +168,9 @@ public sealed class MainmenuUIManager : Behaviour
 
     public void Tutorial() => LoadOrComingSoon(SceneIndex.Tutorial, TutorialEntry);
 
+    /// <summary>The endless run's guided tutorial on its training track.</summary>
     public void EndlessTutorial()
     {
-        if (!global::Endless.EndlessScene.HostsTutorial)
-        {
-            ComingSoon(Duskhollow.Text[TutorialEntry]);
-            return;
-        }
         global::Endless.Tutorial.tutorial = true;
         Host.Scenes.LoadScene(SceneIndex.Endless);
     }

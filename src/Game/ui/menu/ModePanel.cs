@@ -6,8 +6,7 @@ namespace Game;
 /// <summary>
 /// Panel 5 of the main menu, with two faces: the endless mode's (its best score, Play, its tutorial)
 /// reached from the menu's Endless button, and "coming soon" naming a screen the game does not have yet.
-/// The face is chosen before the panel is shown, so the focus lands on that face's first button; a
-/// face changed while shown takes the focus too.
+/// The face is chosen before the panel is shown, so the focus lands on that face's first button.
 /// </summary>
 public sealed class ModePanel : Behaviour
 {
@@ -31,6 +30,5 @@ public sealed class ModePanel : Behaviour
         endless?.SetActive(isEndless);
         comingSoon?.SetActive(!isEndless);
         if (modal is not null) modal.First = first;
-        if (GameObject.ActiveInHierarchy && first is not null) Host.Ui.SetFocus(first);
     }
 }
