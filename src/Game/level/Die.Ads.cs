@@ -1,5 +1,4 @@
 using System.Collections;
-using Game.Services;
 
 namespace Game;
 
@@ -8,32 +7,30 @@ public partial class Die
     public const string LoadingAds = "Loading Ads...", TurnOnInternet = "Turn On Your Internet";
     public const string UnableToLoad = "Unable To Load Ads", CheckConnection = "Check Your Internet Connection";
 
-    private RewardedAd? rewardedAd;
-    private bool adFailed;
+    private static RewardAd Slot => AdContainer.Die;
 
     /// <summary>The continue's advertisement has loaded and can be shown at once.</summary>
-    public bool AdReady => rewardedAd?.CanShowAd() == true;
+    public bool AdReady => Slot.CanShowAd();
 
     /// <summary>Continue for an advertisement: show it if ready, else wait for it a second at a time, else ask for a new one.</summary>
     public virtual void Ad()
     {
-        if (rewardedAd is { } ad && ad.CanShowAd())
+        if (Slot.CanShowAd())
         {
-            ad.Show(_ => EarnedReward());
+            Slot.ShowAd();
             errorDis?.GameObject.SetActive(false);
         }
-        else if (!adFailed)
+        else if (!Slot.IsAdFailed)
         {
             DisplayError(LoadingAds);
             StopAllCoroutines();
             StartCoroutine(RetryAd());
         }
-        else if (PlatformServices.Instance.Reachability.IsReachable)
+        else Slot.ForceAdResquest(answer =>
         {
-            LoadAd();
-            Ad();
-        }
-        else DisplayError(TurnOnInternet);
+            if (answer == RewardAd.AdRequested.Reqested) Ad();
+            else DisplayError(TurnOnInternet);
+        });
     }
 
     private IEnumerator RetryAd()
@@ -48,31 +45,6 @@ public partial class Die
 
     public void AdLoadingFailed() => DisplayError(CheckConnection);
 
-    private void LoadAd()
-    {
-        DestroyAd();
-        adFailed = false;
-        var services = PlatformServices.Instance;
-        services.Ads.LoadRewardedAd(services.Options.AdUnits.Die, (ad, error) =>
-        {
-            if (IsDestroyed) { ad?.Destroy(); return; }
-            if (ad is null)
-            {
-                adFailed = true;
-                if (error?.Code == AdService.ErrorCodeNetwork) AdLoadingFailed();
-                else AdFailed();
-                return;
-            }
-            rewardedAd = ad;
-            ad.OnAdFullScreenContentFailed += _ => AdFailed();
-            // An advertisement plays once; the next continue needs a fresh one.
-            ad.OnAdFullScreenContentClosed += LoadAd;
-        });
-    }
-
-    private void DestroyAd()
-    {
-        rewardedAd?.Destroy();
-        rewardedAd = null;
-    }
+    /// <summary>The death screen becomes what the run's death-screen advertisement reports to.</summary>
+    private void ListenToAd() => Slot.SetEvents(this, () => { }, AdFailed, AdLoadingFailed, () => { }, EarnedReward);
 }

@@ -52,12 +52,7 @@ public partial class Die : Behaviour
     /// <summary>The lives left in the level run of <paramref name="world"/>; all of them before its death screen exists.</summary>
     public static int LivesLeft(World world) => world.Get<Die>()?.Life ?? StartLives;
 
-    protected override void Start() => LoadAd();
-
-    protected override void OnDestroy()
-    {
-        DestroyAd();
-    }
+    protected override void Start() => ListenToAd();
 
     protected override void Update()
     {
