@@ -54,7 +54,7 @@ public sealed class Tutorial : Behaviour
         camera_1?.Snap();
         SetText(IntroText, null);
         // Still under the opening panel, whose Okay lets the run go.
-        Time.TimeScale = 0;
+        Hold(true);
     }
 
     protected override void Update()
@@ -88,7 +88,17 @@ public sealed class Tutorial : Behaviour
     {
         freezed = freeze;
         hand?.SetActive(freeze);
-        Time.TimeScale = freeze ? 0 : 1;
+        Hold(freeze);
+    }
+
+    /// <summary>
+    /// Stops or restarts time. A held run is not live play, so the pause screen stays away: its
+    /// Continue would start time again under the instruction.
+    /// </summary>
+    private void Hold(bool held)
+    {
+        Time.TimeScale = held ? 0 : 1;
+        if (Manager.Instance is { } manager) manager.Playing = !held;
     }
 
     /// <summary>Leaves the tutorial for the main menu.</summary>
@@ -124,6 +134,7 @@ public sealed class Tutorial : Behaviour
             }
         }
         Accepting = false;
+        if (Manager.Instance is { } manager) manager.Playing = false;
         tutorialEnd?.SetActive(true);
     }
 

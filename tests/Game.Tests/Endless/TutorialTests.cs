@@ -45,6 +45,11 @@ public class TutorialTests
         float x = run.Hero.GetPosition().X;
         run.Step(30);
         Assert.Equal(x, run.Hero.GetPosition().X);
+        // The pause screen stays away from a held lesson, so its Continue cannot start time under it.
+        var pause = run.World.Get<Pause>()!;
+        pause.PauseGame();
+        pause.Continue();
+        Assert.Equal(0f, run.Host.Time.TimeScale);
 
         run.HoldJump(true);
         Assert.False(guide.freezed);

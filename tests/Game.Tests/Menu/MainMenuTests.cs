@@ -167,7 +167,8 @@ public sealed class MainMenuTests : IDisposable
         Assert.Equal(SceneIndex.Endless, menu.Host.Scenes.CurrentIndex);
         var run = global::Endless.Manager.Instance;
         Assert.NotNull(run);
-        Assert.True(run.Playing, "the run starts at once, not on its title view");
+        Assert.False(run.titleView!.ActiveSelf, "the run starts at once, not on its title view");
+        Assert.Equal(!tutorial, run.Playing);
         Assert.Equal(tutorial, global::Endless.Tutorial.Instance is not null);
         Assert.Equal(tutorial, global::Endless.Tutorial.tutorial);
         Assert.Equal(tutorial ? 0f : 1f, run.Time.TimeScale);
