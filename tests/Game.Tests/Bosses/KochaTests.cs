@@ -14,12 +14,10 @@ public sealed class KochaTests
 
     private readonly LevelSceneFixture fixture = new();
 
-    private KochaTests Load(int seed = 1, bool heroSafe = true)
+    private KochaTests Load(int seed = 1)
     {
         fixture.LoadFile(LevelLoader.ShippedFiles().Single(f => Path.GetFileName(f) == "level-16.txt"));
         fixture.Host.Random.Reseed(seed);
-        // Most fights here run for minutes: the hero is kept from dying so the boss goes on.
-        if (heroSafe) HeroHealth.PowerShield = true;
         return this;
     }
 
@@ -28,7 +26,20 @@ public sealed class KochaTests
     private Game.Player Hero => Game.Player.Instance ?? throw new InvalidOperationException("no hero");
     private PlayerHealth HeroHealth => Hero.GetRequiredComponent<PlayerHealth>();
     private List<GameObject> Alive(string name) => World.Objects.Where(o => o.Name == name && !o.IsDestroyed).ToList();
-    private void Step(int frames = 1) => fixture.Step(frames);
+    private void Step(int frames = 1) => Guarded(fixture, frames);
+
+    /// <summary>
+    /// Runs <paramref name="frames"/> frames with the hero behind the shield power (a power's shield
+    /// ends, so it is raised every frame): these fights run for minutes and the boss goes on only while the hero lives.
+    /// </summary>
+    internal static void Guarded(LevelSceneFixture fixture, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            if (Game.Player.Instance?.GetComponent<PlayerHealth>() is { } hero) hero.PowerShield = true;
+            fixture.Step();
+        }
+    }
 
     /// <summary>Runs <paramref name="frames"/> frames and gives the frame each object named <paramref name="name"/> first showed (0: already there).</summary>
     private List<int> Spawned(string name, int frames, Action<int>? each = null)
@@ -94,27 +105,31 @@ public sealed class KochaTests
         Assert.True(rocket.IsDestroyed || body.Velocity.Y < vy, "once homing ends gravity takes it");
     }
 
+    /// <summary>The attacks of two minutes of fight, in the order started.</summary>
+    private List<Kocha.BossAttacks> Attacks()
+    {
+        var boss = Boss;
+        var attacks = new List<Kocha.BossAttacks> { boss.Attack };
+        int started = boss.AttacksStarted;
+        for (int i = 0; i < 120 * 60; i++)
+        {
+            Step();
+            for (; started < boss.AttacksStarted; started++) attacks.Add(boss.Attack);
+        }
+        return attacks;
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(7)]
-    [InlineData(42)]
+    [InlineData(5)]
     public void The_attacks_are_drawn_at_random_from_the_seed_and_three_poison_shots_always_lead_to_a_homing_salvo(int seed)
     {
-        List<Kocha.BossAttacks> Fight(int s)
-        {
-            Load(s);
-            var boss = Boss;
-            var attacks = new List<Kocha.BossAttacks> { boss.Attack };
-            int started = boss.AttacksStarted;
-            for (int i = 0; i < 120 * 60; i++)
-            {
-                Step();
-                for (; started < boss.AttacksStarted; started++) attacks.Add(boss.Attack);
-            }
-            return attacks;
-        }
+        // Each fight in a fresh game, so the two start alike.
+        static List<Kocha.BossAttacks> Fight(int s) => new KochaTests().Load(s).Attacks();
         var first = Fight(seed);
         Assert.Equal(first, Fight(seed));
+        Assert.NotEqual(first, Fight(seed + 1000)); // another seed, another fight
         Assert.Contains(Kocha.BossAttacks.RandomRocket, first);
         Assert.Contains(Kocha.BossAttacks.PoisonSpell, first);
         Assert.All(first.Zip(first.Skip(1)).Where(p => p.First == Kocha.BossAttacks.PoisonSpell), p => Assert.Equal(Kocha.BossAttacks.TargetRocket, p.Second));
@@ -130,14 +145,13 @@ public sealed class KochaRainAndHealTests
     {
         fixture.LoadFile(LevelLoader.ShippedFiles().Single(f => Path.GetFileName(f) == "level-16.txt"));
         fixture.Host.Random.Reseed(1);
-        Hero.GetRequiredComponent<PlayerHealth>().PowerShield = true;
         return fixture.Host.World.FindObjectOfType<Kocha>()!;
     }
 
     private Game.Player Hero => Game.Player.Instance!;
     private World World => fixture.Host.World;
     private List<GameObject> Alive(string name) => World.Objects.Where(o => o.Name == name && !o.IsDestroyed).ToList();
-    private void Step(int frames = 1) => fixture.Step(frames);
+    private void Step(int frames = 1) => KochaTests.Guarded(fixture, frames);
 
     /// <summary>The live rockets that have homed at no time: the launchers'.</summary>
     private int Falling() => Alive(Rocket).Count(r => r.GetRequiredComponent<Rigidbody2D>().GravityScale == KochaRocket.FallGravity);
