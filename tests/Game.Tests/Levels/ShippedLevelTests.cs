@@ -41,6 +41,22 @@ public sealed class ShippedLevelTests
         Assert.Equal(2, world.FindGameObjectsWithTag(Tags.OutOfWorld).Count);
     }
 
+    [Fact]
+    public void The_level_world_holds_every_kind_of_its_three_parts_and_hands_its_coins_and_gem_to_the_level_manager()
+    {
+        string path = FixtureLevels.PathOf(FixtureLevels.LevelWorld);
+        var level = LevelLoader.Load(path, LevelKindCatalog.Kinds);
+        var parts = new[] { FixtureLevels.KeysAndDoors, FixtureLevels.Hazards, FixtureLevels.Movers }
+            .SelectMany(f => LevelLoader.Load(FixtureLevels.PathOf(f), LevelKindCatalog.Kinds).Objects.Select(o => o.Kind));
+        Assert.Empty(parts.Except(level.Objects.Select(o => o.Kind)));
+        Assert.Contains(level.Objects, o => o.Kind == "gem");
+
+        scene.LoadFile(path);
+        var manager = LevelManager.Instance!;
+        Assert.Equal(level.Objects.Count(o => o.Kind == "coin"), manager.totalcoins);
+        Assert.Same(scene.Host.World.FindWithTag(Tags.Gem), manager.gem);
+    }
+
     [Theory]
     [MemberData(nameof(Files))]
     public void The_hero_starts_on_ground_and_can_reach_the_finish(string path)
