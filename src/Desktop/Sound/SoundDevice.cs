@@ -17,7 +17,7 @@ public sealed unsafe class SoundDevice : IDisposable
     private const float PanRange = 16f;
     private readonly EngineHost host;
     private readonly ConditionalWeakTable<AudioClip, SoundBuffer> buffers = new();
-    private readonly Dictionary<long, Raylib_cs.Sound> voices = new();
+    private readonly Dictionary<long, Voice> voices = new();
     private readonly List<PlayingSound> playing = new();
     private readonly MusicStream music = new();
 
@@ -56,16 +56,17 @@ public sealed unsafe class SoundDevice : IDisposable
         switch (e.Kind)
         {
             case AudioEventKind.Started:
-                var voice = Raylib.LoadSoundAlias(Buffer(s.Clip).Sound);
-                voices[s.Id] = voice;
-                Raylib.PlaySound(voice);
+                var voice = StartVoice(s);
+                if (voice is null) break;
+                voices[s.Id] = voice.Value;
+                Raylib.PlaySound(voice.Value.Sound);
                 break;
             case AudioEventKind.Stopped when voices.Remove(s.Id, out var stopped):
-                Raylib.StopSound(stopped);
-                Raylib.UnloadSoundAlias(stopped);
+                Raylib.StopSound(stopped.Sound);
+                stopped.Unload();
                 break;
-            case AudioEventKind.Paused when voices.TryGetValue(s.Id, out var paused): Raylib.PauseSound(paused); break;
-            case AudioEventKind.Resumed when voices.TryGetValue(s.Id, out var resumed): Raylib.ResumeSound(resumed); break;
+            case AudioEventKind.Paused when voices.TryGetValue(s.Id, out var paused): Raylib.PauseSound(paused.Sound); break;
+            case AudioEventKind.Resumed when voices.TryGetValue(s.Id, out var resumed): Raylib.ResumeSound(resumed.Sound); break;
         }
     }
 
@@ -78,11 +79,37 @@ public sealed unsafe class SoundDevice : IDisposable
         {
             if (s.Kind == SoundKind.Music) { music.Update(s.Volume); continue; }
             if (!voices.TryGetValue(s.Id, out var voice)) continue;
+            if (s.Loop && !s.IsPaused && !Raylib.IsSoundPlaying(voice.Sound)) voice = NextLoop(s.Id, s.Clip, voice);
             var (gain, pan) = Spatial(s, listener);
-            Raylib.SetSoundVolume(voice, s.Volume * gain);
-            Raylib.SetSoundPan(voice, pan);
-            if (s.Loop && !s.IsPaused && !Raylib.IsSoundPlaying(voice)) Raylib.PlaySound(voice);
+            Raylib.SetSoundVolume(voice.Sound, s.Volume * gain);
+            Raylib.SetSoundPan(voice.Sound, pan);
         }
+    }
+
+    /// <summary>
+    /// A voice for a sound from its place in the clip: an alias of the whole clip from the start, or a
+    /// sound of its own holding the rest of the clip when it starts part-way. None when nothing is left.
+    /// </summary>
+    private Voice? StartVoice(PlayingSound s)
+    {
+        int frame = (int)(s.Time * s.Clip.SampleRate);
+        bool atEnd = frame >= s.Clip.FrameCount;
+        if (frame <= 0 || (atEnd && s.Loop)) return new Voice(Raylib.LoadSoundAlias(Buffer(s.Clip).Sound), Owned: false);
+        if (atEnd) return null;
+        return new Voice(LoadSound(s.Clip.Samples[(frame * s.Clip.Channels)..], s.Clip), Owned: true);
+    }
+
+    /// <summary>Starts a looping voice's next pass; one started part-way goes on from the clip's start.</summary>
+    private Voice NextLoop(long id, AudioClip clip, Voice voice)
+    {
+        if (voice.Owned)
+        {
+            voice.Unload();
+            voice = new Voice(Raylib.LoadSoundAlias(Buffer(clip).Sound), Owned: false);
+            voices[id] = voice;
+        }
+        Raylib.PlaySound(voice.Sound);
+        return voice;
     }
 
     private static (float gain, float pan) Spatial(PlayingSound s, Vector2 listener)
@@ -101,34 +128,45 @@ public sealed unsafe class SoundDevice : IDisposable
     {
         if (!Ready) return;
         host.Audio.Changed -= OnChanged;
-        foreach (var v in voices.Values) Raylib.UnloadSoundAlias(v);
+        foreach (var v in voices.Values) v.Unload();
         voices.Clear();
         music.Stop();
         foreach (var (_, b) in buffers) b.Dispose();
         Raylib.CloseAudioDevice();
     }
 
-    /// <summary>A clip converted once to 16-bit PCM on the device; voices are aliases of it.</summary>
-    private sealed class SoundBuffer : IDisposable
+    /// <summary>A device sound of <paramref name="samples"/> (whole frames of <paramref name="clip"/>'s format) as 16-bit PCM.</summary>
+    private static Raylib_cs.Sound LoadSound(ReadOnlySpan<float> samples, AudioClip clip)
     {
-        public SoundBuffer(AudioClip clip)
+        var pcm = Pcm.ToInt16(samples);
+        fixed (short* data = pcm)
         {
-            var pcm = Pcm.ToInt16(clip.Samples);
-            fixed (short* data = pcm)
+            var wave = new Wave
             {
-                var wave = new Wave
-                {
-                    SampleCount = (uint)clip.FrameCount, // raylib counts frames here, whatever the name says
-                    SampleRate = (uint)clip.SampleRate,
-                    SampleSize = 16,
-                    Channels = (uint)clip.Channels,
-                    Data = data,
-                };
-                Sound = Raylib.LoadSoundFromWave(wave); // copies the samples
-            }
+                SampleCount = (uint)(samples.Length / clip.Channels), // raylib counts frames here, whatever the name says
+                SampleRate = (uint)clip.SampleRate,
+                SampleSize = 16,
+                Channels = (uint)clip.Channels,
+                Data = data,
+            };
+            return Raylib.LoadSoundFromWave(wave); // copies the samples
         }
+    }
 
-        public Raylib_cs.Sound Sound { get; }
+    /// <summary>A playing voice: an alias of a clip's shared buffer, or (owned) a sound of its own to unload with it.</summary>
+    private readonly record struct Voice(Raylib_cs.Sound Sound, bool Owned)
+    {
+        public void Unload()
+        {
+            if (Owned) Raylib.UnloadSound(Sound);
+            else Raylib.UnloadSoundAlias(Sound);
+        }
+    }
+
+    /// <summary>A clip converted once to 16-bit PCM on the device; voices are aliases of it.</summary>
+    private sealed class SoundBuffer(AudioClip clip) : IDisposable
+    {
+        public Raylib_cs.Sound Sound { get; } = LoadSound(clip.Samples, clip);
 
         public void Dispose() => Raylib.UnloadSound(Sound);
     }

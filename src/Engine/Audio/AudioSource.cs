@@ -15,7 +15,7 @@ public sealed class AudioSource : Behaviour, IFrameAnimated
     private float volume = 1f, spatialBlend;
     private long playId;
 
-    /// <summary>The clip <see cref="Play"/> plays; changing it stops the one playing.</summary>
+    /// <summary>The clip <see cref="Play()"/> plays; changing it stops the one playing.</summary>
     public AudioClip? Clip
     {
         get => clip;
@@ -47,15 +47,30 @@ public sealed class AudioSource : Behaviour, IFrameAnimated
     public IReadOnlyList<OneShot> OneShots => oneShots;
 
     /// <summary>Plays <see cref="Clip"/> from the start, ending any playback of it first.</summary>
-    public void Play()
+    public void Play() => Play(0f);
+
+    /// <summary>
+    /// Plays <see cref="Clip"/> from <paramref name="fromSeconds"/> into it, ending any playback of it first.
+    /// A looping clip wraps the place into its length; one that does not loop starts at most at its end
+    /// (and so ends at once). A place before the start plays from the start.
+    /// </summary>
+    public void Play(float fromSeconds)
     {
         var next = clip ?? throw new InvalidOperationException($"{this}: has no clip to play");
+        if (!float.IsFinite(fromSeconds)) throw new ArgumentOutOfRangeException(nameof(fromSeconds), $"{this}: cannot play from {fromSeconds} s");
         RequireActive("play");
         Stop();
         playing = next;
+        Time = StartPlace(fromSeconds, next.Length);
         playId = Audio.NextId();
         Audio.Track(this);
         Audio.Raise(AudioEventKind.Started, MainSound());
+    }
+
+    private float StartPlace(float fromSeconds, float length)
+    {
+        if (fromSeconds <= 0) return 0;
+        return Loop ? fromSeconds % length : Math.Min(fromSeconds, length);
     }
 
     /// <summary>Stops the clip (not the one-shots).</summary>

@@ -8,7 +8,7 @@ public enum SoundKind { Source, OneShot, Music }
 /// One sound that should be heard now, as the host mirrors it on a device. <see cref="Id"/> is unique per
 /// playback, so a restart is a new sound. <see cref="Volume"/> is the effective one (the source's or
 /// music's volume × one-shot scale × listener volume). <see cref="Position"/> is set for spatial
-/// sources only. <see cref="Time"/> is seconds played (the device keeps music's own position, so it is 0 there).
+/// sources only. <see cref="Time"/> is the place in the clip in seconds, so a sound started part-way starts there (the device keeps music's own position, so it is 0 there).
 /// </summary>
 public readonly record struct PlayingSound(
     long Id,

@@ -68,6 +68,45 @@ public class AudioSourceTests
         Assert.Equal(["Started hum"], rig.Events);
     }
 
+    [Theory]
+    [InlineData(0.3f, false, 0.3f, 0.15f, true, 0.45f)]   // part-way, then on from there
+    [InlineData(0.3f, false, 0.3f, 0.25f, false, 0f)]     // the rest of the clip, not its whole length
+    [InlineData(-1f, false, 0f, 0.25f, true, 0.25f)]      // before the start plays from the start
+    [InlineData(0.9f, false, 0.5f, 1f / 60f, false, 0f)]  // past the end of a clip that does not loop: ends at once
+    [InlineData(0.3f, true, 0.3f, 0.3f, true, 0.1f)]      // a looping clip goes on from its start
+    [InlineData(1.2f, true, 0.2f, 0.1f, true, 0.3f)]      // a looping clip wraps the place into its length
+    public void A_clip_started_part_way_plays_from_there(float from, bool loop, float startTime, float after, bool playing, float timeAfter)
+    {
+        var rig = new Rig(clipSeconds: 0.5f);
+        var started = new List<float>();
+        rig.Host.Audio.Changed += e => { if (e.Kind == AudioEventKind.Started) started.Add(e.Sound.Time); };
+        rig.Source.Loop = loop;
+
+        rig.Source.Play(from);
+
+        Assert.Equal(startTime, rig.Source.Time, 3);
+        Assert.Equal(startTime, Assert.Single(started), 3);
+        rig.RunFor(after);
+        Assert.Equal(playing, rig.Source.IsPlaying);
+        Assert.Equal(timeAfter, rig.Source.Time, 3);
+        Assert.Equal(playing ? ["Started hum"] : ["Started hum", "Stopped hum"], rig.Events);
+    }
+
+    [Fact]
+    public void Playing_again_from_a_place_restarts_the_clip_there_and_a_bad_place_is_refused()
+    {
+        var rig = new Rig(clipSeconds: 1f);
+        rig.Source.Play();
+        rig.RunFor(0.5f);
+
+        rig.Source.Play(0.2f);
+
+        Assert.Equal(0.2f, rig.Source.Time, 3);
+        Assert.Equal(["Started hum", "Stopped hum", "Started hum"], rig.Events);
+        Assert.Throws<ArgumentOutOfRangeException>(() => rig.Source.Play(float.NaN));
+        Assert.True(rig.Source.IsPlaying);
+    }
+
     [Fact]
     public void One_shots_play_over_the_clip_and_end_on_their_own()
     {

@@ -278,4 +278,24 @@ public sealed class MainMenuTests : IDisposable
         MenuScene.Confirm(menu);
         Assert.Equal(LevelScenes.SceneOf(1), menu.Host.Scenes.CurrentIndex);
     }
+
+    [Fact]
+    public void The_menu_music_resumes_where_it_was_when_a_level_started()
+    {
+        var menu = MenuScene.Open();
+        var music = menu.Manager.music!;
+        var starts = new List<float>();
+        menu.Host.Audio.Changed += e => { if (e.Kind == Engine.Audio.AudioEventKind.Started && e.Sound.Source == menu.Manager.music) starts.Add(e.Sound.Time); };
+        menu.Game.Run(1.5f);
+        float remembered = music.Time;
+        Assert.True(remembered > 1f, $"the music has played on the menu ({remembered} s)");
+
+        LevelSelect.LoadLevel(1);
+        menu.Game.Run(1f);
+        Assert.Equal(LevelScenes.SceneOf(1), menu.Host.Scenes.CurrentIndex);
+        menu.Reload();
+
+        Assert.Equal(remembered, Assert.Single(starts), 3);
+        Assert.InRange(menu.Manager.music!.Time, remembered, remembered + 0.1f);
+    }
 }

@@ -48,8 +48,7 @@ public sealed class MainMenuManager : Behaviour
         UpdateValues();
         MenuQuestReceiver.Instance?.OurStart();
         Time.TimeScale = 1;
-        // The sound layer cannot start a clip part-way yet, so the tune starts again from its beginning.
-        if (music is { Clip: not null }) music.Play();
+        if (music is { Clip: not null }) music.Play(musicTime);
     }
 
     protected override void Update()
