@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Physics;
+using Game.Scenes;
 using Game.Tests.Levels;
 
 namespace Game.Tests.Bosses;
@@ -15,6 +16,26 @@ internal sealed class BossArena
     public const string File = "levels/test.txt";
     // Frames of the opening shield, and a little more.
     public const int PastShield = 190;
+
+    /// <summary>The fault a single object <paramref name="line"/> raises when a small level holding it is built.</summary>
+    public static string FaultOf(World world, string line, int level = 5, int episode = 1)
+    {
+        string text = $"""
+            level {level}
+            episode {episode}
+            map
+            X..................X
+            X..................X
+            XXXXXXXXXXXXXXXXXXXX
+            end
+            objects
+            hero 13 1
+            finish 18 1
+            {line}
+            """;
+        var parsed = LevelLoader.Parse(File, text, LevelKindCatalog.Kinds);
+        return Assert.Throws<LevelFileException>(() => LevelObjectBuilder.Build(world, parsed, LevelKindCatalog.Kinds)).Message;
+    }
 
     public static string Text(string boss = "", int level = 1, bool wall = true, string more = "") => $"""
         level 5

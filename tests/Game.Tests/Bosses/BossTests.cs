@@ -215,21 +215,6 @@ public sealed class BossTests
     public void A_boss_line_that_cannot_work_names_its_fault(string line, string expected)
     {
         var f = new Levels.LevelSceneFixture();
-        string text = $"""
-            level 5
-            episode 1
-            map
-            X..................X
-            X..................X
-            XXXXXXXXXXXXXXXXXXXX
-            end
-            objects
-            hero 13 1
-            finish 18 1
-            {line}
-            """;
-        var level = LevelLoader.Parse(BossArena.File, text, LevelKindCatalog.Kinds);
-        var e = Assert.Throws<LevelFileException>(() => LevelObjectBuilder.Build(f.Host.World, level, LevelKindCatalog.Kinds));
-        Assert.Equal(expected, e.Message);
+        Assert.Equal(expected, BossArena.FaultOf(f.Host.World, line));
     }
 }

@@ -331,21 +331,6 @@ public sealed class KochaRainAndHealTests
     [InlineData("kochaLauncher 4 4 left=2 right=8", "levels/test.txt:11: kochaLauncher: the level has no boss line with kind=Kocha for the launcher to serve")]
     public void A_Kocha_line_that_cannot_work_names_its_fault(string line, string expected)
     {
-        string text = $"""
-            level 16
-            episode 3
-            map
-            X..................X
-            X..................X
-            XXXXXXXXXXXXXXXXXXXX
-            end
-            objects
-            hero 13 1
-            finish 18 1
-            {line}
-            """;
-        var level = LevelLoader.Parse(BossArena.File, text, LevelKindCatalog.Kinds);
-        var e = Assert.Throws<LevelFileException>(() => LevelObjectBuilder.Build(fixture.Host.World, level, LevelKindCatalog.Kinds));
-        Assert.Equal(expected, e.Message);
+        Assert.Equal(expected, BossArena.FaultOf(fixture.Host.World, line, level: 16, episode: 3));
     }
 }
