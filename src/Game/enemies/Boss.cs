@@ -64,7 +64,8 @@ public class Boss : Behaviour, IBossData
     public bool cutSceneEnd;
     public Timeline? cutScene;
     public bool dontDestroyOnEnd;
-    public AudioClip? bossMusic;
+    /// <summary>The fight's tune, from the boss's start to its death; the boss fights' own unless the level names another.</summary>
+    public AudioClip? bossMusic = LevelMusic.BossFight;
     public float volume = 1f;
     public bool protect;
     public bool die;

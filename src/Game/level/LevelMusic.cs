@@ -37,6 +37,12 @@ public static class LevelMusic
     /// <summary>The endless run's tune.</summary>
     public static AudioClip EndlessRun => Run.Value;
 
+    // The boss fights' tune: every boss plays it from the start of its fight until its death.
+    private static readonly Lazy<AudioClip> Fight = new(() => new Synth(SampleRate).Render(BossFightRecipe()));
+
+    /// <summary>The boss fights' tune: quicker and harder than any level's, over a drum beat.</summary>
+    public static AudioClip BossFight => Fight.Value;
+
     /// <summary>The names a level may give its music, in episode order.</summary>
     public static IReadOnlyList<string> Names { get; } = Tunes.Select(t => t.Name).ToArray();
 
@@ -59,6 +65,7 @@ public static class LevelMusic
     public static Task RenderAllInBackground() => Task.Run(() =>
     {
         foreach (var tune in Tunes) _ = Render(tune);
+        _ = BossFight;
     });
 
     private static AudioClip Render(Tune tune) => Rendered[tune.Name].Value;
@@ -81,6 +88,42 @@ public static class LevelMusic
         // A silent voice to the end of the last beat, so the clip lasts exactly one loop.
         tones.Add(new Tone(Waveform.Sine, 100, 100, loop) { Volume = 0 });
         return new SoundRecipe($"music-{tune.Name}", tones);
+    }
+
+    // The fight's phrase in eighth notes over a driving eighth-note bass; the chord roots change every four beats.
+    private const float FightRootHz = 146.83f, FightBeatsPerMinute = 144;
+    private static readonly int[] FightLead = [4, -1, 4, 5, 4, -1, 3, -1, 2, -1, 3, 4, -1, 2, 1, -1, 0, -1, 0, 2, 3, -1, 2, -1, 4, 5, 6, -1, 5, 4, 3, -1];
+    private static readonly int[] FightRoots = [0, 0, 2, 3];
+
+    /// <summary>
+    /// The boss fights' loop: a square-wave lead an octave up, a low-passed saw bass pulsing in eighths
+    /// (root and octave), a falling-sine kick on every beat, a noise snare on the second and fourth and a
+    /// short noise hat on every off-beat.
+    /// </summary>
+    private static SoundRecipe BossFightRecipe()
+    {
+        float beat = 60f / FightBeatsPerMinute, eighth = beat / 2, loop = beat * BeatsPerLoop;
+        var tones = new List<Tone>();
+        for (int i = 0; i < FightLead.Length; i++)
+        {
+            if (FightLead[i] < 0) continue;
+            float hz = Pitch(FightRootHz * 2, FightLead[i]);
+            tones.Add(new Tone(Waveform.Square, hz, hz, eighth * 0.85f) { Start = i * eighth, Volume = 0.12f, Duty = 0.25f, Attack = 0.01f, Decay = 1.2f, LowPassHz = 2400, VibratoHz = 6, VibratoDepth = 0.003f });
+        }
+        for (int i = 0; i < BeatsPerLoop * 2; i++)
+        {
+            float hz = Pitch(FightRootHz / 2, FightRoots[i / 8]) * (i % 2 == 1 ? 2 : 1);
+            tones.Add(new Tone(Waveform.Saw, hz, hz, eighth * 0.8f) { Start = i * eighth, Volume = 0.2f, Attack = 0.005f, Decay = 0.8f, LowPassHz = 700 });
+        }
+        for (int b = 0; b < BeatsPerLoop; b++)
+        {
+            float at = b * beat;
+            tones.Add(new Tone(Waveform.Sine, 150, 45, 0.16f) { Start = at, Volume = 0.45f, Decay = 2f });
+            if (b % 2 == 1) tones.Add(new Tone(Waveform.Noise, 4000, 4000, 0.12f) { Start = at, Volume = 0.16f, Decay = 2.5f, LowPassHz = 5000, Seed = (uint)(b + 7) });
+            tones.Add(new Tone(Waveform.Noise, 9000, 9000, 0.04f) { Start = at + eighth, Volume = 0.06f, Decay = 3f, Seed = (uint)(b + 31) });
+        }
+        tones.Add(new Tone(Waveform.Sine, 100, 100, loop) { Volume = 0 });
+        return new SoundRecipe("music-boss-fight", tones);
     }
 
     private static float Pitch(float rootHz, int degree) => rootHz * MathF.Pow(2, MinorPentatonic[degree] / 12f);
