@@ -5,13 +5,15 @@ namespace Desktop.Bench;
 
 /// <summary>
 /// The run the level benchmarks play, in a window or headless: confirm the level's welcome panel (Play),
-/// then run right, jumping and shooting at a steady beat, the way a player crosses a level. In other
-/// scenes the confirm presses their focused button.
+/// confirm again for the OK of the advertisement offer that the run's first start shows once its
+/// advertisement has loaded (in play nothing has the focus, so the press is lost), then run right,
+/// jumping and shooting at a steady beat, the way a player crosses a level. In other scenes the
+/// confirms press their focused button.
 /// </summary>
 public static class ScriptedRun
 {
     public const int Frames = 900;
-    private const int ConfirmAt = 30, RunFrom = 45, Beat = 40, JumpFrames = 14, ShotAfter = 20;
+    private const int ConfirmAt = 30, OfferOkayAt = 38, RunFrom = 45, Beat = 40, JumpFrames = 14, ShotAfter = 20;
 
     public static TimelinePlayback Playback() => new(Events().ToList());
 
@@ -19,6 +21,8 @@ public static class ScriptedRun
     {
         yield return new ActionEvent(ConfirmAt, ActionNames.Confirm, true);
         yield return new ActionEvent(ConfirmAt + 2, ActionNames.Confirm, false);
+        yield return new ActionEvent(OfferOkayAt, ActionNames.Confirm, true);
+        yield return new ActionEvent(OfferOkayAt + 2, ActionNames.Confirm, false);
         yield return new ActionEvent(RunFrom, Bindings.MoveRight, true);
         for (int beat = RunFrom + Beat; beat + Beat < Frames; beat += Beat)
         {

@@ -14,7 +14,8 @@ namespace Desktop.Bench;
 /// does: confirm as soon as continue shows, in the tutorial (a new player's way) it finishes the tutorial
 /// at once, as playing it to its end does, in the menu confirm on the focused Play and then on the play panel's Play (the next level; once
 /// every level is done the focus leads through the level map to the newest level), and
-/// in the level confirm Play. After a second of play it puts the hero on the finish.
+/// in the level confirm Play, and OK on the advertisement offer when the run's first start shows it.
+/// After a second of play it puts the hero on the finish.
 /// </summary>
 public sealed class StartupWatch : IWindowWatcher
 {
@@ -25,7 +26,7 @@ public sealed class StartupWatch : IWindowWatcher
     /// <summary>How long the run waits at the end for the services' last answers.</summary>
     private const double SettleMs = 5_000;
     /// <summary>Frames the level is played before the hero goes to the finish, and watched after it.</summary>
-    private const int PlayFrames = 60, WatchFrames = 60, PlayAfterFrames = 5;
+    private const int PlayFrames = 60, WatchFrames = 60, PlayAfterFrames = 5, OfferAnswerFrames = 10;
     /// <summary>Frames between the confirms that take the menu from Play to the play panel's Play (or, once every level is done, through the level map to the newest level).</summary>
     private const int MenuConfirmFrames = 10;
 
@@ -114,6 +115,7 @@ public sealed class StartupWatch : IWindowWatcher
         levelFrames++;
         if (levelFrames == 1) marks.Add(("level shown", Now, frame));
         if (levelFrames == PlayAfterFrames) pressConfirm = true;
+        if (levelFrames == PlayAfterFrames + OfferAnswerFrames && LevelWelcome.Instance?.adRequestObject is { ActiveSelf: true }) pressConfirm = true;
         if (!heroPlaced)
         {
             if (took > levelStartWorst.Ms) levelStartWorst = (took, frame);

@@ -93,7 +93,9 @@ public sealed class LevelManager : Behaviour
         Gemcollected = false;
         if (level != LevelWithoutHeroHealth) getHealth = FindWithTag(Tags.Player)?.GetComponent<PlayerHealth>();
         // A level whose scene gives no intro gets the built one: the level opens frozen behind it until a start.
-        if (Host.World.FindObjectOfType<LevelWelcome>() is null) GameObject.AddComponent<LevelWelcome>();
+        // The tutorial starts its own run at once, so its intro offers neither powers nor the advertisement.
+        if (Host.World.FindObjectOfType<LevelWelcome>() is null)
+            GameObject.AddComponent(new LevelWelcome { stopAdandPowerup = level == Tutorial.TutorialLevel });
         PlatformServices.Instance.CrashReporter.Log(string.Format(CultureInfo.InvariantCulture, "Scene Loaded ID - {0}", Host.Scenes.CurrentIndex));
         StartCoroutine(PrepareCompletionScreen());
     }

@@ -62,19 +62,15 @@ public sealed class LevelWelcome : Behaviour
 
     private readonly WaitForSecondsRealtime sec_1 = new(1);
     private string okay = "";
-    private RewardedAd? ad;
     // The shop opened over live play: closing it brings play back at the time scale it had.
     private bool shopFrozePlay;
     private float timeScaleBeforeShop = 1;
     private Selectable? shopOpener;
 
-    /// <summary>The level's rewarded advertisement is loaded and can be shown.</summary>
-    public bool AdReady => ad?.CanShowAd() == true;
+    private static RewardAd Slot => AdContainer.LevelWelcome;
 
-    protected override void OnDestroy()
-    {
-        ad?.Destroy();
-    }
+    /// <summary>The level's rewarded advertisement is loaded and can be shown.</summary>
+    public bool AdReady => Slot.CanShowAd();
 
     protected override void Start()
     {
@@ -92,7 +88,7 @@ public sealed class LevelWelcome : Behaviour
         if (stopAdandPowerup) return;
         UpdateTxt();
         SetAdButtons(false);
-        LoadAd();
+        ListenToAd();
         okay = LevelText.Entry(OkayEntry);
     }
 
@@ -251,25 +247,8 @@ public sealed class LevelWelcome : Behaviour
 
     // ---- the advertisement ----
 
-    private void LoadAd()
-    {
-        var services = PlatformServices.Instance;
-        services.Ads.LoadRewardedAd(services.Options.AdUnits.LevelWelcome, (loaded, error) =>
-        {
-            if (Instance != this) { loaded?.Destroy(); return; }
-            ad = loaded;
-            if (loaded is null)
-            {
-                Host.Log.Warning($"the level's advertisement did not load: {error}");
-                AdFailed();
-                return;
-            }
-            loaded.OnAdFullScreenContentFailed += _ => AdFailed();
-            // A watched advertisement is spent; the power panel offers the next one.
-            loaded.OnAdFullScreenContentClosed += LoadAd;
-            AdLoaded();
-        });
-    }
+    /// <summary>The intro becomes what the run's level advertisement reports to.</summary>
+    private void ListenToAd() => Slot.SetEvents(this, AdLoaded, AdFailed, AdFailed, AdFailed, OnAdReward);
 
     public void AdLoaded() => SetAdButtons(true);
 
@@ -282,8 +261,8 @@ public sealed class LevelWelcome : Behaviour
 
     public void ShowAd()
     {
-        if (ad is null) return;
-        ad.Show(_ => OnAdReward());
+        if (!Slot.CanShowAd()) return;
+        Slot.ShowAd();
         SetAdButtons(false);
     }
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Engine;
 using Game.Scenes;
-using Game.Services;
 
 namespace Game;
 
@@ -106,7 +105,7 @@ public sealed partial class Victory
 
     public void ShowAd()
     {
-        if (rewardedAd is { } ad && ad.CanShowAd()) ad.Show(_ => AdReward());
+        if (Slot.CanShowAd()) Slot.ShowAd();
     }
 
     /// <summary>The reward pays the level's coins and the bonus once more; a bonus not yet taken joins the counter only.</summary>
@@ -128,19 +127,13 @@ public sealed partial class Victory
         if (adButton is not null) adButton.Interactable = on;
     }
 
-    private void LoadAd()
+    private static RewardAd Slot => AdContainer.LevelWelcome;
+
+    /// <summary>The screen takes the level's advertisement over from the intro.</summary>
+    private void ListenToAd()
     {
         SetAdButton(false);
-        var ads = PlatformServices.Instance.Ads;
-        ads.LoadRewardedAd(PlatformServices.Instance.Options.AdUnits.LevelWelcome, (ad, error) =>
-        {
-            if (IsDestroyed) return;
-            rewardedAd = ad;
-            if (ad is null) { AdFailded(); return; }
-            ad.OnAdFullScreenContentClosed += AdClosed;
-            ad.OnAdFullScreenContentFailed += _ => AdFailded();
-            AdLoaded();
-        });
+        Slot.SetEvents(this, AdLoaded, AdFailded, AdFailded, AdClosed, AdReward);
     }
 
     // ---- leaving ----

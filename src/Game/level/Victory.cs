@@ -49,7 +49,6 @@ public sealed partial class Victory : Behaviour
     public Button? adButton, bounsButton;
     public bool star1show = true, star2show = true, star3show = true;
 
-    private RewardedAd? rewardedAd;
     private bool bonusTaken;
 
     public int Level => LevelManager.Instance?.Level ?? 0;
@@ -119,7 +118,7 @@ public sealed partial class Victory : Behaviour
         totalScore = manager.TotalScore();
         scoreManager ??= manager.ScoreManager;
         if (Hardcore) TintStars(StarTint.Hidden);
-        LoadAd();
+        ListenToAd();
         string mode = Hardcore ? "H" : "L";
         PlatformServices.Instance.Analytics.LogEvent(Analytics.EventLevelEnd, Analytics.ParameterLevel,
             string.Format(CultureInfo.InvariantCulture, "{0}-{1}", mode, Level));

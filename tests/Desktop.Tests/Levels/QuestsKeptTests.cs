@@ -14,10 +14,11 @@ public class QuestsKeptTests : IDisposable
     private readonly string root = Path.Combine(Path.GetTempPath(), "dh-quests-kept-" + Guid.NewGuid().ToString("N"));
     private string Data => Path.Combine(root, "data");
 
-    // Play on the home panel, Play on the play panel (level 1), Play on the level's intro once its advertisement
-    // has loaded, OK on the advertisement's offer, then walk right.
+    // Continue on the loading scene, Play on the home panel, Play on the play panel (level 1), Play on the level's
+    // intro, OK on the advertisement's offer that the run's first start shows (its advertisement has been loaded
+    // since the menu), then walk right.
     private const string MenuToLevel = "30 confirm down\n32 confirm up\n60 confirm down\n62 confirm up\n250 confirm down\n252 confirm up\n"
-        + "270 confirm down\n272 confirm up\n285 move_right down\n";
+        + "270 confirm down\n272 confirm up\n285 confirm down\n287 confirm up\n300 move_right down\n";
 
     public void Dispose()
     {

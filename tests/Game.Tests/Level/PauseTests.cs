@@ -171,8 +171,11 @@ public sealed class PauseTests
         StartLevel();
         level.Step(AdAnswerFrames * 8);
         Assert.Null(Pause.NativePaused);
-        Assert.Equal(1 + 5, level.Lines(LogLevel.Warning).Count(l => l.StartsWith("Pause ad error : ")));
-        Assert.Equal(0, PlatformServices.Instance.Ads.PendingLoads);
+        int PauseErrors() => level.Lines(LogLevel.Warning).Count(l => l.StartsWith("Pause ad error : "));
+        Assert.Equal(1 + 5, PauseErrors());
+        // The run's rewarded slots go on asking while online; the pause screen has given up.
+        level.Step(AdAnswerFrames * 4);
+        Assert.Equal(1 + 5, PauseErrors());
         Screen.PauseGame();
         level.Step();
         Assert.True(Screen.OurAdPanel!.ActiveSelf);

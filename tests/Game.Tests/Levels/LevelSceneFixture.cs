@@ -90,12 +90,16 @@ internal sealed class LevelSceneFixture
     }
 
     // The intro stands a few frames before the player presses a start button; a level that failed to build has none.
+    // The run's first start with the level's advertisement loaded shows its offer instead; the button pressed again plays.
     private void Start(bool hardcore, bool play = true)
     {
         Host.Run(2, Frame);
         if (!play) return;
-        if (hardcore) LevelWelcome.Instance?.PlayHardCore();
-        else LevelWelcome.Instance?.Play();
+        for (int press = 0; press < 2 && LevelWelcome.Instance is { } intro && !LevelWelcome.IsPlaying; press++)
+        {
+            if (hardcore) intro.PlayHardCore();
+            else intro.Play();
+        }
     }
 
     /// <summary>One frame, as the game runs at 60 frames a second.</summary>

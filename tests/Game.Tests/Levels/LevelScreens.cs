@@ -24,6 +24,14 @@ internal static class LevelScreens
     public static Victory Results(LevelSceneFixture scene)
     {
         scene.LoadText(LevelSceneFixture.SmallField);
+        var victory = WalkToFinish(scene);
+        scene.Step(AdLoadFrames);
+        return victory;
+    }
+
+    /// <summary>The hero of a running level walks right into the finish; answers the results the moment they show.</summary>
+    public static Victory WalkToFinish(LevelSceneFixture scene)
+    {
         scene.Host.Input.SetAxis(ActionNames.Move, new Vector2(1, 0));
         Victory? victory = null;
         for (int i = 0; i < 600 && victory?.gameOver?.ActiveSelf != true; i++)
@@ -33,7 +41,6 @@ internal static class LevelScreens
         }
         scene.Host.Input.SetAxis(ActionNames.Move, Vector2.Zero);
         Assert.True(victory?.gameOver?.ActiveSelf, "the hero never reached the finish");
-        scene.Step(AdLoadFrames);
         return victory!;
     }
 
