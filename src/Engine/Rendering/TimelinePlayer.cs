@@ -4,13 +4,17 @@ public enum PlaybackState { Stopped, Playing, Paused }
 
 /// <summary>
 /// Plays a <see cref="Timeline"/>: each action runs once per playback, in time order, however long
-/// the frames are. A failing action is logged with its label and the rest go on.
+/// the frames are, and each stretch hears its progress every frame it covers and its end once. A
+/// failing action or stretch is logged with its label and the rest go on.
 /// </summary>
 public sealed class TimelinePlayer : Behaviour, IFrameAnimated
 {
     private Timeline? timeline;
     private int nextCue;
     private int playback;
+    // The steps of the stretches under way in this playback, by stretch; a stretch done is dropped.
+    private readonly Dictionary<int, Action<float>> running = new();
+    private readonly HashSet<int> finished = new();
 
     /// <summary>The timeline to play; changing it stops the one playing.</summary>
     public Timeline? Timeline
@@ -48,6 +52,8 @@ public sealed class TimelinePlayer : Behaviour, IFrameAnimated
             Time = 0;
             nextCue = 0;
             playback++;
+            running.Clear();
+            finished.Clear();
         }
         State = PlaybackState.Playing;
     }
@@ -71,10 +77,39 @@ public sealed class TimelinePlayer : Behaviour, IFrameAnimated
         if (State != PlaybackState.Playing || timeline is null) return;
         float end = timeline.Duration;
         Time = MathF.Min(Time + (UpdateMode == TimeMode.Scaled ? time.DeltaTime : time.UnscaledDeltaTime), end);
-        if (!RunDueCues()) return;
+        if (!RunSpans() || !RunDueCues()) return;
         if (Time < end) return;
         State = PlaybackState.Stopped;
         Stopped?.Invoke(this);
+    }
+
+    /// <summary>Moves every stretch reached and not done on to the present time; false as for <see cref="RunDueCues"/>.</summary>
+    private bool RunSpans()
+    {
+        var spans = timeline!.Spans;
+        int run = playback;
+        for (int i = 0; i < spans.Count; i++)
+        {
+            var span = spans[i];
+            if (span.Start > Time || finished.Contains(i)) continue;
+            float end = MathF.Min(span.Start + span.Length, timeline.Duration);
+            float progress = Time >= end ? 1 : (Time - span.Start) / span.Length;
+            try
+            {
+                if (!running.TryGetValue(i, out var step)) running[i] = step = span.Begin();
+                step(progress);
+            }
+            catch (Exception e)
+            {
+                Host.Log.Error($"{this}: '{span.Label}' of {timeline} failed: {e}");
+                progress = 1;
+            }
+            if (run != playback || State != PlaybackState.Playing) return false;
+            if (progress < 1) continue;
+            running.Remove(i);
+            finished.Add(i);
+        }
+        return true;
     }
 
     /// <summary>Runs the actions now due; false if one of them stopped, paused or restarted playback.</summary>

@@ -44,6 +44,7 @@ public sealed class Tutorial : DialogueTrigger
     private readonly HashSet<int> reached = new();
     private int bagAtLine;
     private TutorialTrigger? shownHint;
+    private Level0Cutscene? opening;
 
     /// <summary>The opening has been seen and the tutorial proper runs (kept across the scene's loads).</summary>
     public static bool tutorial { get => GameRun.Current.Story.Tutorial; set => GameRun.Current.Story.Tutorial = value; }
@@ -69,6 +70,7 @@ public sealed class Tutorial : DialogueTrigger
         if (!tutorial)
         {
             PlatformServices.Instance.Analytics.LogEvent(Analytics.EventTutorialBegin);
+            opening = OpeningScene.Build(this);
             StartCoroutine(Begin(Opening));
             return;
         }
@@ -97,13 +99,8 @@ public sealed class Tutorial : DialogueTrigger
         then();
     }
 
-    // Until the opening cut-scene is made, its conversation stands for it; skipping or reading it to the end goes on.
-    private void Opening()
-    {
-        var opening = GameObject.AddComponent(new DialogueTrigger { file = TextFiles.Level_0, freezeTimeOnDialogue = true, disableUI = true });
-        opening.OnEnd.AddListener(SkipCutscnce);
-        opening.Init();
-    }
+    // The opening: the soul asleep, Maara's conversation and its cut-scenes; the closing one goes on to the tutorial proper.
+    private void Opening() => opening?.Init();
 
     protected override void Update()
     {

@@ -131,4 +131,63 @@ public class TimelinePlayerTests
         Assert.Throws<ArgumentOutOfRangeException>(() => new Timeline(1).At(1.5f, () => { }));
         Assert.Contains("empty", Assert.Throws<InvalidOperationException>(() => Stage.Add<TimelinePlayer>(host, "empty").Play()).Message);
     }
+
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.25f)]
+    [InlineData(5f)]
+    public void A_stretch_begins_when_reached_follows_the_time_and_ends_at_exactly_one_whatever_the_frame_length(float delta)
+    {
+        var host = Stage.Host();
+        var heard = new List<float>();
+        int begun = 0;
+        var player = Stage.Add<TimelinePlayer>(host, "pan");
+        player.Timeline = new Timeline(1.5f).Over(0.5f, 1f, () => { begun++; return heard.Add; }, "pan up");
+        player.Play();
+
+        host.Step(delta);
+        if (delta < 0.5f) Assert.Empty(heard);
+        for (int i = 0; i < 40; i++) host.Step(delta);
+
+        Assert.Equal(1, begun);
+        Assert.Equal(1f, heard[^1]);
+        Assert.Single(heard, p => p == 1f);
+        Assert.Equal(heard.Order(), heard);
+        Assert.All(heard, p => Assert.InRange(p, 0f, 1f));
+    }
+
+    [Fact]
+    public void A_stretch_cut_short_by_a_stop_never_hears_its_end_and_a_new_playback_begins_it_afresh()
+    {
+        var host = Stage.Host();
+        var heard = new List<float>();
+        int begun = 0;
+        var player = Stage.Add<TimelinePlayer>(host, "pan");
+        player.Timeline = new Timeline(2).Over(0, 2, () => { begun++; return heard.Add; });
+        player.Play();
+        host.RunFor(0.5f);
+        player.Stop();
+        host.RunFor(1);
+        Assert.DoesNotContain(1f, heard);
+
+        player.Play();
+        host.RunFor(3);
+        Assert.Equal((2, 1f), (begun, heard[^1]));
+    }
+
+    [Fact]
+    public void A_failing_stretch_is_logged_once_and_the_timeline_goes_on()
+    {
+        var host = Stage.Host();
+        var errors = new List<string>();
+        host.Log.AddSink((level, message) => { if (level == LogLevel.Error) errors.Add(message); });
+        bool after = false;
+        var player = Stage.Add<TimelinePlayer>(host, "pan");
+        player.Timeline = new Timeline(1).Over(0, 0.5f, () => _ => throw new InvalidOperationException("boom"), "broken pan").At(0.8f, () => after = true);
+        player.Play();
+        host.RunFor(1.5f);
+        Assert.True(after);
+        Assert.Single(errors, e => e.Contains("broken pan"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new Timeline(1).Over(0.5f, 1, () => _ => { }));
+    }
 }

@@ -55,7 +55,8 @@ public class TutorialTests
         Assert.Equal(0f, Host.Time.TimeScale);
 
         level.Press(ActionNames.Back);
-        level.Step(3);
+        // The closing cut-scene plays out first.
+        level.Step(120);
         Assert.Equal(SceneIndex.Tutorial, Host.Scenes.CurrentIndex);
         Assert.True(Tutorial.tutorial);
         Assert.Equal((1, "Maara"), (Line, Panel.displayName!.Text));
@@ -183,7 +184,8 @@ public class TutorialTests
         level.Step(2);
         Assert.Equal(SceneIndex.ControlSettings, Host.Scenes.CurrentIndex);
         level.Press(ActionNames.Back);
-        level.Step(3);
+        // The closing cut-scene plays out first.
+        level.Step(120);
         Assert.Equal(SceneIndex.Tutorial, Host.Scenes.CurrentIndex);
         Assert.False(Tutorial.Instance!.customChoose!.ActiveSelf);
         Assert.Equal((1, 1f), (Line, Host.Time.TimeScale));
