@@ -13,7 +13,7 @@ namespace Game;
 /// </summary>
 public static class BossKinds
 {
-    public static readonly string[] Kinds = ["Inbot", "Kocha"];
+    public static readonly string[] Kinds = ["Inbot", "Kocha", "MomProto"];
     internal const int BossOrder = EnemyKinds.EnemyOrder;
     internal const float BossMass = 50f;
     private static readonly Vector2 GunPivot = new(0.05f, 0.1f), Muzzle = new(-0.9f, 0), Eye = new(-0.2f, 0.78f);
@@ -25,13 +25,19 @@ public static class BossKinds
         kinds.Register("inbotBot", Bot);
         kinds.AddLinker(LinkKeys);
         KochaKinds.RegisterKinds(kinds);
+        BossArenaEntry.RegisterKinds(kinds);
     }
 
     private static void BossObject(GameObject obj, LevelProperties p)
     {
         string kind = p.Name("kind");
         if (!Kinds.Contains(kind)) throw p.Fail($"kind '{kind}' is not a boss; the bosses are {string.Join(", ", Kinds)}");
-        Tune(kind == "Kocha" ? KochaKinds.Build(obj, p) : Inbot(obj, p), p);
+        Tune(kind switch
+        {
+            "Kocha" => KochaKinds.Build(obj, p),
+            "MomProto" => MomProtoKinds.Build(obj, p),
+            _ => Inbot(obj, p),
+        }, p);
     }
 
     /// <summary>The values every boss reads: difficulty, health, touch damage, heal drops, music, and the key it shows at death.</summary>

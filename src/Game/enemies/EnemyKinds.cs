@@ -122,10 +122,13 @@ public static class EnemyKinds
 
     /// <summary>What every enemy has: its body and picture, health bar, burn flame, death burst and heal drop.</summary>
     internal static T Body<T>(GameObject obj, LevelProperties p, RigidbodyType2D bodyType, T enemy, EnemyVariant kind = EnemyVariant.Proto) where T : Enemy
+        => Body(obj, bodyType, enemy, p.Enum("kind", kind), p.Level.Header.ZeroGravity);
+
+    /// <summary>The same for an enemy made during play, of a kind and gravity its maker knows.</summary>
+    internal static T Body<T>(GameObject obj, RigidbodyType2D bodyType, T enemy, EnemyVariant kind, bool zeroGravity) where T : Enemy
     {
         var sprites = obj.World.Host.Sprites;
         HeroArt.AddTo(sprites);
-        kind = p.Enum("kind", kind);
         obj.Tag = Tags.Enemy;
         obj.AddComponent(new Rigidbody2D { FreezeRotation = true, BodyType = bodyType });
         obj.AddComponent(new BoxCollider2D { Size = new Vector2(BodySize, BodySize), Friction = 0 });
@@ -135,7 +138,7 @@ public static class EnemyKinds
         enemy.fire = LevelArt.Draw(obj, EnemyArt.Flame(sprites), new Vector2(0, 0.45f), LevelArt.ObjectLayer, EnemyOrder + 1).GameObject;
         enemy.fire.SetActive(false);
         enemy.dieEffect = new Template("enemy-death", go => go.AddComponent<EnemyBurst>());
-        enemy.healer = HealDrop(p.Level.Header.ZeroGravity);
+        enemy.healer = HealDrop(zeroGravity);
         return obj.AddComponent(enemy);
     }
 

@@ -59,6 +59,17 @@ public static class SoundEffects
             new Tone(Waveform.Sine, 180, 90, 0.08f) { Volume = 0.5f, Decay = 2f },
             new Tone(Waveform.Square, 220, 260, 0.25f) { Start = 0.05f, Volume = 0.12f, Duty = 0.3f, LowPassHz = 1200, Decay = 1f },
         ]),
+        // A wobbling call rising over a swelling hum: the brood mother winding up to hatch.
+        new("summon", [
+            new Tone(Waveform.Triangle, 180, 720, 0.95f) { Volume = 0.4f, Attack = 0.3f, Decay = 0.6f, VibratoHz = 9, VibratoDepth = 0.06f },
+            new Tone(Waveform.Saw, 90, 180, 0.9f) { Volume = 0.18f, Attack = 0.4f, Decay = 0.8f, LowPassHz = 700 },
+        ]),
+        // A soft wet pop and a squeak: a grub hatching from its nest.
+        new("hatch", [
+            new Tone(Waveform.Sine, 500, 120, 0.1f) { Volume = 0.55f, Decay = 1.5f },
+            new Tone(Waveform.Noise, 2500, 600, 0.06f) { Volume = 0.25f, Decay = 2f, LowPassHz = 3000, Seed = 53 },
+            new Tone(Waveform.Square, 900, 1400, 0.12f) { Start = 0.1f, Volume = 0.12f, Duty = 0.3f, Decay = 1.5f },
+        ]),
         // A tiny tick for menus.
         new("click", [
             new Tone(Waveform.Sine, 1800, 1200, 0.03f) { Volume = 0.5f, Attack = 0.001f, Decay = 2f },

@@ -78,15 +78,17 @@ internal sealed class BossArena
     public void Step(int frames = 1) => Fixture.Step(frames);
 
     /// <summary>One hero shot from just left of the boss, flying into it.</summary>
-    public void Shoot(bool strong = false)
+    public void Shoot(bool strong = false) => ShotInto(Boss, 1.3f, strong);
+
+    /// <summary>One hero shot from <paramref name="gap"/> units left of <paramref name="boss"/>'s middle, flying into it.</summary>
+    public static void ShotInto(Boss boss, float gap, bool strong = false)
     {
-        var boss = Boss;
-        var go = World.CreateObject("shot");
+        var go = boss.Host.World.CreateObject("shot");
         go.Tag = Tags.BasicPower;
-        go.Transform.Position2D = boss.Transform.Position2D - new Vector2(1.3f, 0);
+        go.Transform.Position2D = boss.Transform.Position2D - new Vector2(gap, 0);
         var rb = go.AddComponent(new Rigidbody2D { GravityScale = 0 });
         go.AddComponent(new CircleCollider2D { Radius = 0.1f });
-        go.AddComponent<AttackBullet>().OurStart(Vector2.UnitX, PlayerAttack.AutoShotImpulse, Hero.GetRequiredComponent<PlayerAttack>(), strong);
+        go.AddComponent<AttackBullet>().OurStart(Vector2.UnitX, PlayerAttack.AutoShotImpulse, Game.Player.Instance!.GetRequiredComponent<PlayerAttack>(), strong);
         rb.Velocity = new Vector2(25, 0);
     }
 
