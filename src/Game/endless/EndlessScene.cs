@@ -20,11 +20,14 @@ public static class EndlessScene
     public static readonly Vector3 StartPosition = new(-8, -0.5f, 0);
     public const float HeroRadius = 0.4f;
 
-    /// <summary>Whether the scene lays the training track when the menu asks for it; until it does, the menu says it is coming.</summary>
-    public static bool HostsTraining => false;
-
     public static void Build(World world)
     {
+        // The main menu's training button opens the training ground here instead of the run.
+        if (TrainingLevel.finished)
+        {
+            TrainingScene.Build(world);
+            return;
+        }
         Sections sections;
         try
         {

@@ -6,14 +6,14 @@ namespace Game;
 public sealed partial class UI
 {
     public const int PowerCount = 5;
-    // Level 5 lends every power without end, to teach them.
+    // Level 5 and the training ground lend every power without end, to teach them.
     public const int UnlimitedPowersLevel = 5;
     public const string UnlimitedText = "∞", BuyText = "+";
     // Text entries of the refusals: shield, super attack, instant kill, respawn.
     public const int ShieldRefused = 227, SuperAttackRefused = 228, InstantKillRefused = 229, RespawnRefused = 230;
     public const int ExtraStrongShots = 10;
 
-    private static bool UnlimitedPowers => LevelManager.Instance?.Level == UnlimitedPowersLevel;
+    private static bool UnlimitedPowers => LevelManager.Instance?.Level == UnlimitedPowersLevel || TrainingLevel.Instance is not null;
 
     private static Data PowerKey(int id) => Data.InstantEnemyKillPower + id;
 

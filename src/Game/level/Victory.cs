@@ -18,7 +18,7 @@ public sealed partial class Victory : Behaviour
     public const int star2Per = ScoreRules.TwoStarPercent, star3Per = ScoreRules.ThreeStarPercent;
     public const string NoMoreLevels = "More Levels Coming Soon...";
     // Text entries: the loading caption, the score word, and the three best-score captions.
-    public const int LoadingEntry = 4, ScoreEntry = 13, NewHighScoreEntry = 43, OldBestEntry = 44, HighScoreEntry = 45;
+    public const int LoadingEntry = 4, ScoreEntry = 13, NewHighScoreEntry = 43, OldBestEntry = 44, HighScoreEntry = 45, TrainingEntry = 97;
 
     public float healthPer;
     public int coinsCollected;
@@ -48,6 +48,8 @@ public sealed partial class Victory : Behaviour
     public GameObject? showGem;
     public Button? adButton, bounsButton;
     public bool star1show = true, star2show = true, star3show = true;
+    /// <summary>The training ground's screen: it records the training instead of a story level and pays no coins.</summary>
+    public bool training;
 
     private bool bonusTaken;
 
@@ -90,12 +92,14 @@ public sealed partial class Victory : Behaviour
         score.UpdateScore(ScoreManager.ScoreType.LevelEnd);
         progress = score.Score;
         valueAddedPro = progress / (float)TIMETOFINISH_MS;
-        coinsCollected = getHealth?.GetComponent<PlayerLevel>()?.CoinAmount() ?? 0;
+        // The training ground's coins are for practice only.
+        coinsCollected = training ? 0 : getHealth?.GetComponent<PlayerLevel>()?.CoinAmount() ?? 0;
         if (bounsCoinDis is not null) bounsCoinDis.Text = string.Format(CultureInfo.InvariantCulture, "+{0:00}", RespawnBonus);
         // Nothing to take when no respawn point was reached.
         if (bounsButton is not null && RespawnBonus == 0) bounsButton.Interactable = false;
         showGem?.SetActive(Manager.Gemcollected);
-        if (CompletionRecord.Store(Level, progress, totalScore, Hardcore, coinsCollected)) UnlockAchivemnet(Level);
+        if (training) TrainingLevel.Completed();
+        else if (CompletionRecord.Store(Level, progress, totalScore, Hardcore, coinsCollected)) UnlockAchivemnet(Level);
         // The level's counts reach the missions and the daily quest only now that the win is stored.
         if (Level > 0)
         {
@@ -111,6 +115,7 @@ public sealed partial class Victory : Behaviour
     {
         var manager = Manager;
         if (lvl is not null && ep is not null) manager.SetLevelData(lvl, ep);
+        if (training && lvl is not null) lvl.Text = LevelText.Entry(TrainingEntry);
         ui ??= UI.Instance;
         getHealth ??= manager.getHealth ?? FindWithTag(Tags.Player)?.GetComponent<PlayerHealth>();
         highScore = Save.GetInt(LevelData.Score, Level);

@@ -37,6 +37,12 @@ public static class VictoryScreen
         victory.lvlHighScore = Label(panel, "best score", "", Spot.At(Spot.Middle, 0, -85, 800, 50), 36, DuskArt.Lavender);
         Counters(victory, panel);
         var next = Buttons(victory, panel);
+        // The training ground pays nothing and leads nowhere further: only its restart and menu stay.
+        if (victory.training)
+        {
+            foreach (string name in (string[])["coin icon", "coins", "bonus button", "ad button", "next"]) panel.Find(name)?.GameObject.SetActive(false);
+            next = panel.Find("menu")!.GameObject.GetComponent<Button>()!;
+        }
         victory.mission = MissionNotice(victory, root);
         victory.load = Label(root, "loading", "", Spot.At(Spot.Bottom, 0, 40, 900, 60), 40, DuskArt.Mist);
         victory.load.GameObject.SetActive(false);

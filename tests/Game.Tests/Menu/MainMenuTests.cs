@@ -116,10 +116,12 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Theory]
-    [InlineData("training", 97)]
-    public void A_screen_the_game_does_not_have_yet_opens_coming_soon_with_its_name_and_back_returns_home(string button, int title)
+    [InlineData("skins", MainmenuUIManager.SkinPanel, 177)]
+    public void A_screen_the_game_does_not_have_yet_opens_coming_soon_with_its_name_and_back_returns_home(string button, int panel, int title)
     {
         var menu = MenuScene.Open();
+        // A build whose menu lacks the screen.
+        menu.Ui.uiSystem[panel] = null;
         // As a keyboard player who moved the focus there.
         menu.Host.Ui.SetFocus(menu.Find<Button>(button));
         menu.Press(ActionNames.Confirm);

@@ -14,17 +14,20 @@ public static class LevelScene
     /// <summary>The scene builder of the level file at <paramref name="path"/>.</summary>
     public static Action<World> For(string path) => world => Build(world, path);
 
-    public static void Build(World world, string path)
+    /// <summary>Builds the level file at <paramref name="path"/>; false when it showed its fault instead.</summary>
+    public static bool Build(World world, string path)
     {
         try
         {
             Build(world, LevelLoader.Load(path, LevelKindCatalog.Kinds), LevelKindCatalog.Kinds);
+            return true;
         }
         catch (LevelFileException e)
         {
             world.Host.Log.Error($"level: {e.Message}");
             foreach (var go in world.Objects.ToList()) world.Destroy(go);
             LevelFaultScreen.Build(world, e.Message);
+            return false;
         }
     }
 

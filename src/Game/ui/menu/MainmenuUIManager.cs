@@ -27,7 +27,7 @@ public sealed class MainmenuUIManager : Behaviour
     public const string NightmareItem = "Nightmare";
     // Text entries: the endless mode's name, and what the "coming soon" panel stands in for.
     public const int EndlessEntry = 225;
-    private const int TrainingEntry = 97, TutorialEntry = 104;
+    private const int TutorialEntry = 104;
 
     public BannerAdMainMenu? ad;
     /// <summary>The panels by number; a gap (null) is a panel the game does not have yet.</summary>
@@ -59,6 +59,8 @@ public sealed class MainmenuUIManager : Behaviour
     protected override void Start()
     {
         manager = GetComponent<MainMenuManager>();
+        // Back in the menu no training is under way, so the endless scene opens on the run again.
+        TrainingLevel.finished = false;
         if (Enable != 0 || !IsShown(HomePanel)) EnableThis(Enable);
         else Shown = HomePanel;
         Enable = 0;
@@ -175,13 +177,9 @@ public sealed class MainmenuUIManager : Behaviour
         Host.Scenes.LoadScene(SceneIndex.Endless);
     }
 
+    /// <summary>The training ground, in the endless scene.</summary>
     public void TraningLevel()
     {
-        if (!global::Endless.EndlessScene.HostsTraining)
-        {
-            ComingSoon(Duskhollow.Text[TrainingEntry]);
-            return;
-        }
         TrainingLevel.finished = true;
         Host.Scenes.LoadScene(SceneIndex.Endless);
     }
