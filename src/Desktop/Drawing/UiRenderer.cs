@@ -106,16 +106,28 @@ public sealed class UiRenderer(TextService text, SpriteCache sprites)
         if (string.IsNullOrEmpty(label.Text) || label.DrawColor.A <= 0) return;
         LabelsDrawn++;
         Raylib.BeginBlendMode(BlendMode.Alpha); // glyphs are white coverage, not premultiplied
-        var canvas = label.Canvas;
-        float scale = canvas.ScaleFactor;
-        var screen = canvas.CanvasToScreen(label.RectTransform.WorldRect);
-        float pixels = scale * label.FontScale;
-        int size = Math.Max(1, (int)MathF.Round((label.BestFit ? label.MaxSize : label.FontSize) * pixels));
-        var options = new TextOptions(size, Align(label.HorizontalAlignment), Align(label.VerticalAlignment),
-            label.DrawnLineSpacing, label.Wrap, label.BestFit, Math.Max(1, (int)MathF.Round(label.MinSize * pixels)), label.FontFamily);
-        var layout = text.Layout(label.Text, screen.Size, options);
+        var (layout, screen) = LayoutLabel(label, text);
         text.Draw(layout, new Vector2(MathF.Round(screen.X), MathF.Round(screen.Y)), label.DrawColor);
     }
+
+    /// <summary>
+    /// A label's text laid out as it is drawn: in its screen rectangle, at its canvas's scale. With best
+    /// fit the layout's pixel size tells whether the text had to shrink to fit.
+    /// </summary>
+    public static (TextLayout Layout, Rect Screen) LayoutLabel(Label label, TextService text)
+    {
+        var canvas = label.Canvas;
+        var screen = canvas.CanvasToScreen(label.RectTransform.WorldRect);
+        var options = new TextOptions(FullPixelSize(label), Align(label.HorizontalAlignment), Align(label.VerticalAlignment),
+            label.DrawnLineSpacing, label.Wrap, label.BestFit, PixelSize(label, label.MinSize), label.FontFamily);
+        return (text.Layout(label.Text, screen.Size, options), screen);
+    }
+
+    /// <summary>The pixel size a label draws at when its text needs no shrinking.</summary>
+    public static int FullPixelSize(Label label) => PixelSize(label, label.BestFit ? label.MaxSize : label.FontSize);
+
+    private static int PixelSize(Label label, int canvasSize)
+        => Math.Max(1, (int)MathF.Round(canvasSize * label.Canvas.ScaleFactor * label.FontScale));
 
     private static void DrawFocus(RectTransform rect)
     {
