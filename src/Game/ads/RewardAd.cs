@@ -14,11 +14,20 @@ public sealed class RewardAd
     /// <summary>What <see cref="ForceAdResquest"/> found.</summary>
     public enum AdRequested { NetworkFail = 0, Reqested = 1, Loading = 2, AdLoaded = 3 }
 
+    /// <summary>
+    /// How a showing a screen asked for ended: watched to the reward, closed before it, unable to go on
+    /// screen, or not shown at all because the slot was still loading or had failed online or offline.
+    /// </summary>
+    public enum ShowResult { Rewarded, Skipped, Failed, Loading, Offline }
+
     private readonly PlatformServices services;
     private RewardedAd? ad;
     private Action? adLoaded, adFailed, adNetworkFailed, adClosed, onReward;
     // Each request gets a number; the answer to one that a newer request replaced is dropped.
     private int request;
+    // The showing under way: whether there is one, whether its reward was paid, and who hears how it ended.
+    private bool showing, rewardGiven;
+    private Action<ShowResult>? showEnded;
 
     public RewardAd(string id) : this(id, PlatformServices.Instance) { }
 
@@ -123,7 +132,34 @@ public sealed class RewardAd
     public bool CanShowAd() => ad?.CanShowAd() == true;
 
     /// <summary>Puts the loaded advertisement on screen; the reward, if earned, comes through the screen's reward action.</summary>
-    public void ShowAd() => ad?.Show(OnRewardGiven);
+    public void ShowAd()
+    {
+        if (ad is null) return;
+        showing = true;
+        rewardGiven = false;
+        ad.Show(OnRewardGiven);
+    }
+
+    /// <summary>
+    /// Shows the advertisement for <paramref name="screen"/>, which hears once how it ended (unless it is
+    /// gone by then); without one ready it hears at once why not. The reward itself is paid only through
+    /// the screen's reward action, once.
+    /// </summary>
+    public void ShowAd(Behaviour screen, Action<ShowResult> ended)
+    {
+        ArgumentNullException.ThrowIfNull(screen);
+        ArgumentNullException.ThrowIfNull(ended);
+        if (!CanShowAd())
+        {
+            ended(IsAdNetworkFailed ? ShowResult.Offline : IsAdFailed ? ShowResult.Failed : ShowResult.Loading);
+            return;
+        }
+        showEnded = result =>
+        {
+            if (!screen.IsDestroyed) ended(result);
+        };
+        ShowAd();
+    }
 
     public void OnAdFailed(ServiceError? error)
     {
@@ -131,13 +167,29 @@ public sealed class RewardAd
         CreateNewAd();
         IsAdLoaded = false;
         IsAdFailed = true;
+        EndShowing(ShowResult.Failed);
     }
 
     public void OnAdClosed()
     {
         adClosed?.Invoke();
         CreateNewAd();
+        EndShowing(rewardGiven ? ShowResult.Rewarded : ShowResult.Skipped);
     }
 
-    public void OnRewardGiven(Reward reward) => onReward?.Invoke();
+    /// <summary>The platform reports the reward earned; one showing pays once, however often it reports, and nothing outside a showing.</summary>
+    public void OnRewardGiven(Reward reward)
+    {
+        if (!showing || rewardGiven) return;
+        rewardGiven = true;
+        onReward?.Invoke();
+    }
+
+    private void EndShowing(ShowResult result)
+    {
+        showing = false;
+        var ended = showEnded;
+        showEnded = null;
+        ended?.Invoke(result);
+    }
 }

@@ -4,9 +4,6 @@ namespace Game;
 
 public partial class Die
 {
-    public const string LoadingAds = "Loading Ads...", TurnOnInternet = "Turn On Your Internet";
-    public const string UnableToLoad = "Unable To Load Ads", CheckConnection = "Check Your Internet Connection";
-
     private static RewardAd Slot => AdContainer.Die;
 
     /// <summary>The continue's advertisement has loaded and can be shown at once.</summary>
@@ -17,19 +14,23 @@ public partial class Die
     {
         if (Slot.CanShowAd())
         {
-            Slot.ShowAd();
+            // Failures reach the screen through the slot's actions; a skip is said here.
+            Slot.ShowAd(this, ended =>
+            {
+                if (ended == RewardAd.ShowResult.Skipped) DisplayError(AdMessages.NoReward);
+            });
             errorDis?.GameObject.SetActive(false);
         }
         else if (!Slot.IsAdFailed)
         {
-            DisplayError(LoadingAds);
+            DisplayError(AdMessages.LoadingAds);
             StopAllCoroutines();
             StartCoroutine(RetryAd());
         }
         else Slot.ForceAdResquest(answer =>
         {
             if (answer == RewardAd.AdRequested.Reqested) Ad();
-            else DisplayError(TurnOnInternet);
+            else DisplayError(AdMessages.TurnOnInternet);
         });
     }
 
@@ -41,9 +42,9 @@ public partial class Die
 
     public void EarnedReward() => CountinueNow();
 
-    public void AdFailed() => DisplayError(UnableToLoad);
+    public void AdFailed() => DisplayError(AdMessages.UnableToLoad);
 
-    public void AdLoadingFailed() => DisplayError(CheckConnection);
+    public void AdLoadingFailed() => DisplayError(AdMessages.CheckConnection);
 
     /// <summary>The death screen becomes what the run's death-screen advertisement reports to.</summary>
     private void ListenToAd() => Slot.SetEvents(this, () => { }, AdFailed, AdLoadingFailed, () => { }, EarnedReward);

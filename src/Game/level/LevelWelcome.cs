@@ -59,6 +59,8 @@ public sealed class LevelWelcome : Behaviour
     public bool stopAdandPowerup;
     public GameObject? adRequestObject;
     public Label? adText;
+    /// <summary>Says why an advertisement paid nothing.</summary>
+    public AdMessageLine? adMessage;
 
     private readonly WaitForSecondsRealtime sec_1 = new(1);
     private string okay = "";
@@ -189,6 +191,10 @@ public sealed class LevelWelcome : Behaviour
         rewardUI?.SetActive(false);
         foreach (var picture in youGotImages) picture.GameObject.SetActive(false);
         UpdateTxt();
+        if (stopAdandPowerup || !Slot.IsAdFailed) return;
+        // A failed advertisement is asked for again; the line says why there is none now.
+        adMessage?.Show(AdMessages.Unavailable(Slot));
+        Slot.RequestIfFailed();
     }
 
     /// <summary>Closes the power shop: play it froze goes on as it was, and the focus goes back where it was.</summary>
@@ -248,21 +254,30 @@ public sealed class LevelWelcome : Behaviour
     // ---- the advertisement ----
 
     /// <summary>The intro becomes what the run's level advertisement reports to.</summary>
-    private void ListenToAd() => Slot.SetEvents(this, AdLoaded, AdFailed, AdFailed, AdFailed, OnAdReward);
+    private void ListenToAd() => Slot.SetEvents(this, AdLoaded, () => Unavailable(AdMessages.UnableToLoad),
+        () => Unavailable(AdMessages.CheckConnection), AdFailed, OnAdReward);
 
     public void AdLoaded() => SetAdButtons(true);
 
     public void AdFailed() => SetAdButtons(false);
+
+    // The advertisement failed: its buttons go off, and the power shop, if open, says why.
+    private void Unavailable(string message)
+    {
+        AdFailed();
+        if (powerUpUI?.ActiveSelf == true) adMessage?.Show(message);
+    }
 
     private void SetAdButtons(bool enabled)
     {
         foreach (var button in watchAdBtn) button.Interactable = enabled;
     }
 
+    /// <summary>Shows the level's advertisement; one that pays nothing (closed early, failed, not loaded) says why.</summary>
     public void ShowAd()
     {
-        if (!Slot.CanShowAd()) return;
-        Slot.ShowAd();
+        adMessage?.Hide();
+        Slot.ShowAd(this, ended => adMessage?.Ended(ended));
         SetAdButtons(false);
     }
 

@@ -34,6 +34,8 @@ public static class LevelWelcomePanel
         Starts(intro, card);
         intro.powerUpUI = PowerShop(intro, root);
         intro.adRequestObject = Offer(intro, root);
+        // Under the card, the power shop and the offer alike.
+        intro.adMessage = AdMessageLine.Build(root, VictoryScreen.MessageSpot);
     }
 
     private static void AddSprites(SpriteLibrary sprites)

@@ -103,14 +103,23 @@ public sealed partial class Victory
         Save.SaveData();
     }
 
+    /// <summary>Shows the level's advertisement; one that pays nothing (closed early, failed, not loaded) says why.</summary>
     public void ShowAd()
     {
-        if (Slot.CanShowAd()) Slot.ShowAd();
+        if (adPaid) return;
+        adMessage?.Hide();
+        Slot.ShowAd(this, ended => adMessage?.Ended(ended));
+        SetAdButton(false);
     }
 
-    /// <summary>The reward pays the level's coins and the bonus once more; a bonus not yet taken joins the counter only.</summary>
+    /// <summary>
+    /// The reward pays the level's coins and the bonus once more (once: twice in all is the offer); a bonus
+    /// not yet taken joins the counter only.
+    /// </summary>
     public void AdReward()
     {
+        if (adPaid) return;
+        adPaid = true;
         if (!bonusTaken) BounsCoin(false);
         Save.SetInt(Data.Coin, Save.GetInt(Data.Coin) + totalCoin, Save.Token);
         Save.SaveData();
@@ -118,7 +127,7 @@ public sealed partial class Victory
         calculateCoins = true;
     }
 
-    public void AdLoaded() => SetAdButton(true);
+    public void AdLoaded() => SetAdButton(!adPaid);
     public void AdFailded() => SetAdButton(false);
     public void AdClosed() => SetAdButton(false);
 
@@ -133,7 +142,15 @@ public sealed partial class Victory
     private void ListenToAd()
     {
         SetAdButton(false);
-        Slot.SetEvents(this, AdLoaded, AdFailded, AdFailded, AdClosed, AdReward);
+        Slot.SetEvents(this, AdLoaded, () => Unavailable(AdMessages.UnableToLoad), () => Unavailable(AdMessages.CheckConnection), AdClosed, AdReward);
+        Slot.RequestIfFailed();
+    }
+
+    // The advertisement failed: its button goes off and the line under it says why, until the coins were doubled.
+    private void Unavailable(string message)
+    {
+        AdFailded();
+        if (!adPaid) adMessage?.Show(message);
     }
 
     // ---- leaving ----
@@ -175,6 +192,7 @@ public sealed partial class Victory
     private void Leaving(string caption)
     {
         Time.TimeScale = 1;
+        adMessage?.Hide();
         if (load is null) return;
         load.Text = caption;
         load.GameObject.SetActive(true);

@@ -47,11 +47,13 @@ public sealed partial class Victory : Behaviour
     public Label? load;
     public GameObject? showGem;
     public Button? adButton, bounsButton;
+    /// <summary>Says why the advertisement paid nothing.</summary>
+    public AdMessageLine? adMessage;
     public bool star1show = true, star2show = true, star3show = true;
     /// <summary>The training ground's screen: it records the training instead of a story level and pays no coins.</summary>
     public bool training;
 
-    private bool bonusTaken;
+    private bool bonusTaken, adPaid;
 
     public int Level => LevelManager.Instance?.Level ?? 0;
 

@@ -16,6 +16,8 @@ public static class VictoryScreen
     // Text entries of the captions: "Completed", "Restart", "Next Level", "Watch Ad", "Main Menu", "Mission Complete!", "Missions".
     private const int CompletedEntry = 152, RestartEntry = 42, NextEntry = 46, WatchAdEntry = 71, MenuEntry = 26, MissionCompleteEntry = 151, MissionsEntry = 56;
     private static readonly Color StarDim = new(0.3f, 0.25f, 0.4f);
+    /// <summary>Where the advertisement's message line and the loading caption stand: under the panel.</summary>
+    public static readonly Spot MessageSpot = Spot.At(Spot.Bottom, 0, 40, 1000, 60);
 
     /// <summary>Builds the screen for <paramref name="victory"/> and fills in its widget fields.</summary>
     public static void Build(Victory victory)
@@ -44,8 +46,9 @@ public static class VictoryScreen
             next = panel.Find("menu")!.GameObject.GetComponent<Button>()!;
         }
         victory.mission = MissionNotice(victory, root);
-        victory.load = Label(root, "loading", "", Spot.At(Spot.Bottom, 0, 40, 900, 60), 40, DuskArt.Mist);
+        victory.load = Label(root, "loading", "", MessageSpot, 40, DuskArt.Mist);
         victory.load.GameObject.SetActive(false);
+        victory.adMessage = AdMessageLine.Build(root, MessageSpot);
         victory.gameOver = canvas.GameObject;
         HiddenWithFocus(canvas.GameObject, next);
     }

@@ -29,11 +29,10 @@ public sealed class FreeGems : Behaviour
 
     public void RequestIfFailed() => Slot.RequestIfFailed();
 
-    /// <summary>Shows the advertisement when it is ready; otherwise says it is still loading or cannot load.</summary>
+    /// <summary>Shows the advertisement; one that pays nothing (not ready, failed, closed early) is said on the menu's error line.</summary>
     public void ShowAd()
     {
-        if (Slot.CanShowAd()) Slot.ShowAd();
-        else manager?.DisplayError(Slot.IsAdNetworkFailed ? Die.CheckConnection : Die.LoadingAds);
+        Slot.ShowAd(this, AdMessages.Saying(message => manager?.DisplayError(message)));
     }
 
     /// <summary>Every currency label of the menu shows the stored amount.</summary>

@@ -44,8 +44,7 @@ public sealed class FreeRewards : Behaviour
 
     public void ShowAd()
     {
-        if (Slot.CanShowAd()) Slot.ShowAd();
-        else manager?.DisplayError(Slot.IsAdNetworkFailed ? Die.CheckConnection : Die.LoadingAds);
+        Slot.ShowAd(this, AdMessages.Saying(message => manager?.DisplayError(message)));
     }
 
     /// <summary>The bars and counters show the stored count; at ten the claim opens and watching stops.</summary>

@@ -136,7 +136,7 @@ public sealed class DieTests
         SpendLives();
         Kill();
         Screen.Continue(0);
-        Assert.Equal(Die.LoadingAds, Screen.errorDis!.Text);
+        Assert.Equal(AdMessages.LoadingAds, Screen.errorDis!.Text);
         f.Seconds(1f);
         Assert.Null(overlay.Rewarded);
         f.Seconds(2.5f);
@@ -149,9 +149,9 @@ public sealed class DieTests
         PlatformServices.Instance.Reachability.IsReachable = false;
         SpendLives();
         Kill();
-        Assert.Equal(Die.CheckConnection, Screen.errorDis!.Text);
+        Assert.Equal(AdMessages.CheckConnection, Screen.errorDis!.Text);
         Screen.Continue(0);
-        Assert.Equal(Die.TurnOnInternet, Screen.errorDis.Text);
+        Assert.Equal(AdMessages.TurnOnInternet, Screen.errorDis.Text);
     }
 
     [Fact]

@@ -5,13 +5,21 @@ namespace Game.Tests.Levels;
 
 /// <summary>
 /// The level's rewarded advertisement on a real level scene: one slot of the run, loaded ahead across
-/// levels, that the intro offers and the completion screen takes over at the finish.
+/// levels, that the intro offers and the completion screen takes over at the finish. A watched one pays
+/// once; one closed early, failed or offline pays nothing and the screen says why; the slot loads again
+/// after each use and failure.
 /// </summary>
 public sealed class LevelAdsTests
 {
+    // The hero walks past one coin into the finish.
+    private static readonly string CoinWalk = LevelSceneFixture.SmallField.Replace("finish 9 1", "coin 6 1\nfinish 9 1", StringComparison.Ordinal);
+    private const int WatchFrames = 5 * 60 + 10;
+
     private readonly LevelSceneFixture scene = new();
 
     private static RewardAd Slot => AdContainer.LevelWelcome;
+
+    private static int Powers() => Enumerable.Range(0, UI.PowerCount).Sum(i => Save.GetInt(Data.InstantEnemyKillPower + i));
 
     /// <summary>The run's level advertisement has loaded before the level starts, as it has after the menu.</summary>
     private void SlotLoaded()
@@ -21,10 +29,33 @@ public sealed class LevelAdsTests
         Assert.True(Slot.IsAdLoaded);
     }
 
+    private void Services(AdMode ads) => PlatformServices.Install(scene.Host, new ServiceOptions { Ads = ads });
+
     private LevelWelcome IntroStanding()
     {
-        scene.LoadText(LevelSceneFixture.SmallField, play: false);
+        scene.LoadText(CoinWalk, play: false);
         return LevelWelcome.Instance!;
+    }
+
+    /// <summary>The advertisement on screen is watched to its end or closed early by the keys, as a player does.</summary>
+    private void Watch(bool toTheEnd)
+    {
+        Assert.NotNull(((WidgetAdOverlay)PlatformServices.Instance.Ads.Overlay).RewardedRoot);
+        if (toTheEnd)
+        {
+            scene.Step(WatchFrames);
+            scene.Press(ActionNames.Confirm);
+        }
+        else scene.Press(ActionNames.Back);
+        scene.Step(2);
+    }
+
+    private Victory Finished()
+    {
+        scene.LoadText(CoinWalk);
+        var victory = LevelScreens.WalkToFinish(scene);
+        Assert.Equal(1, Duskhollow.Coin);
+        return victory;
     }
 
     [Fact]
@@ -41,12 +72,112 @@ public sealed class LevelAdsTests
         Assert.False(intro.adRequestObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_intro_s_advertisement_gives_one_power_only_when_watched_to_its_end_and_the_slot_loads_the_next(bool toTheEnd)
+    {
+        SlotLoaded();
+        var intro = IntroStanding();
+        intro.EnablePowerBuyUI();
+        intro.ShowAd();
+        Watch(toTheEnd);
+
+        Assert.Equal(toTheEnd ? 1 : 0, Powers());
+        Assert.Equal(toTheEnd, intro.rewardUI!.ActiveSelf);
+        Assert.Equal(!toTheEnd, intro.adMessage!.Showing);
+        if (!toTheEnd) Assert.Equal(AdMessages.NoReward, intro.adMessage.Text);
+        // The platform telling of the same reward again pays nothing more.
+        Slot.OnRewardGiven(PlatformServices.Instance.Ads.Reward);
+        Assert.Equal(toTheEnd ? 1 : 0, Powers());
+
+        Assert.All(intro.watchAdBtn, b => Assert.False(b.Interactable));
+        scene.Step(LevelScreens.AdLoadFrames);
+        Assert.True(Slot.IsAdLoaded);
+        Assert.All(intro.watchAdBtn, b => Assert.True(b.Interactable));
+        // The message goes after a few seconds.
+        scene.Step((int)(AdMessageLine.MessageSeconds * 60));
+        Assert.False(intro.adMessage.Showing);
+    }
+
+    [Theory]
+    [InlineData(AdMode.Fail, AdMessages.UnableToLoad)]
+    [InlineData(AdMode.Offline, AdMessages.CheckConnection)]
+    public void Without_an_advertisement_the_intro_offers_none_its_power_shop_says_why_and_asks_again_when_opened(AdMode ads, string message)
+    {
+        Services(ads);
+        var intro = IntroStanding();
+        scene.Step(LevelScreens.AdLoadFrames);
+        Assert.All(intro.watchAdBtn, b => Assert.False(b.Interactable));
+        intro.EnablePowerBuyUI();
+        Assert.Equal((true, message), (intro.adMessage!.Showing, intro.adMessage.Text));
+        intro.ShowAd();
+        Assert.Null(((WidgetAdOverlay)PlatformServices.Instance.Ads.Overlay).RewardedRoot);
+        Assert.Equal(0, Powers());
+
+        // Back online and loading again, the shop opened anew finds the advertisement.
+        PlatformServices.Instance.Ads.FailLoads = false;
+        PlatformServices.Instance.Reachability.IsReachable = true;
+        intro.ClosePowerBuyUI();
+        intro.EnablePowerBuyUI();
+        scene.Step(LevelScreens.AdLoadFrames);
+        Assert.True(Slot.IsAdLoaded);
+        Assert.All(intro.watchAdBtn, b => Assert.True(b.Interactable));
+        // The first start with it loaded now offers it.
+        intro.ClosePowerBuyUI();
+        intro.Play();
+        Assert.True(intro.adRequestObject!.ActiveSelf);
+        Assert.Equal(0, Powers());
+    }
+
     [Fact]
     public void The_completion_screen_takes_the_intro_s_loaded_advertisement_over_at_the_finish()
     {
         SlotLoaded();
-        scene.LoadText(LevelSceneFixture.SmallField);
-        var victory = LevelScreens.WalkToFinish(scene);
+        var victory = Finished();
         Assert.True(victory.adButton!.Interactable);
+        Assert.False(victory.adMessage!.Showing);
+    }
+
+    [Theory]
+    [InlineData(true, 2)]
+    [InlineData(false, 1)]
+    public void The_completion_s_advertisement_doubles_the_coins_once_only_when_watched_to_its_end(bool toTheEnd, int coins)
+    {
+        SlotLoaded();
+        var victory = Finished();
+        victory.ShowAd();
+        Watch(toTheEnd);
+
+        Assert.Equal(coins, Duskhollow.Coin);
+        Assert.Equal(!toTheEnd, victory.adMessage!.Showing);
+        Slot.OnRewardGiven(PlatformServices.Instance.Ads.Reward);
+        Assert.Equal(coins, Duskhollow.Coin);
+
+        // The slot loads its next advertisement; the button wakes for it unless the coins were doubled already.
+        scene.Step(LevelScreens.AdLoadFrames);
+        Assert.True(Slot.IsAdLoaded);
+        Assert.Equal(!toTheEnd, victory.adButton!.Interactable);
+        victory.ShowAd();
+        if (toTheEnd) Assert.Null(((WidgetAdOverlay)PlatformServices.Instance.Ads.Overlay).RewardedRoot);
+        else Watch(toTheEnd: true);
+        Assert.Equal(2, Duskhollow.Coin);
+    }
+
+    [Theory]
+    [InlineData(AdMode.Fail, AdMessages.UnableToLoad)]
+    [InlineData(AdMode.Offline, AdMessages.CheckConnection)]
+    public void Without_an_advertisement_the_completion_button_stays_off_says_why_and_pays_nothing(AdMode ads, string message)
+    {
+        Services(ads);
+        var victory = Finished();
+        scene.Step(LevelScreens.AdLoadFrames);
+        Assert.False(victory.adButton!.Interactable);
+        Assert.Equal((true, message), (victory.adMessage!.Showing, victory.adMessage.Text));
+        victory.ShowAd();
+        Assert.Null(((WidgetAdOverlay)PlatformServices.Instance.Ads.Overlay).RewardedRoot);
+        Assert.Equal(1, Duskhollow.Coin);
+        // The slot keeps asking while online and stands still offline.
+        Assert.Equal(ads == AdMode.Fail, PlatformServices.Instance.Ads.PendingLoads > 0);
     }
 }

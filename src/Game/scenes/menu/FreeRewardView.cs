@@ -77,8 +77,8 @@ public static class FreeRewardView
     {
         var spin = SceneWidgets.Place(page, "wheel view", Spot.At(Spot.Middle, 0, 0, 1800, 800));
         var noAd = SceneWidgets.Place(page, "no advertisement", Spot.At(Spot.Middle, WheelAt.X, WheelAt.Y, 700, 300));
-        SceneWidgets.Label(noAd.Transform, "unable", Die.UnableToLoad, Spot.At(Spot.Top, 0, 0, 700, 100), 60, DuskArt.Gold);
-        SceneWidgets.Label(noAd.Transform, "check", Die.CheckConnection, Spot.At(Spot.Top, 0, -110, 700, 70), 44, DuskArt.Mist);
+        SceneWidgets.Label(noAd.Transform, "unable", AdMessages.UnableToLoad, Spot.At(Spot.Top, 0, 0, 700, 100), 60, DuskArt.Gold);
+        SceneWidgets.Label(noAd.Transform, "check", AdMessages.CheckConnection, Spot.At(Spot.Top, 0, -110, 700, 70), 44, DuskArt.Mist);
 
         var disc = SceneWidgets.Panel(spin.Transform, "wheel", Spot.At(Spot.Middle, WheelAt.X, WheelAt.Y, WheelSize, WheelSize), MenuArt.Card);
         disc.SpriteName = HudArt.Ring;

@@ -1,0 +1,56 @@
+using Engine;
+using Engine.UI;
+using Game.Scenes;
+
+namespace Game;
+
+/// <summary>
+/// The line under a screen's advertisement buttons that says why an advertisement paid nothing (closed
+/// early, failed, still loading, offline). A message stays <see cref="MessageSeconds"/> of real time,
+/// so it reads the same on a frozen screen; a new one replaces it and starts its time again.
+/// </summary>
+public sealed class AdMessageLine : Behaviour
+{
+    public const float MessageSeconds = 3f;
+
+    public Label? label;
+    private float shownFor = -1;
+
+    /// <summary>A message line at <paramref name="spot"/> under <paramref name="parent"/>, hidden until it has something to say.</summary>
+    public static AdMessageLine Build(Transform parent, Spot spot)
+    {
+        var label = SceneWidgets.Label(parent, "ad message", "", spot, 40, DuskArt.Amber);
+        var line = label.GameObject.AddComponent(new AdMessageLine { label = label });
+        label.GameObject.SetActive(false);
+        return line;
+    }
+
+    public bool Showing => label?.GameObject.ActiveSelf == true;
+
+    public string Text => label?.Text ?? "";
+
+    /// <summary>Shows <paramref name="message"/>; nothing to say (null) leaves the line as it is.</summary>
+    public void Show(string? message)
+    {
+        if (message is null || label is null) return;
+        label.Text = message;
+        label.GameObject.SetActive(true);
+        shownFor = 0;
+    }
+
+    protected override void Update()
+    {
+        if (shownFor < 0) return;
+        shownFor += Time.UnscaledDeltaTime;
+        if (shownFor >= MessageSeconds) Hide();
+    }
+
+    public void Hide()
+    {
+        label?.GameObject.SetActive(false);
+        shownFor = -1;
+    }
+
+    /// <summary>Says how a showing ended, when it paid nothing.</summary>
+    public void Ended(RewardAd.ShowResult result) => Show(AdMessages.For(result));
+}
