@@ -14,7 +14,7 @@ public static class LevelWelcomePanel
 {
     // Text entries of the captions.
     public const int PlayEntry = 1, MainMenuEntry = 26, PowersEntry = 55, WatchAdEntry = 71, NightmareEntry = 85,
-        OfferEntry = 87, GemsEntry = 101;
+        OfferEntry = 87, GemsEntry = 101, ShopIntroEntry = 280;
     public const int SortOrder = 20;
     public const string GemSprite = "intro-gem";
     private static readonly Color Nightmare = new(0.78f, 0.3f, 0.36f);
@@ -95,12 +95,25 @@ public static class LevelWelcomePanel
         }
         intro.powerupHeadTxt = heads;
         Reward(intro, at);
+        ShopIntro(shop.GameObject);
         var watch = SceneWidgets.Button(at, "watch ad", WatchAdEntry, Spot.At(Spot.Bottom, -200, 60, 340, 90), DuskArt.Amber, DuskArt.Ink, intro.ShowAd);
         SceneWidgets.Button(at, "close", LevelWelcome.OkayEntry, Spot.At(Spot.Bottom, 200, 60, 260, 90), DuskArt.Lavender, DuskArt.Mist, intro.ClosePowerBuyUI);
         shop.GameObject.AddComponent<BackHandler>().OnBack.AddListener(intro.ClosePowerBuyUI);
         intro.watchAdBtn = [.. intro.watchAdBtn, watch];
         SceneWidgets.HiddenWithFocus(shop.GameObject, buys[0]);
         return shop.GameObject;
+    }
+
+    // Maara's word just under the card for a player who has not trained this far: the powers can be tried in the training.
+    private static void ShopIntro(GameObject shop)
+    {
+        var strip = SceneWidgets.Panel(shop.Transform, "shop introduction", Spot.At(Spot.Bottom, 0, -100, 1040, 92), DuskArt.Ink);
+        strip.RaycastTarget = false;
+        DialogueArt.AddTo(shop.World.Host.Sprites);
+        SceneWidgets.Picture(strip.Transform, "Maara", Spot.At(new Vector2(0, 0.5f), 12, 0, 80, 80), DialogueArt.Portraits[3]);
+        SceneWidgets.Label(strip.Transform, "words", ShopIntroEntry, Spot.At(new Vector2(0, 0.5f), 108, 0, 910, 80), 34, DuskArt.Mist, HorizontalAlignment.Left);
+        strip.GameObject.SetActive(false);
+        shop.AddComponent(new LevelShopIntro { intro = strip.GameObject });
     }
 
     // The badge of the power an advertisement gave: a glow with that power's picture.

@@ -27,6 +27,18 @@ public static class CutsceneSteps
             return p => target.Position2D = from + by * Ease(p);
         }, $"glide {target.GameObject.Name}");
 
+    /// <summary>Shakes <paramref name="target"/> about where it stands, fading out, and leaves it there at the end.</summary>
+    public static Timeline Shake(this Timeline timeline, Transform target, float amplitude, float at, float seconds)
+        => timeline.Over(at, seconds, () =>
+        {
+            var rest = target.Position2D;
+            return p =>
+            {
+                float phase = p * seconds * 60f, strength = amplitude * (1 - p);
+                target.Position2D = rest + new Vector2(MathF.Sin(phase * 1.7f), MathF.Cos(phase * 2.3f)) * strength;
+            };
+        }, $"shake {target.GameObject.Name}");
+
     /// <summary>Eases the camera's size to <paramref name="factor"/> times what it is when the step is reached.</summary>
     public static Timeline Zoom(this Timeline timeline, Camera camera, float factor, float at, float seconds)
         => timeline.Over(at, seconds, () =>

@@ -16,6 +16,7 @@ public static class LevelKindCatalog
         HazardKinds.RegisterKinds(LevelKinds.Default);
         MoverKinds.RegisterKinds(LevelKinds.Default);
         TutorialKinds.RegisterKinds(LevelKinds.Default);
+        StoryKinds.RegisterKinds(LevelKinds.Default);
         return LevelKinds.Default;
     });
 
