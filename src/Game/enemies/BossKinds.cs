@@ -56,9 +56,23 @@ public static class BossKinds
         string music = p.Name("music", "");
         if (music.Length > 0 && !LevelMusic.Exists(music)) throw p.Fail($"music '{music}' is not a tune; the tunes are {string.Join(", ", LevelMusic.Names)}");
         if (music.Length > 0) boss.bossMusic = LevelMusic.Clip(music);
+        Closing(boss, p);
         string key = p.Name("key", "");
         if (key.Length > 0 && !p.Level.Objects.Any(o => o.Kind == "key" && o.Properties.Contains(new LevelObjectLine.Property("key", key))))
             throw p.Fail($"the level has no key line with key={key} for the boss to show at its death");
+    }
+
+    /// <summary>The conversation `closing` names opens at the boss's death, play held while it runs.</summary>
+    private static void Closing(Boss boss, LevelProperties p)
+    {
+        var file = p.Enum("closing", TextFiles.None);
+        if (file == TextFiles.None) return;
+        if (file is TextFiles.Default or TextFiles.DailyQuest) throw p.Fail($"closing must name a conversation, not {file}");
+        boss.dialogueEnd = true;
+        boss.dialogueTrigger = boss.GameObject.World.CreateObject($"{boss.GameObject.Name} closing conversation").AddComponent(new DialogueTrigger
+        {
+            file = file, freezeTimeOnDialogue = true, disableUI = true, enableUIOnEnd = true,
+        });
     }
 
     /// <summary>A marker at the tile the key names (`x,y`), or at the boss when the line leaves it out.</summary>

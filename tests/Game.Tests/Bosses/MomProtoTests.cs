@@ -206,6 +206,7 @@ public sealed class MomProtoTests
     [InlineData("boss 10 4 kind=MomProto left=2,1 right=11,3", "levels/test.txt:11: boss: the right nest is too near her: her brood would hatch touching her (keep it 2.5 tiles from her)")]
     [InlineData("boss 10 4 kind=MomProto left=2,0 right=16,1", "levels/test.txt:11: boss: left 2,0 lies in the ground; a nest must be in the air")]
     [InlineData("boss 10 4 kind=MomProto left=2,1 right=16,1 most=0", "levels/test.txt:11: boss: most must be 1 or more, not 0")]
+    [InlineData("boss 10 4 kind=MomProto left=2,1 right=16,1 closing=Default", "levels/test.txt:11: boss: closing must name a conversation, not Default")]
     [InlineData("bossArena 4 1", "levels/test.txt:11: bossArena: the level has no boss line for the arena to wake")]
     public void A_MomProto_or_arena_line_that_cannot_work_names_its_fault(string line, string expected)
     {

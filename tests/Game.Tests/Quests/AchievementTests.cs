@@ -41,6 +41,7 @@ public sealed class AchievementTests : IDisposable
     [InlineData(8, "achievement_level_8", "Level - 8: Completed", new[] { "achievement_tutorial", "achievement_level_5" })]
     [InlineData(5, "achievement_level_5", "Level - 5: Completed", new[] { "achievement_tutorial" })]
     [InlineData(6, null, null, new[] { "achievement_tutorial", "achievement_level_5" })]
+    [InlineData(35, "achievement_level_35", "Level - 35: Completed", new[] { "achievement_tutorial", "achievement_level_5", "achievement_level_8", "achievement_level_13", "achievement_level_21", "achievement_level_29", "achievement_level_33" })]
     public void A_first_completion_unlocks_the_levels_achievement_once_and_the_next_run_keeps_it(int level, string? id, string? notice, string[] later)
     {
         var scene = new LevelSceneFixture(services: SignedInAtStart, dataDirectory: dir);
