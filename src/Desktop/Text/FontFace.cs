@@ -6,15 +6,12 @@ namespace Desktop.Text;
 /// <summary>One face of a font file, opened for shaping (HarfBuzz) and rasterising (stb_truetype).</summary>
 public sealed unsafe class FontFace : IDisposable
 {
-    // Held so the bytes HarfBuzz and stb_truetype point into live as long as the face.
-    private readonly FontFile _file;
     private readonly Blob _blob;
     private readonly Face _face;
     private readonly StbTrueType.stbtt_fontinfo _info = new();
 
     public FontFace(FontFile file, FontSource source)
     {
-        _file = file;
         Source = source;
         _blob = new Blob(file.Address, file.Length, MemoryMode.ReadOnly);
         _face = new Face(_blob, source.FaceIndex);

@@ -9,6 +9,7 @@ public sealed class FontLibrary : IDisposable
     private readonly Dictionary<string, FontChain> _chains = new();
     private readonly Dictionary<(string, string), FontChain> _familyChains = new();
     private readonly List<FontFace> _faces = new();
+    private readonly List<FontFile> _files = new();
     private readonly Action<string> _warn;
     private readonly HashSet<string> _unknownLanguages = new();
 
@@ -26,6 +27,7 @@ public sealed class FontLibrary : IDisposable
                 if (!files.TryGetValue(source.Path, out var file))
                 {
                     file = files[source.Path] = new FontFile(source.Path);
+                    _files.Add(file);
                 }
                 face = opened[(source.Path, source.FaceIndex)] = new FontFace(file, source);
                 _faces.Add(face);
@@ -74,6 +76,11 @@ public sealed class FontLibrary : IDisposable
         foreach (var face in _faces)
         {
             face.Dispose();
+        }
+        // after the faces, which point into them
+        foreach (var file in _files)
+        {
+            file.Dispose();
         }
     }
 
