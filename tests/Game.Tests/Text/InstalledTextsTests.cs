@@ -53,7 +53,9 @@ public class InstalledTextsTests
     public void Every_file_follows_the_writing_rules_and_has_a_known_name()
     {
         var names = TextAssets.Files.Select(TextContentLoader.FileName).ToHashSet();
-        var files = Directory.GetFiles(ContentPaths.Text, "*", SearchOption.AllDirectories);
+        // Beside the language folders the text folder holds only notes for translators.
+        Assert.All(Directory.GetFiles(ContentPaths.Text), note => Assert.EndsWith(".md", note));
+        var files = Directory.GetDirectories(ContentPaths.Text).SelectMany(d => Directory.GetFiles(d, "*", SearchOption.AllDirectories)).ToArray();
         Assert.NotEmpty(files);
         foreach (var path in files)
         {
