@@ -43,6 +43,13 @@ public static class LevelMusic
     /// <summary>The boss fights' tune: quicker and harder than any level's, over a drum beat.</summary>
     public static AudioClip BossFight => Fight.Value;
 
+    // The conversations' tune: slow and hushed, long notes over a low drone, so the voices stay in front.
+    private static readonly Lazy<AudioClip> Talk = new(() => new Synth(SampleRate).Render(Recipe(
+        new Tune("talk", 0, 196f, 60, [2, -1, -1, 1, 0, -1, -1, -1, 1, -1, 2, -1, 3, -1, -1, -1], [0, 2, 3, 0]))));
+
+    /// <summary>The tune under a conversation.</summary>
+    public static AudioClip Dialogue => Talk.Value;
+
     /// <summary>The names a level may give its music, in episode order.</summary>
     public static IReadOnlyList<string> Names { get; } = Tunes.Select(t => t.Name).ToArray();
 
@@ -66,6 +73,7 @@ public static class LevelMusic
     {
         foreach (var tune in Tunes) _ = Render(tune);
         _ = BossFight;
+        _ = Dialogue;
     });
 
     private static AudioClip Render(Tune tune) => Rendered[tune.Name].Value;

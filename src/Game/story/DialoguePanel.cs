@@ -18,6 +18,8 @@ public static class DialoguePanel
     // Interface messages: the shown names by name index (unknown, soul, inbot, maara, mayavi, kocha, kala, MomProto).
     public static readonly int[] NameEntries = [8, 9, 7, 10, 182, 201, 202, 186];
     public const int SkipEntry = 105, NextEntry = 106;
+    /// <summary>The conversation tune plays a little under the level's.</summary>
+    public const float MusicVolume = 0.7f;
     private static readonly Color NameInk = DuskArt.Gold;
 
     public static DialogueManager Build(World world, bool withSkip = true)
@@ -45,6 +47,8 @@ public static class DialoguePanel
             dialogueBox = line,
             nextButton = next,
             skipButton = skip,
+            dialogueMusic = LevelMusic.Dialogue,
+            volume = MusicVolume,
         });
         if (skip is not null) panel.GameObject.AddComponent<BackHandler>().OnBack.AddListener(manager.Skip);
         SceneWidgets.HiddenWithFocus(panel.GameObject, next);

@@ -36,6 +36,9 @@ public class DialogueTrigger : Behaviour
 
     protected DialogueManager? Manager => manager ??= DialogueManager.Instance;
 
+    /// <summary>Whether the conversation's own tune plays under it; a conversation that only guides play keeps the level's.</summary>
+    protected virtual bool WithMusic => true;
+
     protected override void Start()
     {
         if (onAwake) Init();
@@ -57,7 +60,7 @@ public class DialogueTrigger : Behaviour
         m.OnSkip.AddListener(Skip);
         m.DialogueLoader(file);
         if (!running) return;
-        m.SetMusic();
+        if (WithMusic) m.SetMusic();
         if (disableNextbuttonForWhile) m.DisableNext();
         if (end.ListenerCount > 0) m.OnEnd.AddListener(end.Invoke);
         if (skip.ListenerCount > 0) m.OnSkip.AddListener(skip.Invoke);

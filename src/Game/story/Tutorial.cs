@@ -53,6 +53,9 @@ public sealed class Tutorial : DialogueTrigger
 
     public static Tutorial? Instance => GameRun.InScene<Tutorial>();
 
+    // The lessons play under the level's own tune.
+    protected override bool WithMusic => false;
+
     /// <summary>A line on show teaches a step, so play runs under it.</summary>
     public bool StepShown => Manager is { CurrentLine: >= 1 and <= LastLine and var line } && !TalkLines.Contains(line) && Running;
 

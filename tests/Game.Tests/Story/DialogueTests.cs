@@ -193,6 +193,23 @@ public class DialogueTests
         Assert.Equal(1f, level.Host.Time.TimeScale);
     }
 
+    [Fact]
+    public void A_conversation_plays_its_calm_tune_over_the_level_music_and_the_level_music_comes_back_at_its_end()
+    {
+        level.LoadText(LevelSceneFixture.SmallField.Replace("episode 1", "episode 1\nmusic meadow"));
+        var music = LevelManager.Instance!.audio!;
+        Assert.Same(LevelMusic.Clip("meadow"), music.Clip);
+        var trigger = level.Host.World.CreateObject("talk").AddComponent(new DialogueTrigger { file = TextFiles.Level_9, freezeTimeOnDialogue = true });
+        trigger.Init();
+        level.Step();
+        Assert.Same(LevelMusic.Dialogue, music.Clip);
+        Assert.True(music.IsPlaying);
+
+        level.Press(ActionNames.Back);
+        Assert.Same(LevelMusic.Clip("meadow"), music.Clip);
+        Assert.True(music.IsPlaying);
+    }
+
     [Theory]
     [InlineData("dialogue 6 1", "dialogue: needs the key 'file'")]
     [InlineData("dialogue 6 1 file=Default", "dialogue: file must name a conversation, not Default")]

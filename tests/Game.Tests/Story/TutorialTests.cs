@@ -71,6 +71,8 @@ public class TutorialTests
         Host.Input.SetButton(ActionNames.Pause, false);
         level.Step();
         Assert.Equal((1, true, true), (Line, Panel.panel!.ActiveSelf, Pause.Instance!.IsPaused));
+        // The lessons keep the level's own tune.
+        Assert.Same(LevelMusic.Clip("meadow"), LevelManager.Instance!.audio!.Clip);
     }
 
     public static TheoryData<int> StepLines => new() { 1, 3, 4, 6, 7, 8, 9, 10, 11 };
