@@ -13,7 +13,7 @@ namespace Game;
 /// </summary>
 public static class BossKinds
 {
-    public static readonly string[] Kinds = ["Inbot", "Kocha", "MomProto"];
+    public static readonly string[] Kinds = ["Inbot", "Kocha", "MomProto", "Kala"];
     internal const int BossOrder = EnemyKinds.EnemyOrder;
     internal const float BossMass = 50f;
     private static readonly Vector2 GunPivot = new(0.05f, 0.1f), Muzzle = new(-0.9f, 0), Eye = new(-0.2f, 0.78f);
@@ -36,6 +36,7 @@ public static class BossKinds
         {
             "Kocha" => KochaKinds.Build(obj, p),
             "MomProto" => MomProtoKinds.Build(obj, p),
+            "Kala" => KalaKinds.Build(obj, p),
             _ => Inbot(obj, p),
         }, p);
     }
@@ -65,14 +66,9 @@ public static class BossKinds
     /// <summary>The conversation `closing` names opens at the boss's death, play held while it runs.</summary>
     private static void Closing(Boss boss, LevelProperties p)
     {
-        var file = p.Enum("closing", TextFiles.None);
-        if (file == TextFiles.None) return;
-        if (file is TextFiles.Default or TextFiles.DailyQuest) throw p.Fail($"closing must name a conversation, not {file}");
+        if (TutorialKinds.ConversationFile(p, "closing") is not { } file) return;
         boss.dialogueEnd = true;
-        boss.dialogueTrigger = boss.GameObject.World.CreateObject($"{boss.GameObject.Name} closing conversation").AddComponent(new DialogueTrigger
-        {
-            file = file, freezeTimeOnDialogue = true, disableUI = true, enableUIOnEnd = true,
-        });
+        boss.dialogueTrigger = TutorialKinds.Conversation(boss.GameObject.World.CreateObject($"{boss.GameObject.Name} closing conversation"), file);
     }
 
     /// <summary>A marker at the tile the key names (`x,y`), or at the boss when the line leaves it out.</summary>

@@ -78,16 +78,23 @@ public static class SentryKinds
     private static void Vinotham(GameObject obj, LevelProperties p)
     {
         obj.Transform.LocalEulerAngles = new Vector3(0, p.Bool("flip", false) ? 180 : 0, p.Float("angle", 0));
+        var speed = new Vector2(p.Float("speedX", 3), p.Float("speedY", 3));
+        Plant(obj, speed, p.Enum("kind", EnemyVariant.Vinotham), p.Level.Header.ZeroGravity);
+    }
+
+    /// <summary>A vinotham on <paramref name="obj"/> whose balls fly at <paramref name="speed"/> while it stands upright facing right.</summary>
+    internal static Vinotham Plant(GameObject obj, Vector2 speed, EnemyVariant kind, bool zeroGravity)
+    {
         var sprites = obj.World.Host.Sprites;
         var mouth = LevelArt.Draw(obj, SentryArt.Mouth(sprites, open: false), new Vector2(0.12f, 0.1f), LevelArt.ObjectLayer, EnemyKinds.EnemyOrder + 1);
-        EnemyKinds.Body(obj, p, RigidbodyType2D.Kinematic, new Vinotham
+        return EnemyKinds.Body(obj, RigidbodyType2D.Kinematic, new Vinotham
         {
             open = SentryArt.Mouth(sprites, open: true),
             close = SentryArt.Mouth(sprites, open: false),
             month = mouth,
-            speed = new Vector2(p.Float("speedX", 3), p.Float("speedY", 3)),
+            speed = speed,
             thrower = EnemyShots.Shot("poison-ball", ObstractionsType.Poison, w => SentryArt.PoisonBall(w.Host.Sprites)),
-        }, kind: EnemyVariant.Vinotham);
+        }, kind, zeroGravity);
     }
 
     private static (Transform Left, Transform Right, Transform Up, Transform Down) Box(GameObject obj, LevelProperties p)

@@ -48,18 +48,31 @@ public static class TutorialKinds
 
     private static void Dialogue(GameObject obj, LevelProperties p)
     {
-        var file = p.Enum<TextFiles>("file");
-        if (file is TextFiles.None or TextFiles.Default or TextFiles.DailyQuest) throw p.Fail($"file must name a conversation, not {file}");
+        var file = Checked(p, "file", p.Enum<TextFiles>("file"));
         WorldZone.Make(obj, "Untagged", p.Line.Tile, WorldKinds.Size(p, 1, 2));
-        obj.AddComponent(new DialogueTrigger
+        Conversation(obj, file, p.Bool("freeze", true), p.Bool("keep", false));
+    }
+
+    /// <summary>The conversation <paramref name="key"/> names (a text file such as `Level_1`), or null when the line leaves it out.</summary>
+    internal static TextFiles? ConversationFile(LevelProperties p, string key)
+    {
+        var file = p.Enum(key, TextFiles.None);
+        return file == TextFiles.None ? null : Checked(p, key, file);
+    }
+
+    private static TextFiles Checked(LevelProperties p, string key, TextFiles file)
+        => file is TextFiles.None or TextFiles.Default or TextFiles.DailyQuest ? throw p.Fail($"{key} must name a conversation, not {file}") : file;
+
+    /// <summary>A conversation on <paramref name="obj"/> that puts the controls away while it runs and, with <paramref name="freeze"/>, holds play still.</summary>
+    internal static DialogueTrigger Conversation(GameObject obj, TextFiles file, bool freeze = true, bool keep = false)
+        => obj.AddComponent(new DialogueTrigger
         {
             file = file,
-            freezeTimeOnDialogue = p.Bool("freeze", true),
+            freezeTimeOnDialogue = freeze,
             disableUI = true,
             enableUIOnEnd = true,
-            keepComponentOnEnd = p.Bool("keep", false),
+            keepComponentOnEnd = keep,
         });
-    }
 
     private static int Line(LevelProperties p, string key)
     {
