@@ -69,10 +69,22 @@ public static class Paint
             var a = points[i];
             var b = points[(i + 1) % points.Length];
             Raylib.DrawLineEx(a, b, width, color);
-            if (width > 3) Raylib.DrawCircleV(b, width / 2, color);
+            if (width > 3) Joint(b, width / 2, color);
         }
-        if (!closed && width > 3 && points.Length > 0) Raylib.DrawCircleV(points[0], width / 2, color);
+        if (!closed && width > 3 && points.Length > 0) Joint(points[0], width / 2, color);
     }
+
+    /// <summary>How far a round joint's edge may stray from the true circle, in pixels.</summary>
+    private const float JointEdgeError = 0.25f;
+
+    /// <summary>
+    /// The sides of a round joint of <paramref name="radius"/> pixels: as few as keep its edge within
+    /// <see cref="JointEdgeError"/> of round (a fixed 36 made the joints most of a picture's triangles).
+    /// </summary>
+    public static int JointSides(float radius)
+        => radius <= JointEdgeError ? 6 : Math.Clamp((int)MathF.Ceiling(MathF.PI / MathF.Acos(1 - JointEdgeError / radius)), 6, 36);
+
+    private static void Joint(Vector2 at, float radius, Color color) => Raylib.DrawCircleSector(at, radius, 0, 360, JointSides(radius), color);
 
     private static void Vertex(Vector2 p, Color c)
     {
