@@ -13,7 +13,7 @@ namespace Game;
 /// </summary>
 public static class BossKinds
 {
-    public static readonly string[] Kinds = ["Inbot", "Kocha", "MomProto", "Kala"];
+    public static readonly string[] Kinds = ["Inbot", "Kocha", "MomProto", "Kala", "Mayavi"];
     internal const int BossOrder = EnemyKinds.EnemyOrder;
     internal const float BossMass = 50f;
     private static readonly Vector2 GunPivot = new(0.05f, 0.1f), Muzzle = new(-0.9f, 0), Eye = new(-0.2f, 0.78f);
@@ -37,6 +37,7 @@ public static class BossKinds
             "Kocha" => KochaKinds.Build(obj, p),
             "MomProto" => MomProtoKinds.Build(obj, p),
             "Kala" => KalaKinds.Build(obj, p),
+            "Mayavi" => MayaviKinds.Build(obj, p),
             _ => Inbot(obj, p),
         }, p);
     }
