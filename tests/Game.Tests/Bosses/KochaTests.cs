@@ -42,19 +42,7 @@ public sealed class KochaTests
     }
 
     /// <summary>Runs <paramref name="frames"/> frames and gives the frame each object named <paramref name="name"/> first showed (0: already there).</summary>
-    private List<int> Spawned(string name, int frames, Action<int>? each = null)
-    {
-        var seen = new HashSet<GameObject>(Alive(name));
-        var firsts = seen.Select(_ => 0).ToList();
-        for (int frame = 1; frame <= frames; frame++)
-        {
-            Step();
-            each?.Invoke(frame);
-            foreach (var o in Alive(name))
-                if (seen.Add(o)) firsts.Add(frame);
-        }
-        return firsts;
-    }
+    private List<int> Spawned(string name, int frames, Action<int>? each = null) => Spawns.FirstFrames(World, () => Step(), name, frames, each);
 
     private static void Paced(List<int> frames, int gap) => Assert.All(frames.Zip(frames.Skip(1)), p => Assert.InRange(p.Second - p.First, gap - 1, gap + 1));
 

@@ -88,16 +88,5 @@ internal sealed class MayaviArena
 
     /// <summary>Runs <paramref name="frames"/> frames and gives the frame each new object named <paramref name="name"/> first showed.</summary>
     public List<int> Spawned(string name, int frames, Action<int>? each = null)
-    {
-        var seen = new HashSet<GameObject>(Alive(name));
-        var firsts = new List<int>();
-        for (int frame = 1; frame <= frames; frame++)
-        {
-            Step();
-            each?.Invoke(frame);
-            foreach (var o in Alive(name))
-                if (seen.Add(o)) firsts.Add(frame);
-        }
-        return firsts;
-    }
+        => Spawns.FirstFrames(World, () => Step(), name, frames, each).Where(f => f > 0).ToList();
 }
