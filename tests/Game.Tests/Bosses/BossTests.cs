@@ -206,7 +206,7 @@ public sealed class BossTests
     }
 
     [Theory]
-    [InlineData("boss 4 1 kind=Maara", "levels/test.txt:11: boss: kind 'Maara' is not a boss; the bosses are Inbot, Kocha, MomProto, Kala")]
+    [InlineData("boss 4 1 kind=Maara", "levels/test.txt:11: boss: kind 'Maara' is not a boss; the bosses are Inbot, Kocha, MomProto, Kala, Mayavi")]
     [InlineData("boss 4 1 kind=Inbot level=5", "levels/test.txt:11: boss: level must be 1 to 4, not 5")]
     [InlineData("boss 4 1 kind=Inbot ice=3", "levels/test.txt:11: boss: ice must be a tile as x,y")]
     [InlineData("boss 4 1 kind=Inbot key=Square", "levels/test.txt:11: boss: the level has no key line with key=Square for the boss to show at its death")]
