@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 using Engine.Input;
 using Game.Tests.Levels;
@@ -17,9 +16,6 @@ public sealed class BroodHallTests
     }
 
     private World World => fixture.Host.World;
-    private MomProto? Boss => World.FindObjectOfType<MomProto>();
-    private Game.Player Hero => Game.Player.Instance!;
-    private InputActions Input => fixture.Host.Input;
 
     [Fact]
     public void Level_35_is_MomProto_at_difficulty_3_asleep_behind_her_arena_with_her_key_her_closing_conversation_and_the_citadel_music()
@@ -46,61 +42,31 @@ public sealed class BroodHallTests
     [Fact]
     public void A_careful_player_at_the_first_upgrade_levels_beats_her_and_finishes_the_level()
     {
-        Load();
-        var health = Hero.GetRequiredComponent<PlayerHealth>();
-        var attack = Hero.GetRequiredComponent<PlayerAttack>();
+        var bot = new BossLevelBot(35);
+        var attack = bot.Hero.GetRequiredComponent<PlayerAttack>();
         // A new player's hero: the first level of every upgrade.
-        Assert.Equal((1.6f, 10f), (attack.AttackPower, health.GetMaxHealth));
-        int frame = 0, fightFrom = -1, fightFrames = -1;
-        float lowest = float.MaxValue;
-        var victory = LevelManager.Instance!.GetComponent<Victory>();
-        while (frame < 60 * 60 * 6 && !(victory?.gameOver?.ActiveSelf ?? false))
-        {
-            frame++;
-            var at = Hero.Transform.Position2D;
-            var boss = Boss;
-            if (boss is { Enabled: true, die: false } && fightFrom < 0) fightFrom = frame;
-            if (fightFrom >= 0 && fightFrames < 0 && (boss is null || boss.die)) fightFrames = frame - fightFrom;
-            if (fightFrom >= 0) lowest = MathF.Min(lowest, health.GetHealth);
-            if (DialogueManager.Instance?.panel?.ActiveSelf == true) Tap(ActionNames.Confirm, frame);
-            else if (fightFrom < 0) Climb(frame, at);
-            else if (fightFrames < 0) Fight(frame, at, health);
-            else Leave(frame, at);
-            fixture.Step();
-            victory ??= LevelManager.Instance!.GetComponent<Victory>();
-        }
-        Assert.True(fightFrames > 0, $"the fight did not end in {frame} frames (her health {Boss?.health})");
-        Assert.True(victory?.gameOver?.ActiveSelf, $"the level did not finish in {frame} frames; the hero at {Hero.Transform.Position2D}");
-        Assert.True(lowest > 0, "the hero never died");
+        Assert.Equal((1.6f, 10f), (attack.AttackPower, bot.Health.GetMaxHealth));
+        var run = bot.Play(fight: () => Fight(bot), approach: () => Climb(bot));
+        Assert.True(run.FightFrames > 0, $"the fight did not end in {run.Frames} frames (her health {bot.Boss?.health})");
+        Assert.True(run.Finished, $"the level did not finish in {run.Frames} frames; the hero at {bot.At}");
+        Assert.True(run.Lowest > 0, "the hero never died");
         // How long the fight and the level took, in game time.
-        Console.WriteLine($"level 35 won: the fight took {fightFrames / 60f:0.0} s, the level {frame / 60f:0.0} s; the hero's lowest health {lowest}");
+        Console.WriteLine($"level 35 won: {run}");
     }
 
-    private void Climb(int frame, Vector2 at)
+    private static void Climb(BossLevelBot bot)
     {
-        Input.SetAxis(ActionNames.Move, new Vector2(1, 0));
-        Input.SetButton(ActionNames.Jump, frame % 40 < 14);
+        bot.Walk(1);
+        bot.Hold(ActionNames.Jump, bot.Frame % 40 < 14);
     }
 
-    private void Fight(int frame, Vector2 at, PlayerHealth health)
+    private static void Fight(BossLevelBot bot)
     {
         const float post = 37f;
-        var orb = World.Objects.FirstOrDefault(o => o.CompareTag(Tags.Heal) && !o.IsDestroyed && o.Transform.Position.Y < 3);
-        bool hurt = health.GetHealth < health.GetMaxHealth * 0.6f && orb is not null;
-        float dx = (hurt ? orb!.Transform.Position.X : post) - at.X;
-        Input.SetAxis(ActionNames.Move, new Vector2(MathF.Abs(dx) < 0.3f ? 0 : MathF.Sign(dx), 0));
-        Input.SetButton(ActionNames.Jump, false);
-        Tap(ActionNames.Attack, frame, 15);
+        var orb = bot.World.Objects.FirstOrDefault(o => o.CompareTag(Tags.Heal) && !o.IsDestroyed && o.Transform.Position.Y < 3);
+        bool hurt = bot.Health.GetHealth < bot.Health.GetMaxHealth * 0.6f && orb is not null;
+        bot.WalkTo(hurt ? orb!.Transform.Position.X : post);
+        bot.Hold(ActionNames.Jump, false);
+        bot.Tap(ActionNames.Attack, 15);
     }
-
-    private void Leave(int frame, Vector2 at)
-    {
-        var key = Boss?.key ?? World.Objects.FirstOrDefault(o => o.GetComponent<DoorKeyPickable>() is not null && !o.IsDestroyed && o.ActiveSelf);
-        float goal = key is { IsDestroyed: false, ActiveInHierarchy: true } ? key.Transform.Position.X : 60f;
-        Input.SetAxis(ActionNames.Move, new Vector2(MathF.Sign(goal - at.X), 0));
-        Input.SetButton(ActionNames.Jump, false);
-        Tap(GameActions.Pick, frame, 10);
-    }
-
-    private void Tap(string action, int frame, int every = 6) => Input.SetButton(action, frame % every == 0);
 }
