@@ -4,24 +4,26 @@ using EColor = Engine.Color;
 
 namespace Desktop.Drawing;
 
-/// <summary>Raylib drawing calls the renderers share: colours, fans with soft edges, strips and strokes.</summary>
+/// <summary>
+/// Raylib drawing calls the renderers share: colours, fans with soft edges, strips and strokes. Every
+/// shape is sent as plain triangles, so a run of shapes (a batch of pictures painted into the atlas)
+/// makes one draw call instead of one per line and joint: the software renderer pays for each call.
+/// </summary>
 public static class Paint
 {
     public static Color ToRaylib(EColor c) => new(
         (byte)(Math.Clamp(c.R, 0, 1) * 255 + 0.5f), (byte)(Math.Clamp(c.G, 0, 1) * 255 + 0.5f),
         (byte)(Math.Clamp(c.B, 0, 1) * 255 + 0.5f), (byte)(Math.Clamp(c.A, 0, 1) * 255 + 0.5f));
 
-    private static Vector2[] fan = new Vector2[128];
-
-    /// <summary>Fills a convex (or star-shaped around its centre) outline in one call.</summary>
-    public static unsafe void Fill(ReadOnlySpan<Vector2> outline, Color color)
+    /// <summary>Fills a convex (or star-shaped around its centre) outline.</summary>
+    public static void Fill(ReadOnlySpan<Vector2> outline, Color color)
     {
         if (outline.Length < 3 || color.A == 0) return;
-        if (fan.Length < outline.Length + 2) fan = new Vector2[outline.Length * 2 + 2];
-        fan[0] = Centroid(outline);
-        outline.CopyTo(fan.AsSpan(1));
-        fan[outline.Length + 1] = outline[0];
-        fixed (Vector2* points = fan) Raylib.DrawTriangleFan(points, outline.Length + 2, color);
+        var center = Centroid(outline);
+        BeginTriangles(color);
+        for (int i = 0; i < outline.Length; i++)
+            Triangle(center, outline[i], outline[(i + 1) % outline.Length]);
+        Rlgl.End();
     }
 
     /// <summary>A soft halo: the outline pushed out by <paramref name="width"/> pixels, fading to nothing.</summary>
@@ -30,7 +32,7 @@ public static class Paint
         if (outline.Length < 3 || width < 1 || color.A == 0) return;
         var center = Centroid(outline);
         var clear = new Color(color.R, color.G, color.B, (byte)0);
-        Rlgl.Begin(DrawMode.Triangles);
+        BeginTriangles(color);
         for (int i = 0; i < outline.Length; i++)
         {
             var a = outline[i];
@@ -46,16 +48,11 @@ public static class Paint
     /// <summary>A strip whose points alternate between two edges (as arcs are stored).</summary>
     public static void Strip(ReadOnlySpan<Vector2> points, Color color)
     {
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        BeginTriangles(color);
         for (int i = 0; i + 3 < points.Length; i += 2)
         {
-            Rlgl.Vertex2f(points[i].X, points[i].Y);
-            Rlgl.Vertex2f(points[i + 1].X, points[i + 1].Y);
-            Rlgl.Vertex2f(points[i + 2].X, points[i + 2].Y);
-            Rlgl.Vertex2f(points[i + 2].X, points[i + 2].Y);
-            Rlgl.Vertex2f(points[i + 1].X, points[i + 1].Y);
-            Rlgl.Vertex2f(points[i + 3].X, points[i + 3].Y);
+            Triangle(points[i], points[i + 1], points[i + 2]);
+            Triangle(points[i + 2], points[i + 1], points[i + 3]);
         }
         Rlgl.End();
     }
@@ -63,15 +60,18 @@ public static class Paint
     /// <summary>A path of segments <paramref name="width"/> pixels wide with round joints.</summary>
     public static void Stroke(ReadOnlySpan<Vector2> points, float width, bool closed, Color color)
     {
+        if (width <= 0 || points.Length < 2) return;
+        bool round = width > 3;
+        BeginTriangles(color);
         int n = closed ? points.Length : points.Length - 1;
         for (int i = 0; i < n; i++)
         {
-            var a = points[i];
             var b = points[(i + 1) % points.Length];
-            Raylib.DrawLineEx(a, b, width, color);
-            if (width > 3) Joint(b, width / 2, color);
+            Segment(points[i], b, width);
+            if (round) Joint(b, width / 2);
         }
-        if (!closed && width > 3 && points.Length > 0) Joint(points[0], width / 2, color);
+        if (!closed && round) Joint(points[0], width / 2);
+        Rlgl.End();
     }
 
     /// <summary>How far a round joint's edge may stray from the true circle, in pixels.</summary>
@@ -84,7 +84,44 @@ public static class Paint
     public static int JointSides(float radius)
         => radius <= JointEdgeError ? 6 : Math.Clamp((int)MathF.Ceiling(MathF.PI / MathF.Acos(1 - JointEdgeError / radius)), 6, 36);
 
-    private static void Joint(Vector2 at, float radius, Color color) => Raylib.DrawCircleSector(at, radius, 0, 360, JointSides(radius), color);
+    // A segment's rectangle, square at its ends, as two triangles.
+    private static void Segment(Vector2 a, Vector2 b, float width)
+    {
+        var delta = b - a;
+        float length = delta.Length();
+        if (length <= 0) return;
+        var side = new Vector2(-delta.Y, delta.X) * (width / (2 * length));
+        Triangle(b - side, a - side, a + side);
+        Triangle(b + side, b - side, a + side);
+    }
+
+    private static void Joint(Vector2 at, float radius)
+    {
+        int sides = JointSides(radius);
+        var previous = at + new Vector2(radius, 0);
+        for (int i = 1; i <= sides; i++)
+        {
+            float angle = i * MathF.Tau / sides;
+            var next = at + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+            Triangle(at, next, previous);
+            previous = next;
+        }
+    }
+
+    // Plain triangles in one colour, on the renderer's white texture as raylib's own shapes are.
+    private static void BeginTriangles(Color color)
+    {
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+    }
+
+    private static void Triangle(Vector2 a, Vector2 b, Vector2 c)
+    {
+        Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.Vertex2f(c.X, c.Y);
+    }
 
     private static void Vertex(Vector2 p, Color c)
     {
