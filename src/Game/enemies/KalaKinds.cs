@@ -14,7 +14,7 @@ namespace Game;
 public static class KalaKinds
 {
     /// <summary>A shade's pace in units a second at difficulty 1, and what each further difficulty adds.</summary>
-    public const float ShadeSpeed = 2.5f, ShadeSpeedPerLevel = 0.5f;
+    public const float ShadeSpeed = 3f, ShadeSpeedPerLevel = 0.5f;
     /// <summary>A plant's ball, upright facing right: along the ground, to be jumped.</summary>
     public static readonly Vector2 PlantSpit = new(3.2f, 0);
     private static readonly Vector2 Flame = new(0, 1.9f);

@@ -75,3 +75,124 @@ public sealed class KalaGladeTests
         Assert.Equal(key.GetRequiredComponent<DoorKeyPickable>().DoorID, Assert.Single(World.FindObjectsOfType<Door>()).ID);
     }
 }
+
+/// <summary>Level 23 played through by the keys a player has, with a new player's hero.</summary>
+public sealed class KalaGladePlayTests
+{
+    private readonly LevelSceneFixture fixture = new();
+
+    private World World => fixture.Host.World;
+    private Kala? Boss => World.FindObjectOfType<Kala>();
+    private Game.Player Hero => Game.Player.Instance!;
+    private Engine.Input.InputActions Input => fixture.Host.Input;
+
+    /// <summary>
+    /// A careful player's way through with the move stick, jump, shoot and pick only: run the path
+    /// jumping the step, the pit, the rise and the plant's balls, shooting at whatever is nearest; in the
+    /// glade read the conversation, then hold a post in the middle, shoot four times a second (the aim
+    /// takes Kala), jump the plants' balls where it stands and leap over a shade that comes near, fetch
+    /// a heal orb when hurt, and once Kala is beaten read its last words, take its key, open the door
+    /// and reach the finish.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_careful_player_at_the_first_upgrade_levels_beats_Kala_and_finishes_the_level(int seed)
+    {
+        fixture.LoadFile(LevelLoader.ShippedFiles().Single(p => LevelLoader.LevelNumber(Path.GetFileName(p)) == 23));
+        fixture.Host.Random.Reseed(seed);
+        var health = Hero.GetRequiredComponent<PlayerHealth>();
+        Assert.Equal(10f, health.GetMaxHealth);
+        int frame = 0, fightFrom = -1, fightFrames = -1, deaths = 0;
+        bool dead = false;
+        float lowest = float.MaxValue;
+        var victory = LevelManager.Instance!.GetComponent<Victory>();
+        while (frame < 60 * 60 * 8 && !(victory?.gameOver?.ActiveSelf ?? false))
+        {
+            frame++;
+            var at = Hero.Transform.Position2D;
+            var boss = Boss;
+            if (boss is { IsActiveAndEnabled: true } && fightFrom < 0) fightFrom = frame;
+            if (fightFrom >= 0 && fightFrames < 0 && (boss is null || boss.die)) fightFrames = frame - fightFrom;
+            if (fightFrom >= 0) lowest = MathF.Min(lowest, health.GetHealth);
+            if (health.IsDie && !dead) deaths++;
+            dead = health.IsDie;
+            if (DialogueManager.Instance?.panel?.ActiveSelf == true) Tap(Engine.Input.ActionNames.Confirm, frame);
+            else if (fightFrom < 0) Approach(frame, at);
+            else if (fightFrames < 0) Fight(frame, at, health);
+            else Leave(frame, at);
+            fixture.Step();
+            victory ??= LevelManager.Instance!.GetComponent<Victory>();
+        }
+        Assert.True(fightFrames > 0, $"the fight did not end in {frame} frames (Kala's health {Boss?.health}, bare {Boss?.Bare}; the hero at {Hero.Transform.Position2D}, {deaths} deaths, fight from {fightFrom})");
+        Assert.True(victory?.gameOver?.ActiveSelf, $"the level did not finish in {frame} frames; the hero at {Hero.Transform.Position2D}");
+        Assert.Equal(0, deaths);
+        Console.WriteLine($"level 23 (seed {seed}) won: the fight took {fightFrames / 60f:0.0} s, the level {frame / 60f:0.0} s; the hero's lowest health {lowest}");
+    }
+
+    private IEnumerable<GameObject> Balls => World.Objects.Where(o => o.Name == "poison-ball" && !o.IsDestroyed);
+
+    /// <summary>A plant's ball about to reach the hero along the ground: jumped in place, it flies under.</summary>
+    private bool BallComing(Vector2 at)
+    {
+        foreach (var ball in Balls)
+        {
+            var p = ball.Transform.Position2D;
+            float vx = ball.GetComponent<Engine.Physics.Rigidbody2D>()?.Velocity.X ?? 0;
+            float ahead = (at.X - p.X) * MathF.Sign(vx);
+            if (ahead is > 0 and < 2.6f && MathF.Abs(p.Y - at.Y) < 1f) return true;
+        }
+        return false;
+    }
+
+    /// <summary>A shade close by on the hero's level, which follows the hero: it is leapt over, not waited for.</summary>
+    private EnemyFollowPlayer? ShadeNear(Vector2 at) => World.FindObjectsOfType<EnemyFollowPlayer>().FirstOrDefault(s => !s.IsDestroyed
+        && MathF.Abs(s.Transform.Position.X - at.X) < 2.4f && MathF.Abs(s.Transform.Position.Y - at.Y) < 1f);
+
+    private bool Threatened(Vector2 at) => BallComing(at) || ShadeNear(at) is not null;
+
+    private static readonly float[] Leaps = [10f, 17.5f, 28.6f];
+
+    private void Approach(int frame, Vector2 at)
+    {
+        Input.SetAxis(Engine.Input.ActionNames.Move, new Vector2(1, 0));
+        bool leap = Leaps.Any(x => at.X > x - 0.5f && at.X < x + 0.3f) || Threatened(at);
+        Input.SetButton(Engine.Input.ActionNames.Jump, leap);
+        Tap(Engine.Input.ActionNames.Attack, frame, 15);
+    }
+
+    // Where the hero leaps to over a shade, and how long the leap's jump is held.
+    private float? leapTo;
+    private int leapFrames;
+
+    private void Fight(int frame, Vector2 at, PlayerHealth health)
+    {
+        const float post = 58f;
+        if (leapTo is null && ShadeNear(at) is { } shade && at.Y < 3f)
+        {
+            float side = MathF.Sign(shade.Transform.Position.X - at.X);
+            leapTo = Math.Clamp(shade.Transform.Position.X + 2.5f * side, 43f, 66f);
+            leapFrames = 0;
+        }
+        var orb = World.Objects.FirstOrDefault(o => o.CompareTag(Tags.Heal) && !o.IsDestroyed && o.Transform.Position.Y < 3.5f);
+        bool hurt = health.GetHealth < health.GetMaxHealth * 0.6f && orb is not null;
+        float goal = leapTo ?? (hurt ? orb!.Transform.Position.X : post);
+        float dx = goal - at.X;
+        if (leapTo is not null && (MathF.Abs(dx) < 0.4f || ++leapFrames > 90)) leapTo = null;
+        Input.SetAxis(Engine.Input.ActionNames.Move, new Vector2(MathF.Abs(dx) < 0.3f ? 0 : MathF.Sign(dx), 0));
+        Input.SetButton(Engine.Input.ActionNames.Jump, (leapTo is not null && leapFrames < 16) || BallComing(at));
+        Tap(Engine.Input.ActionNames.Attack, frame, 15);
+    }
+
+    private void Leave(int frame, Vector2 at)
+    {
+        var key = World.Objects.FirstOrDefault(o => o.GetComponent<DoorKeyPickable>() is not null && !o.IsDestroyed && o.ActiveInHierarchy);
+        float goal = key is not null ? key.Transform.Position.X : 76f;
+        Input.SetAxis(Engine.Input.ActionNames.Move, new Vector2(MathF.Sign(goal - at.X), 0));
+        Input.SetButton(Engine.Input.ActionNames.Jump, Threatened(at));
+        Tap(GameActions.Pick, frame, 10);
+    }
+
+    private void Tap(string action, int frame, int every = 6) => Input.SetButton(action, frame % every == 0);
+}
