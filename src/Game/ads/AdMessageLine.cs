@@ -7,7 +7,8 @@ namespace Game;
 /// <summary>
 /// The line under a screen's advertisement buttons that says why an advertisement paid nothing (closed
 /// early, failed, still loading, offline). A message stays <see cref="MessageSeconds"/> of real time,
-/// so it reads the same on a frozen screen; a new one replaces it and starts its time again.
+/// so it reads the same on a frozen screen; a new one replaces it and starts its time again. Why there
+/// is no advertisement at all stays said until one has loaded.
 /// </summary>
 public sealed class AdMessageLine : Behaviour
 {
@@ -15,6 +16,7 @@ public sealed class AdMessageLine : Behaviour
 
     public Label? label;
     private float shownFor = -1;
+    private bool untilLoaded;
 
     /// <summary>A message line at <paramref name="spot"/> under <paramref name="parent"/>, hidden until it has something to say.</summary>
     public static AdMessageLine Build(Transform parent, Spot spot)
@@ -36,11 +38,25 @@ public sealed class AdMessageLine : Behaviour
         label.Text = message;
         label.GameObject.SetActive(true);
         shownFor = 0;
+        untilLoaded = false;
+    }
+
+    /// <summary>Says why there is no advertisement, until <see cref="Loaded"/>.</summary>
+    public void ShowUntilLoaded(string message)
+    {
+        Show(message);
+        untilLoaded = true;
+    }
+
+    /// <summary>An advertisement is ready again: a message that there was none goes; one about a showing stays its time.</summary>
+    public void Loaded()
+    {
+        if (untilLoaded) Hide();
     }
 
     protected override void Update()
     {
-        if (shownFor < 0) return;
+        if (shownFor < 0 || untilLoaded) return;
         shownFor += Time.UnscaledDeltaTime;
         if (shownFor >= MessageSeconds) Hide();
     }
@@ -49,6 +65,7 @@ public sealed class AdMessageLine : Behaviour
     {
         label?.GameObject.SetActive(false);
         shownFor = -1;
+        untilLoaded = false;
     }
 
     /// <summary>Says how a showing ended, when it paid nothing.</summary>

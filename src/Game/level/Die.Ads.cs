@@ -42,9 +42,18 @@ public partial class Die
 
     public void EarnedReward() => CountinueNow();
 
-    public void AdFailed() => DisplayError(AdMessages.UnableToLoad);
+    // The slot reports at any time; the player hears of it only while the screen is up.
+    private bool Shown => background?.ActiveInHierarchy == true;
 
-    public void AdLoadingFailed() => DisplayError(AdMessages.CheckConnection);
+    public void AdFailed()
+    {
+        if (Shown) DisplayError(AdMessages.UnableToLoad);
+    }
+
+    public void AdLoadingFailed()
+    {
+        if (Shown) DisplayError(AdMessages.CheckConnection);
+    }
 
     /// <summary>The death screen becomes what the run's death-screen advertisement reports to.</summary>
     private void ListenToAd() => Slot.SetEvents(this, () => { }, AdFailed, AdLoadingFailed, () => { }, EarnedReward);

@@ -68,6 +68,8 @@ public partial class Die : Behaviour
     public virtual void Enable()
     {
         background?.SetActive(true);
+        // Asked for a continue, the screen hears the advertisement's state again: why there is none, if so.
+        if (life <= 0) ListenToAd();
         CheckGems();
         if (life <= 0 && gems < gemAmount && adContinue is not null) Host.Ui.SetFocus(adContinue);
         LevelWelcome.IsPlaying = false;

@@ -193,7 +193,7 @@ public sealed class LevelWelcome : Behaviour
         UpdateTxt();
         if (stopAdandPowerup || !Slot.IsAdFailed) return;
         // A failed advertisement is asked for again; the line says why there is none now.
-        adMessage?.Show(AdMessages.Unavailable(Slot));
+        if (AdMessages.Unavailable(Slot) is { } message) adMessage?.ShowUntilLoaded(message);
         Slot.RequestIfFailed();
     }
 
@@ -201,6 +201,7 @@ public sealed class LevelWelcome : Behaviour
     public void ClosePowerBuyUI()
     {
         powerUpUI?.SetActive(false);
+        adMessage?.Hide();
         if (EngineObject.Exists(shopOpener)) Host.Ui.SetFocus(shopOpener);
         shopOpener = null;
         if (!shopFrozePlay) return;
@@ -257,7 +258,11 @@ public sealed class LevelWelcome : Behaviour
     private void ListenToAd() => Slot.SetEvents(this, AdLoaded, () => Unavailable(AdMessages.UnableToLoad),
         () => Unavailable(AdMessages.CheckConnection), AdFailed, OnAdReward);
 
-    public void AdLoaded() => SetAdButtons(true);
+    public void AdLoaded()
+    {
+        SetAdButtons(true);
+        adMessage?.Loaded();
+    }
 
     public void AdFailed() => SetAdButtons(false);
 
@@ -265,7 +270,7 @@ public sealed class LevelWelcome : Behaviour
     private void Unavailable(string message)
     {
         AdFailed();
-        if (powerUpUI?.ActiveSelf == true) adMessage?.Show(message);
+        if (powerUpUI?.ActiveSelf == true) adMessage?.ShowUntilLoaded(message);
     }
 
     private void SetAdButtons(bool enabled)

@@ -127,7 +127,11 @@ public sealed partial class Victory
         calculateCoins = true;
     }
 
-    public void AdLoaded() => SetAdButton(!adPaid);
+    public void AdLoaded()
+    {
+        SetAdButton(!adPaid);
+        adMessage?.Loaded();
+    }
     public void AdFailded() => SetAdButton(false);
     public void AdClosed() => SetAdButton(false);
 
@@ -150,7 +154,7 @@ public sealed partial class Victory
     private void Unavailable(string message)
     {
         AdFailded();
-        if (!adPaid) adMessage?.Show(message);
+        if (!adPaid) adMessage?.ShowUntilLoaded(message);
     }
 
     // ---- leaving ----

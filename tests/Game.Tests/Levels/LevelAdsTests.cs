@@ -111,6 +111,9 @@ public sealed class LevelAdsTests
         Assert.All(intro.watchAdBtn, b => Assert.False(b.Interactable));
         intro.EnablePowerBuyUI();
         Assert.Equal((true, message), (intro.adMessage!.Showing, intro.adMessage.Text));
+        // It stays said while there is none.
+        scene.Step((int)(AdMessageLine.MessageSeconds * 60) + 10);
+        Assert.True(intro.adMessage.Showing);
         intro.ShowAd();
         Assert.Null(((WidgetAdOverlay)PlatformServices.Instance.Ads.Overlay).RewardedRoot);
         Assert.Equal(0, Powers());
@@ -123,6 +126,7 @@ public sealed class LevelAdsTests
         scene.Step(LevelScreens.AdLoadFrames);
         Assert.True(Slot.IsAdLoaded);
         Assert.All(intro.watchAdBtn, b => Assert.True(b.Interactable));
+        Assert.False(intro.adMessage.Showing);
         // The first start with it loaded now offers it.
         intro.ClosePowerBuyUI();
         intro.Play();
@@ -171,7 +175,7 @@ public sealed class LevelAdsTests
     {
         Services(ads);
         var victory = Finished();
-        scene.Step(LevelScreens.AdLoadFrames);
+        scene.Step(LevelScreens.AdLoadFrames + (int)(AdMessageLine.MessageSeconds * 60));
         Assert.False(victory.adButton!.Interactable);
         Assert.Equal((true, message), (victory.adMessage!.Showing, victory.adMessage.Text));
         victory.ShowAd();
@@ -179,5 +183,22 @@ public sealed class LevelAdsTests
         Assert.Equal(1, Duskhollow.Coin);
         // The slot keeps asking while online and stands still offline.
         Assert.Equal(ads == AdMode.Fail, PlatformServices.Instance.Ads.PendingLoads > 0);
+    }
+
+    [Fact]
+    public void The_death_screen_says_nothing_of_its_failed_advertisement_during_play_and_says_it_when_a_continue_is_asked()
+    {
+        Services(AdMode.Offline);
+        scene.LoadText(CoinWalk);
+        scene.Step(LevelScreens.AdLoadFrames);
+        var die = Die.Instance!;
+        Assert.True(AdContainer.Die.IsAdNetworkFailed);
+        Assert.False(die.errorDis!.GameObject.ActiveInHierarchy);
+
+        die.life = 0;
+        Game.Player.Instance!.GetComponent<PlayerHealth>()!.TakeDamage(10000, true);
+        scene.Step(3);
+        Assert.True(die.errorDis.GameObject.ActiveInHierarchy);
+        Assert.Equal(AdMessages.CheckConnection, die.errorDis.Text);
     }
 }

@@ -9,7 +9,8 @@ public static class UpgradeView
 {
     // Text entries of the captions.
     private const int TitleEntry = 12, BackEntry = 52, UpgradeEntry = 115;
-    private const float RowPitch = 132, FirstRowY = -150;
+    // The six rows end clear of the menu's error line, which stands above the Back button.
+    private const float RowPitch = 124, RowHeight = 116, FirstRowY = -140;
     private static readonly Vector2 Left = new(0, 0.5f), Right = new(1, 0.5f);
     private static readonly Color NextBar = new(0.55f, 0.85f, 0.6f);
 
@@ -45,7 +46,7 @@ public static class UpgradeView
     /// <summary>One upgrade's row; its buy button is returned.</summary>
     private static Button Row(Transform parent, SoulUpgrade soul, int row, Data key, float y)
     {
-        var card = SceneWidgets.Panel(parent, $"upgrade {key}", Spot.At(Spot.Top, 0, y, 1560, 122), MenuArt.Card).Transform;
+        var card = SceneWidgets.Panel(parent, $"upgrade {key}", Spot.At(Spot.Top, 0, y, 1560, RowHeight), MenuArt.Card).Transform;
         soul.levelT[row] = SceneWidgets.Label(card, "level", "", Spot.At(Left, 24, 0, 330, 110), 38, DuskArt.Gold, HorizontalAlignment.Left);
         soul.upgradeT[row] = SceneWidgets.Label(card, "value", "", Spot.At(Left, 370, 22, 620, 56), 34, DuskArt.Mist, HorizontalAlignment.Left);
         // The next level's bar lies under the present one, so the step it adds shows beyond it.
