@@ -15,7 +15,7 @@ namespace Desktop.Input;
 public sealed class Bindings
 {
     public const string FileName = "input-bindings.json";
-    public const string MoveLeft = "move_left", MoveRight = "move_right", MoveUp = "move_up", MoveDown = "move_down";
+    public const string MoveLeft = GameActions.MoveLeft, MoveRight = GameActions.MoveRight, MoveUp = GameActions.MoveUp, MoveDown = GameActions.MoveDown;
 
     public Dictionary<string, KeyboardKey[]> Keys { get; init; } = new();
     public Dictionary<string, GamepadButton[]> Pad { get; init; } = new();

@@ -88,8 +88,13 @@ public sealed class DesktopInput
     private InputFrame ReadDevices()
     {
         bool pad = Raylib.IsGamepadAvailable(Pad);
-        var held = Bindings.Held(k => Raylib.IsKeyDown(k), b => pad && Raylib.IsGamepadButtonDown(Pad, b));
-        return new InputFrame(held, Stick(GamepadAxis.LeftX, GamepadAxis.LeftY), Aim());
+        bool keyUsed = false, padUsed = false;
+        var held = Bindings.Held(
+            k => { bool down = Raylib.IsKeyDown(k); keyUsed |= down; return down; },
+            b => { bool down = pad && Raylib.IsGamepadButtonDown(Pad, b); padUsed |= down; return down; });
+        var move = Stick(GamepadAxis.LeftX, GamepadAxis.LeftY);
+        rebinding?.Used(keyUsed, padUsed || move != Vector2.Zero);
+        return new InputFrame(held, move, Aim());
     }
 
     private static Vector2 Aim()

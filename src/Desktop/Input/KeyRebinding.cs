@@ -25,6 +25,14 @@ public sealed class KeyRebinding(Bindings bindings, FileStore files, Log log) : 
         ? string.Join(", ", (bindings.Keys.GetValueOrDefault(action) ?? []).Select(KeyName))
         : string.Join(", ", (bindings.Pad.GetValueOrDefault(action) ?? []).Select(Bindings.PadName));
 
+    public BindingDevice LastDevice { get; private set; }
+
+    /// <summary>Notes which device the player is using: the one pressed this frame, if only one was.</summary>
+    public void Used(bool keyboard, bool gamepad)
+    {
+        if (keyboard != gamepad) LastDevice = keyboard ? BindingDevice.Keyboard : BindingDevice.Gamepad;
+    }
+
     public bool Capturing => waiting is not null;
 
     /// <summary>The device being waited for, while waiting.</summary>

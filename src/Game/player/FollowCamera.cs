@@ -66,6 +66,15 @@ public sealed class FollowCamera : Behaviour
         playerMovement = Player.Instance;
     }
 
+    /// <summary>Brings the camera nearer or further: <paramref name="size"/> becomes its size, and the dead zone follows.</summary>
+    public void SetCameraSize(float size)
+    {
+        if (Camera is null) return;
+        Camera.Size = camSize = size;
+        if (isWall) followOffset.Y = camSize;
+        CalculateThreshold();
+    }
+
     /// <summary>Keeps the visible width near 32 units whatever the screen's shape.</summary>
     public static float SizeForScreen(float size, float aspect)
     {

@@ -9,6 +9,8 @@ namespace Game;
 /// </summary>
 public static class GameActions
 {
+    /// <summary>The four directions the move axis is bound by, as the bindings name them.</summary>
+    public const string MoveLeft = "move_left", MoveRight = "move_right", MoveUp = "move_up", MoveDown = "move_down";
     public const string Pick = "pick";
     public const string Bag = "bag";
     public const string Power1 = "power1";

@@ -22,6 +22,8 @@ public sealed class Tutorial : DialogueTrigger
     public const int TutorialLevel = 0;
     /// <summary>Part of the hero's health lost at the heal step, so the heal orb has something to give back.</summary>
     public const float HealStepDamage = 0.4f;
+    /// <summary>The tutorial's camera, nearer than a level's (its size at 16:9; other screens keep the proportion).</summary>
+    public const float CameraSize = 6.5f;
     // Lines that only talk; every other line up to the last teaches a step.
     private static readonly HashSet<int> TalkLines = [2, 5, 12, 13];
 
@@ -36,6 +38,8 @@ public sealed class Tutorial : DialogueTrigger
     /// <summary>The highlight rings on the controls a line teaches, by line.</summary>
     public Dictionary<int, TutorialTrigger> highLight = new();
     public GameObject? end2;
+    /// <summary>The keys of the lesson on show, for the device in use.</summary>
+    public TutorialKeyHint? keyHint;
 
     // ---- run-time ----
     public bool bag;
@@ -45,6 +49,7 @@ public sealed class Tutorial : DialogueTrigger
     private int bagAtLine;
     private TutorialTrigger? shownHint;
     private Level0Cutscene? opening;
+    private TutorialHud? hud;
 
     /// <summary>The opening has been seen and the tutorial proper runs (kept across the scene's loads).</summary>
     public static bool tutorial { get => GameRun.Current.Story.Tutorial; set => GameRun.Current.Story.Tutorial = value; }
@@ -82,7 +87,12 @@ public sealed class Tutorial : DialogueTrigger
         exit?.SetActive(exitEnable);
         playerHealth = Player.Instance?.PlayerHealth;
         if (Manager?.skipButton is { } skip) skip.GameObject.SetActive(false);
-        StartCoroutine(Begin(Init));
+        hud = GameObject.AddComponent(new TutorialHud { ui = UI.Instance });
+        StartCoroutine(Begin(() =>
+        {
+            if (CameraPosition.FollowCamera is { } follow) follow.SetCameraSize(CameraSize * follow.camSize / CameraRig.StartSize);
+            Init();
+        }));
     }
 
     private void FindStepObjects()
@@ -136,6 +146,8 @@ public sealed class Tutorial : DialogueTrigger
     public override void Next(int i)
     {
         base.Next(i);
+        if (i <= LastLine) hud?.Reveal(i);
+        keyHint?.ShowFor(i);
         Hint(i);
         switch (i)
         {

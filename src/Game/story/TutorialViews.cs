@@ -8,7 +8,8 @@ namespace Game;
 
 /// <summary>
 /// The tutorial's own widgets: the steering chooser of the first line, the exit button for a returning
-/// player, a pulsing ring on each control a line teaches, and the object the finish shows.
+/// player, the keys of the lesson on show, a pulsing ring on each control a line teaches, and the object
+/// the finish shows.
 /// </summary>
 public static class TutorialViews
 {
@@ -29,6 +30,7 @@ public static class TutorialViews
         var canvas = SceneWidgets.Canvas(world, "Tutorial", SortOrder).Transform;
         tutorial.customChoose = Chooser(canvas, tutorial);
         tutorial.exit = Exit(canvas, tutorial);
+        tutorial.keyHint = KeyHint(canvas, tutorial);
         if (UI.Instance is { } ui) RingsOn(ui, tutorial);
         tutorial.end2 = world.CreateObject("tutorial finish");
         tutorial.end2.AddComponent<TutorialFinish>();
@@ -50,6 +52,16 @@ public static class TutorialViews
         SceneWidgets.Button(panel, "control layout", LayoutEntry, Spot.At(Spot.Bottom, 0, 30, 520, 100), DuskArt.Lavender, DuskArt.Mist, tutorial.LoadSettings);
         SceneWidgets.HiddenWithFocus(panel.GameObject, first!);
         return panel.GameObject;
+    }
+
+    // Just above the instruction's panel, in the middle, clear of the controls in the corners.
+    private static TutorialKeyHint KeyHint(Transform canvas, Tutorial tutorial)
+    {
+        var chip = SceneWidgets.Panel(canvas, "key hint", Spot.At(Spot.Bottom, 0, 336, 980, 76), DuskArt.PanelShade);
+        chip.RaycastTarget = false;
+        var label = SceneWidgets.Label(chip.Transform, "keys", "", Spot.At(Spot.Middle, 0, 0, 940, 64), 38, DuskArt.Gold);
+        chip.GameObject.SetActive(false);
+        return tutorial.GameObject.AddComponent(new TutorialKeyHint { label = label, chip = chip.GameObject });
     }
 
     private static GameObject Exit(Transform canvas, Tutorial tutorial)

@@ -24,6 +24,9 @@ public interface IKeyRebinding
     /// <summary>The keys or buttons of an action as a player calls them, e.g. "A, Left" or "D-pad left"; empty when none.</summary>
     string Describe(string action, BindingDevice device);
 
+    /// <summary>The device the player last pressed a bound key or button on, or moved a stick of; the keyboard until then.</summary>
+    BindingDevice LastDevice { get; }
+
     /// <summary>Whether the next key or button is being waited for.</summary>
     bool Capturing { get; }
 

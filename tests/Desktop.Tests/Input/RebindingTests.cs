@@ -141,4 +141,18 @@ public class RebindingTests
         Assert.Contains("bag", warning);
         Assert.Contains("those actions keep their default keys", warning);
     }
+
+    [Fact]
+    public void The_device_in_use_is_the_one_pressed_alone_and_stays_until_the_other_is()
+    {
+        var (keys, _, _) = Rebinding();
+        Assert.Equal(BindingDevice.Keyboard, keys.LastDevice);
+        keys.Used(keyboard: false, gamepad: true);
+        Assert.Equal(BindingDevice.Gamepad, keys.LastDevice);
+        keys.Used(keyboard: false, gamepad: false);
+        keys.Used(keyboard: true, gamepad: true);
+        Assert.Equal(BindingDevice.Gamepad, keys.LastDevice);
+        keys.Used(keyboard: true, gamepad: false);
+        Assert.Equal(BindingDevice.Keyboard, keys.LastDevice);
+    }
 }

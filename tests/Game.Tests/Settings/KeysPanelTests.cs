@@ -24,6 +24,7 @@ public sealed class KeysPanelTests : IDisposable
         };
         public (string Action, BindingDevice Device, Action<RebindNote?> Done)? Waiting;
         public int Resets;
+        public BindingDevice LastDevice => BindingDevice.Keyboard;
 
         public IReadOnlyList<string> Actions { get; } = ["jump", "attack", GameActions.Power2, "confirm"];
         public bool IsMenuAction(string action) => action == "confirm";

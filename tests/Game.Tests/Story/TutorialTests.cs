@@ -225,4 +225,88 @@ public class TutorialTests
         Assert.False(Tutorial.tutorial);
         Assert.Equal(2, Duskhollow.Level);
     }
+
+    // Each piece of the HUD and the line that first shows it; the pieces the tutorial never uses stay away.
+    public static TheoryData<int> RevealLines => new() { 1, 2, 3, 5, 7, 9, 10, 12 };
+
+    [Theory]
+    [MemberData(nameof(RevealLines))]
+    public void The_HUD_comes_a_piece_at_a_time_with_the_lesson_that_first_needs_it(int line)
+    {
+        Open();
+        GoTo(line);
+        var ui = UI.Instance!;
+        var pieces = new (string Name, GameObject? Piece, int Line)[]
+        {
+            ("move buttons", ui._2move, TutorialHud.MoveLine), ("coins", ui.coin!.GameObject, TutorialHud.CoinLine),
+            ("jump", ui.jump!.GameObject, TutorialHud.JumpLine), ("attack stick", ui.attackJoy!.GameObject, TutorialHud.AttackLine),
+            ("health", ui.disHealth!.GameObject, TutorialHud.HealthLine), ("pick", ui.picker!.GameObject, TutorialHud.PickLine),
+            ("bag", ui.bagBtn!.GameObject, TutorialHud.BagLine), ("score", ui.score!.GameObject, TutorialHud.Never),
+            ("lives", ui.lifes[0].GameObject, TutorialHud.Never), ("powers", ui.powersHolder, TutorialHud.Never),
+            ("pause", ui.pause!.GameObject, 0),
+        };
+        // Applying the layout again (as the steering chooser does) brings nothing early.
+        ui.LoadCustomUI();
+        level.Step(2);
+        foreach (var (name, piece, at) in pieces)
+            Assert.True(piece!.ActiveInHierarchy == at <= line, $"{name} at line {line}");
+    }
+
+    private sealed class Keys : IKeyRebinding
+    {
+        public BindingDevice LastDevice { get; set; }
+        public IReadOnlyList<string> Actions => [];
+        public bool Capturing => false;
+        public bool IsMenuAction(string action) => false;
+        public string Describe(string action, BindingDevice device) => (action, device) switch
+        {
+            (ActionNames.Jump, BindingDevice.Keyboard) => "K",
+            (ActionNames.Jump, BindingDevice.Gamepad) => "A",
+            ("move_left", BindingDevice.Keyboard) => "Q",
+            ("move_right", BindingDevice.Keyboard) => "P",
+            (ActionNames.Attack, BindingDevice.Keyboard) => "J",
+            _ => "",
+        };
+        public void Capture(string action, BindingDevice device, Action<RebindNote?> done) { }
+        public void CancelCapture() { }
+        public void ResetToDefaults() { }
+    }
+
+    [Fact]
+    public void A_lesson_names_the_keys_the_player_bound_on_the_device_in_use_and_steps_aside_for_a_finger_and_for_talk()
+    {
+        var keys = new Keys();
+        GameRun.Current.KeyBindings = keys;
+        Open();
+        var hint = Tutorial.Instance!.keyHint!;
+        level.Step();
+        Assert.Equal((true, "Move Left: Q     Move Right: P"), (hint.chip!.ActiveSelf, hint.label!.Text));
+        GoTo(4);
+        Assert.Equal("Jump: K", hint.label.Text);
+        keys.LastDevice = BindingDevice.Gamepad;
+        level.Step();
+        Assert.Equal("Jump: A", hint.label.Text);
+
+        Host.Ui.SetPointer(0, new Vector2(960, 700), true);
+        level.Step();
+        Host.Ui.SetPointer(0, new Vector2(960, 700), false);
+        level.Step();
+        Assert.False(hint.chip.ActiveSelf);
+
+        level.Press(ActionNames.Jump);
+        keys.LastDevice = BindingDevice.Keyboard;
+        GoTo(6);
+        Assert.True(hint.chip.ActiveSelf);
+        Assert.EndsWith(": J", hint.label.Text);
+        Assert.Equal("", TutorialKeyHint.For([ActionNames.Jump], keys, Engine.UI.InputMode.Pointer));
+        GoTo(12);
+        Assert.False(hint.chip.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_tutorial_camera_is_nearer_than_a_level_s()
+    {
+        Open();
+        Assert.Equal(Tutorial.CameraSize, Engine.Rendering.Camera.Main(Host.World)!.Size, 3);
+    }
 }

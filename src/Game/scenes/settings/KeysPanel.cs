@@ -19,7 +19,7 @@ public static class KeysPanel
     /// <summary>The name a player reads for each action of the bindings file, by its text entry.</summary>
     private static readonly Dictionary<string, int> ActionEntries = new()
     {
-        ["move_left"] = 246, ["move_right"] = 247, ["move_up"] = 248, ["move_down"] = 249, ["jump"] = 21, ["attack"] = 250,
+        [GameActions.MoveLeft] = 246, [GameActions.MoveRight] = 247, [GameActions.MoveUp] = 248, [GameActions.MoveDown] = 249, ["jump"] = 21, ["attack"] = 250,
         [GameActions.Pick] = 251, [GameActions.Bag] = 119, ["pause"] = 252, ["focus_up"] = 254, ["focus_down"] = 255,
         ["focus_left"] = 256, ["focus_right"] = 257, ["confirm"] = 78, ["back"] = 52,
     };
