@@ -8,7 +8,8 @@ using Game.Scenes;
 namespace Desktop.Bench;
 
 /// <summary>
-/// A simple player of the endless run: it presses Play on the title view, jumps before gaps, walls,
+/// A simple player of the endless run and of run levels: it presses Play on the title view (confirm
+/// under a run level's intro and through its conversations), jumps before gaps, walls,
 /// sentries and spikes, jumps again in the air when there is still no ground to come down on, and after
 /// a death lets the give-up countdown return it to the title view. It only presses the jump and confirm
 /// keys, as a player would, and is a little unsteady (seeded), so a run that failed at one place may
@@ -38,9 +39,13 @@ public sealed class EndlessBot
         var die = world.Get<Endless.Die>();
         bool title = manager?.titleView is { ActiveSelf: true };
         bool dead = die is not null && (die.background is { ActiveSelf: true } || die.confirmScreen is { ActiveSelf: true });
+        var runner = world.Get<Endless.Player>();
+        // A run level has no title view: its intro and its conversations wait for confirm while the runner stands.
+        bool waiting = manager is null && !dead && (!LevelWelcome.IsPlaying || runner is { Enabled: false });
+        bool live = manager?.Playing ?? LevelWelcome.IsPlaying;
         // Confirm presses Play on the title view; on the death screen the bot lets the countdown give up.
-        if (title && confirmLeft == 0 && releaseLeft == 0) confirmLeft = ConfirmFrames;
-        else if (!dead && manager is { Playing: true } && world.Get<Endless.Player>() is { Enabled: true } hero) Steer(world, hero);
+        if ((title || waiting) && confirmLeft == 0 && releaseLeft == 0) confirmLeft = ConfirmFrames;
+        else if (!dead && live && runner is { Enabled: true } hero) Steer(world, hero);
         if (confirmLeft > 0) { held.Add(ActionNames.Confirm); if (--confirmLeft == 0) releaseLeft = 30; }
         else if (releaseLeft > 0) releaseLeft--;
         if (holdLeft > 0) { held.Add(ActionNames.Jump); holdLeft--; }

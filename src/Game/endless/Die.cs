@@ -15,8 +15,8 @@ namespace Endless;
 [Engine.Tracked]
 public sealed class Die : Game.Die
 {
-    // Text entries: "Give Up", "Score", "High Score".
-    public const int GiveUpEntry = 70, ScoreEntry = 13, BestEntry = 45;
+    // Text entries: "Give Up", "Score", "High Score", "Your light went out.".
+    public const int GiveUpEntry = 70, ScoreEntry = 13, BestEntry = 45, LightOutEntry = 40;
     public const int GiveUpFrom = 6;
 
     public PlayerLife? playerLife;
@@ -61,6 +61,8 @@ public sealed class Die : Game.Die
 
     private static string ScoreLine()
     {
+        // A run level keeps no score: the line says what happened.
+        if (Manager.Instance is null) return Duskhollow.Text[LightOutEntry];
         uint score = GameRun.InScene<PlayerScore>()?.Score ?? 0;
         return string.Format(CultureInfo.InvariantCulture, "{0}: {1:00000000}    {2}: {3:00000000}",
             Duskhollow.Text[ScoreEntry], score, Duskhollow.Text[BestEntry], Manager.BestScore);
@@ -83,7 +85,13 @@ public sealed class Die : Game.Die
     public override void Restart()
     {
         StopCountdown();
-        Manager.Instance?.GameOver();
+        // A run level starts again from its beginning, as a story level does.
+        if (Manager.Instance is not { } run)
+        {
+            base.Restart();
+            return;
+        }
+        run.GameOver();
         background?.SetActive(false);
         confirmScreen?.SetActive(false);
         gemAmount = 0;

@@ -47,20 +47,12 @@ public static class EndlessScene
         // The tutorial runs on the training track; a game without one plays the ordinary run.
         if (sections.Training.Count == 0) Tutorial.tutorial = false;
         bool guided = Tutorial.tutorial;
-        var camera = CameraRig.NewCamera(world, new Vector2(FollowCamera.Lead, 0), LevelPalette.DuskMeadow.Sky);
-        var rig = world.CreateObject("camera rig");
-        rig.Transform.Position = new Vector3(FollowCamera.Lead, 0, FollowCamera.Depth);
-        camera.Transform.SetParent(rig.Transform, keepWorldPosition: false);
-        camera.Transform.LocalPosition = Vector3.Zero;
-        rig.AddComponent<InterpolatedMotion>();
-        var follow = rig.AddComponent(new FollowCamera { Camera = camera });
-        camera.GameObject.AddComponent<CameraPosition>();
+        var follow = CameraRig(world, Vector2.Zero, LevelPalette.DuskMeadow.Sky);
+        var camera = follow.Camera!;
 
         var start = SectionBuilder.Build(world, sections.Start, StartPosition, null, 0);
         var hud = EndlessHud.BuildHud(world);
-        var hero = Hero(world, hud, follow);
-        follow.player = hero.GetComponent<Player>();
-        follow.Snap();
+        var hero = Hero(world, hud, follow, Vector3.Zero);
 
         var holder = world.CreateObject("Sections");
         holder.AddComponent<Cleaner>();
@@ -77,10 +69,7 @@ public static class EndlessScene
         });
         camera.GameObject.AddComponent(new RunPalette { hud = hud });
 
-        var die = DieScreen.Build<Die>(world);
-        die.playerLife = hero.GetComponent<PlayerLife>();
-        die.giveupText = die.background?.GetComponentsInChildren<Engine.UI.Button>(includeInactive: true)
-            .FirstOrDefault(b => b.Name == "restart")?.GetComponentInChildren<Engine.UI.Label>(includeInactive: true);
+        DeathScreen(world, hero);
 
         var tutorial = guided ? TutorialView.Build(world, hud, follow.player!, follow) : null;
         var title = EndlessHud.BuildTitle(world);
@@ -97,20 +86,52 @@ public static class EndlessScene
             dialougeTxt = title.Speech,
             backgroundData = view.Root,
             UI = hud.Root,
-            mainCamera = rig,
+            mainCamera = follow.GameObject,
             titleView = title.Root,
             playerUI = playerUI,
             tutotial = tutorial?.GameObject,
         });
         run.bestTxt = hud.Best;
-        var pause = manager.AddComponent(new Pause { endless = true });
-        hud.Pause.OnClick.AddListener(pause.PauseGame);
+        PauseOn(manager, hud);
         title.Play.OnClick.AddListener(() => run.Startplay = true);
     }
 
-    private static GameObject Hero(World world, EndlessHud.Hud hud, FollowCamera follow)
+    /// <summary>The camera on its rig, following the hero 6 units behind the view's centre.</summary>
+    internal static FollowCamera CameraRig(World world, Vector2 hero, Color sky)
+    {
+        var camera = Game.CameraRig.NewCamera(world, hero + new Vector2(FollowCamera.Lead, 0), sky);
+        var rig = world.CreateObject("camera rig");
+        rig.Transform.Position = new Vector3(hero.X + FollowCamera.Lead, hero.Y, FollowCamera.Depth);
+        camera.Transform.SetParent(rig.Transform, keepWorldPosition: false);
+        camera.Transform.LocalPosition = Vector3.Zero;
+        rig.AddComponent<InterpolatedMotion>();
+        var follow = rig.AddComponent(new FollowCamera { Camera = camera });
+        camera.GameObject.AddComponent<CameraPosition>();
+        return follow;
+    }
+
+    /// <summary>The run's death screen, built hidden, its give-up button counting down.</summary>
+    internal static Die DeathScreen(World world, GameObject hero)
+    {
+        var die = DieScreen.Build<Die>(world);
+        die.playerLife = hero.GetComponent<PlayerLife>();
+        die.giveupText = die.background?.GetComponentsInChildren<Engine.UI.Button>(includeInactive: true)
+            .FirstOrDefault(b => b.Name == "restart")?.GetComponentInChildren<Engine.UI.Label>(includeInactive: true);
+        return die;
+    }
+
+    /// <summary>The pause screen in its run form, opened by the HUD's pause button as by the pause key.</summary>
+    internal static void PauseOn(GameObject host, EndlessHud.Hud hud)
+    {
+        var pause = host.AddComponent(new Pause { endless = true });
+        hud.Pause.OnClick.AddListener(pause.PauseGame);
+    }
+
+    /// <summary>The runner at <paramref name="position"/>, on the HUD's buttons, with the camera following it.</summary>
+    internal static GameObject Hero(World world, EndlessHud.Hud hud, FollowCamera follow, Vector3 position)
     {
         var go = world.CreateObject("Player");
+        go.Transform.Position = position;
         go.Tag = Tags.Player;
         go.Layer = HeroKind.HeroLayer;
         var rb = go.AddComponent(new Rigidbody2D { Mass = 1, FreezeRotation = true, GravityScale = 0 });
@@ -125,6 +146,8 @@ public static class EndlessScene
         hud.Attack.OnClick.AddListener(attack.Attack);
         go.AddComponent(new PlayerScore { scoreText = hud.Score });
         go.AddComponent(new PlayerCollectable { coinText = hud.Coins, gemText = hud.Gems });
+        follow.player = player;
+        follow.Snap();
         return go;
     }
 }

@@ -84,6 +84,13 @@ public sealed class Player : Behaviour
         GetComponent<EndlessSounds>()?.Jump();
     }
 
+    /// <summary>Holds the hero still (a conversation, a scene) or lets it run on.</summary>
+    public void Hold(bool held)
+    {
+        Enabled = !held;
+        if (held && rb is not null) rb.Velocity = Vector2.Zero;
+    }
+
     /// <summary>Stands the hero still at <paramref name="position"/> with both jumps ready.</summary>
     public void PlaceAt(Vector3 position)
     {

@@ -56,16 +56,26 @@ public sealed class PlayerLife : Behaviour
             rb.Velocity = Vector2.Zero;
         }
         if (player is not null) player.Enabled = false;
-        Manager.Instance?.RunEnded();
+        if (Manager.Instance is { } manager) manager.RunEnded();
+        else LevelWelcome.IsPlaying = false;
         Die.Instance?.Enable();
     }
 
     /// <summary>Back on the last checkpoint passed, running again with the score kept.</summary>
     public void Respawn() => Revive(RespawnPoint());
 
-    /// <summary>Where the current checkpoint stands, or the origin when the track has none of that id.</summary>
+    /// <summary>
+    /// Where the current checkpoint stands: on the endless track the generator's, in a run level the
+    /// first checkpoint of that id; the origin when there is none.
+    /// </summary>
     public Vector3 RespawnPoint()
-        => LevelGenaretion.instance?.CheckpointPosition(PlayerHealth.respawnPoint) is { } at ? at + new Vector3(0, 1, 0) : Vector3.Zero;
+    {
+        int id = PlayerHealth.respawnPoint;
+        var at = LevelGenaretion.instance is { } track
+            ? track.CheckpointPosition(id)
+            : FindGameObjectsWithTag(Tags.Respawn).Select(o => o.GetComponent<RespawnPoint>()).FirstOrDefault(p => p?.respawnID == id)?.Transform.Position;
+        return at is { } point ? point + new Vector3(0, 1, 0) : Vector3.Zero;
+    }
 
     /// <summary>Stands the hero at <paramref name="position"/> alive: collider, movement, camera and life on again.</summary>
     public void Revive(Vector3 position)
@@ -81,5 +91,6 @@ public sealed class PlayerLife : Behaviour
         }
         Enabled = true;
         if (Manager.Instance is { } manager) manager.Playing = true;
+        else LevelWelcome.IsPlaying = true;
     }
 }

@@ -33,7 +33,7 @@ public static class SectionKinds
     public static LevelKindRegistry Registry => Kinds.Value;
 
     /// <summary>A sentry's body and looks; the training one is no enemy to the hero's stomp-or-die rule.</summary>
-    private static GameObject BuildSentry(GameObject obj, string tag)
+    internal static GameObject BuildSentry(GameObject obj, string tag)
     {
         EndlessArt.AddTo(obj.World.Host.Sprites);
         obj.Tag = tag;

@@ -9,7 +9,8 @@ public sealed partial class Victory
     // How the result waits on real time before the notice and before the counters.
     private const float MissionDelay = 1f, CountDelay = 1.5f;
     private const int FirstStarScore = 1000;
-    private const float CoinStep = 0.5f;
+    /// <summary>How much the coin counter goes up a step.</summary>
+    public const float CoinStep = 0.5f;
 
     private int progressSteps;
 
@@ -59,8 +60,11 @@ public sealed partial class Victory
             discoinamo = coinsCollected;
             calculateCoins = false;
         }
-        if (coinDis is not null) coinDis.Text = string.Format(CultureInfo.InvariantCulture, "{0:00}+", Math.Round(discoinamo, MidpointRounding.ToEven));
+        if (coinDis is not null) coinDis.Text = CoinLine(discoinamo);
     }
+
+    /// <summary>The coin counter's text: the count shown, rounded half to even, at least two digits, then a plus.</summary>
+    public static string CoinLine(float shown) => string.Format(CultureInfo.InvariantCulture, "{0:00}+", Math.Round(shown, MidpointRounding.ToEven));
 
     private void CountProgress()
     {

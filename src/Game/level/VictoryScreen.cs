@@ -84,7 +84,8 @@ public static class VictoryScreen
         return notice.GameObject;
     }
 
-    private static GameObject Star(Transform panel, string name, float x, float y, float size)
+    /// <summary>A dim star of a result panel, lit by tinting it.</summary>
+    internal static GameObject Star(Transform panel, string name, float x, float y, float size)
     {
         var star = Picture(panel, name, Spot.At(Spot.Top, x, y, size, size), HudArt.Star);
         star.Color = StarDim;

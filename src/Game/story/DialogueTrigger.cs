@@ -26,6 +26,7 @@ public class DialogueTrigger : Behaviour
     private readonly UiEvent<int> next = new();
     private readonly UiEvent skip = new();
     private bool running;
+    private bool waitingForPlay;
 
     /// <summary>Raised after the conversation ends (skipped or read to the end).</summary>
     public UiEvent OnEnd => end;
@@ -46,7 +47,17 @@ public class DialogueTrigger : Behaviour
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.GameObject.CompareTag(Tags.Player)) Init();
+        if (!other.GameObject.CompareTag(Tags.Player)) return;
+        // Under the level's intro the hero only stands there: the conversation waits for the start.
+        if (LevelWelcome.IsPlaying || LevelWelcome.Instance is null) Init();
+        else waitingForPlay = true;
+    }
+
+    protected override void Update()
+    {
+        if (!waitingForPlay || !LevelWelcome.IsPlaying) return;
+        waitingForPlay = false;
+        Init();
     }
 
     /// <summary>Opens the panel and shows the conversation's first line; a conversation already running goes on.</summary>
@@ -64,7 +75,7 @@ public class DialogueTrigger : Behaviour
         if (disableNextbuttonForWhile) m.DisableNext();
         if (end.ListenerCount > 0) m.OnEnd.AddListener(end.Invoke);
         if (skip.ListenerCount > 0) m.OnSkip.AddListener(skip.Invoke);
-        if (disableUI && Player.Instance is { } hero) hero.UIEnabled = false;
+        if (disableUI) HeroControls(false);
         if (freezeTimeOnDialogue) Time.TimeScale = 0;
     }
 
@@ -84,7 +95,7 @@ public class DialogueTrigger : Behaviour
         ShowPanel(false);
         LevelManager.Instance?.ChangeMusic();
         if (freezeTimeOnDialogue) Time.TimeScale = 1;
-        if (enableUIOnEnd && Player.Instance is { } hero) hero.UIEnabled = true;
+        if (enableUIOnEnd) HeroControls(true);
         if (Manager is { } m)
         {
             m.OnEnd.RemoveAllListeners();
@@ -93,6 +104,13 @@ public class DialogueTrigger : Behaviour
             if (destroyOnEnd) Destroy(m.panel);
         }
         if (!keepComponentOnEnd) Destroy(this);
+    }
+
+    // A conversation puts the story hero's controls away; the runner, which runs without them, stands still.
+    private static void HeroControls(bool on)
+    {
+        if (Player.Instance is { } hero) hero.UIEnabled = on;
+        else global::Endless.Player.Instance?.Hold(!on);
     }
 
     /// <summary>Shows or hides the panel; while one that can be skipped shows, the back key skips rather than pausing the level.</summary>

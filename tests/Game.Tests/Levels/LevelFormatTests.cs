@@ -14,7 +14,7 @@ public class LevelFormatTests
     public static TheoryData<string, string> Faults => new()
     {
         { Level(header: "level 1\nepisode 9"), "levels/t.txt:2: episode must be 1 to 6, not 9" },
-        { Level(header: "level 1\nepisod 1"), "levels/t.txt:2: unknown header key 'episod'; the header keys are level, episode, episodeID, zeroGravity, light, music" },
+        { Level(header: "level 1\nepisod 1"), "levels/t.txt:2: unknown header key 'episod'; the header keys are level, episode, episodeID, zeroGravity, light, music, run" },
         { Level(header: "level 1\nlevel 2"), "levels/t.txt:2: header key 'level' is given twice" },
         { Level(header: "level 1\nzeroGravity yes"), "levels/t.txt:2: zeroGravity must be true or false, not 'yes'" },
         { Level(header: "episode 1\nlevel one"), "levels/t.txt:2: level must be a whole number, not 'one'" },

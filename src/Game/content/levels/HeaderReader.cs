@@ -6,7 +6,7 @@ internal sealed class HeaderReader(string fileName)
     /// <summary>The glow modes a level may ask the hero for.</summary>
     public static readonly string[] LightModes = Enum.GetNames<SkinSelector.LightMode>();
 
-    private static readonly string[] Keys = ["level", "episode", "episodeID", "zeroGravity", "light", "music"];
+    private static readonly string[] Keys = ["level", "episode", "episodeID", "zeroGravity", "light", "music", "run"];
 
     private readonly Dictionary<string, int> seen = new(StringComparer.Ordinal);
     private LevelHeader header = new();
@@ -24,6 +24,7 @@ internal sealed class HeaderReader(string fileName)
             "episode" => header with { Episode = Int(line, key, value, min: 1, max: 6) },
             "episodeID" => header with { EpisodeID = Int(line, key, value, min: 1, max: int.MaxValue) },
             "zeroGravity" => header with { ZeroGravity = LevelValues.TryBool(value, out bool b) ? b : throw Fail(line, LevelValues.Bool(key, value)) },
+            "run" => header with { Run = LevelValues.TryBool(value, out bool run) ? run : throw Fail(line, LevelValues.Bool(key, value)) },
             "light" => header with { Light = Array.IndexOf(LightModes, value) >= 0 ? value : throw Fail(line, $"light must be one of {string.Join(", ", LightModes)}, not '{value}'") },
             _ => header with { Music = LevelMusic.Exists(value) ? value : throw Fail(line, $"music must be one of {string.Join(", ", LevelMusic.Names)}, not '{value}'") },
         };

@@ -23,6 +23,9 @@ public sealed record LevelHeader
     /// <summary>The hero's glow mode, by its name.</summary>
     public string Light { get; init; } = "Normal";
 
+    /// <summary>The level is a run: the endless mode's hero runs it right on its own, jumping only.</summary>
+    public bool Run { get; init; }
+
     /// <summary>The name of the level's music, empty for silence.</summary>
     public string Music { get; init; } = "";
 }

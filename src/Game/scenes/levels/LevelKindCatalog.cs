@@ -17,6 +17,8 @@ public static class LevelKindCatalog
         MoverKinds.RegisterKinds(LevelKinds.Default);
         TutorialKinds.RegisterKinds(LevelKinds.Default);
         StoryKinds.RegisterKinds(LevelKinds.Default);
+        Level8Kinds.RegisterKinds(LevelKinds.Default);
+        global::Endless.RunLevelScene.RegisterKinds(LevelKinds.Default);
         return LevelKinds.Default;
     });
 

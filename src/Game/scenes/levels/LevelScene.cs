@@ -35,6 +35,11 @@ public static class LevelScene
     public static void Build(World world, LevelFile level, LevelKindRegistry kinds)
     {
         var header = level.Header;
+        if (header.Run)
+        {
+            global::Endless.RunLevelScene.Build(world, level, kinds);
+            return;
+        }
         var hero = level.Objects.First(o => o.Kind == LevelRules.HeroKind);
         CameraRig.Build(world, hero.Position, LevelPalette.ForEpisode(header.Episode).Sky);
         LevelBackdrop.Build(world, level.Map, header.Episode, hero.Position);
@@ -43,24 +48,25 @@ public static class LevelScene
         DialoguePanel.Build(world);
         var objects = LevelObjectBuilder.Build(world, level, kinds);
         HudBuilder.Build(world, tutorial: objects.Find(o => o.CompareTag(Tags.Player))?.GetComponent<Player>()?.tutorial ?? false);
-        Manager(world, header, objects, new Vector2(level.Map.Width, level.Map.Height));
+        Manager(world, header, objects.Find(o => o.CompareTag(Tags.Gem)), new Vector2(level.Map.Width, level.Map.Height));
         // Built hidden now, so its rewarded advertisement is loading long before the first death.
         DieScreen.Build(world);
         world.CreateObject("Coin Animation").AddComponent<CoinAnimation>();
     }
 
-    private static void Manager(World world, LevelHeader header, List<GameObject> objects, Vector2 mapSize)
+    /// <summary>The level manager with the header's values, and the level's quest counter beside it.</summary>
+    internal static LevelManager Manager(World world, LevelHeader header, GameObject? gem, Vector2 mapSize)
     {
         var manager = world.CreateObject("Level Manager");
         manager.AddComponent<QuestReceiver>();
-        manager.AddComponent(new LevelManager
+        return manager.AddComponent(new LevelManager
         {
             level = header.Level,
             episode = header.Episode,
             episodeID = header.EpisodeID,
             zeroGravity = header.ZeroGravity,
             mapSize = mapSize,
-            gem = objects.Find(o => o.CompareTag(Tags.Gem)),
+            gem = gem,
             bgMusic = LevelMusic.Clip(header.Music),
         });
     }

@@ -1,0 +1,48 @@
+using Engine;
+using Engine.UI;
+using Game.Scenes;
+using static Game.Scenes.SceneWidgets;
+
+namespace Game;
+
+/// <summary>
+/// Level 8's result panel, hidden until its finish: the level and episode captions, the three stars that
+/// light one a second, the coin counter, the gem found, and the ways on: the endless tutorial, restart,
+/// main menu and the next level.
+/// </summary>
+public static class Level8Screen
+{
+    // Text entries: "Completed", "Restart", "Next Level", "Main Menu", "Play Tutorial", the endless mode's name.
+    private const int CompletedEntry = 152, RestartEntry = 42, NextEntry = 46, MenuEntry = 26, PlayTutorialEntry = 221, EndlessEntry = 225;
+
+    public static void Build(Level8Manager manager)
+    {
+        var world = manager.GameObject.World;
+        HudArt.AddTo(world.Host.Sprites);
+        DuskArt.AddTo(world.Host.Sprites);
+        var canvas = Canvas(world, "Level 8 Finish", VictoryScreen.SortOrder);
+        var root = canvas.Transform;
+        Shade(root, "shade", new Color(0.03f, 0.02f, 0.07f, 0.6f));
+        var panel = Panel(root, "panel", Spot.At(Spot.Middle, 0, 0, 1100, 860), DuskArt.Ink).Transform;
+        Label(panel, "title", CompletedEntry, Spot.At(Spot.Top, 0, -40, 900, 90), 72, DuskArt.Gold);
+        manager.metaData =
+        [
+            Label(panel, "level", "", Spot.At(Spot.Top, 0, -130, 900, 50), 40, DuskArt.Mist),
+            Label(panel, "episode", "", Spot.At(Spot.Top, 0, -180, 900, 44), 32, DuskArt.Lavender),
+        ];
+        manager.stars = [VictoryScreen.Star(panel, "star 1", -210, -235, 150), VictoryScreen.Star(panel, "star 2", 0, -215, 190), VictoryScreen.Star(panel, "star 3", 210, -235, 150)];
+        Picture(panel, "coin icon", Spot.At(Spot.Middle, -150, -40, 70, 70), HudArt.Coin);
+        manager.coins = Label(panel, "coins", "00+", Spot.At(Spot.Middle, -30, -40, 160, 70), 52, DuskArt.Gold, HorizontalAlignment.Left);
+        var gem = Picture(panel, "gem", Spot.At(Spot.Middle, 170, -40, 70, 70), LevelArt.Gem(world.Host.Sprites).Name);
+        manager.gemUI = gem.GameObject;
+        gem.GameObject.SetActive(false);
+
+        string tutorial = $"{LevelText.Entry(EndlessEntry)} - {LevelText.Entry(PlayTutorialEntry)}";
+        Button(panel, "endless tutorial", tutorial, Spot.At(Spot.Bottom, 0, 140, 620, 84), DuskArt.Amber, DuskArt.Ink, manager.EndlessTutorial);
+        Button(panel, "restart", RestartEntry, Spot.At(Spot.Bottom, -330, 30, 280, 80), DuskArt.Lavender, DuskArt.Mist, manager.Restart);
+        Button(panel, "menu", MenuEntry, Spot.At(Spot.Bottom, 0, 30, 280, 80), DuskArt.Lavender, DuskArt.Mist, manager.Menu);
+        var next = Button(panel, "next", NextEntry, Spot.At(Spot.Bottom, 330, 30, 280, 80), DuskArt.Gold, DuskArt.Ink, manager.NextLevel);
+        manager.end = canvas.GameObject;
+        HiddenWithFocus(canvas.GameObject, next);
+    }
+}
