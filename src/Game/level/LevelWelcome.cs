@@ -157,6 +157,9 @@ public sealed class LevelWelcome : Behaviour
             PlatformServices.Instance.Analytics.LogEvent(Analytics.EventLevelStart, Analytics.ParameterLevel, RunName(manager.Level));
     }
 
+    /// <summary>The offer is put away unanswered: the intro stands again, and its next start plays.</summary>
+    public void DeclineOffer() => adRequestObject?.SetActive(false);
+
     /// <summary>How analytics names a run: "H-7" for a hardcore run of level 7, "L-7" otherwise.</summary>
     public static string RunName(int level) => $"{(HardCore ? "H" : "L")}-{level}";
 

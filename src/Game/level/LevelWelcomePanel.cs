@@ -29,6 +29,8 @@ public static class LevelWelcomePanel
         var root = SceneWidgets.Canvas(world, "Level Intro", SortOrder).Transform;
         var shade = SceneWidgets.Shade(root, "shade", DuskArt.PanelShade).Transform;
         intro.panel = shade.GameObject;
+        // Back leaves the intro for the main menu, as its Main Menu button does.
+        shade.GameObject.AddComponent<BackHandler>().OnBack.AddListener(intro.Exit);
         var card = SceneWidgets.Panel(shade, "card", Card, DuskArt.Ink).Transform;
         Summary(intro, card);
         Starts(intro, card);
@@ -136,6 +138,7 @@ public static class LevelWelcomePanel
         var okay = SceneWidgets.Button(at, "okay", LevelWelcome.OkayEntry, Spot.At(Spot.Bottom, 230, StartRow, 400, 120), DuskArt.Gold, DuskArt.Ink, intro.PlayMode);
         intro.adText = okay.GetComponentInChildren<Label>();
         intro.watchAdBtn = [.. intro.watchAdBtn, watch];
+        offer.GameObject.AddComponent<BackHandler>().OnBack.AddListener(intro.DeclineOffer);
         SceneWidgets.HiddenWithFocus(offer.GameObject, okay);
         return offer.GameObject;
     }

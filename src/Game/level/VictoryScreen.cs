@@ -50,6 +50,8 @@ public static class VictoryScreen
         victory.load.GameObject.SetActive(false);
         victory.adMessage = AdMessageLine.Build(root, MessageSpot);
         victory.gameOver = canvas.GameObject;
+        // Back leaves the results for the main menu.
+        canvas.GameObject.AddComponent<BackHandler>().OnBack.AddListener(victory.Menu);
         HiddenWithFocus(canvas.GameObject, next);
     }
 

@@ -125,4 +125,58 @@ public sealed class ScreenFocusTests
         scene.Press(ActionNames.Confirm);
         Assert.True(LevelWelcome.IsPlaying);
     }
+
+    [Fact]
+    public void Back_puts_the_offer_and_the_power_shop_away_and_then_leaves_the_intro_for_the_main_menu()
+    {
+        scene.Host.Scenes.Register(SceneIndex.MainMenu, "menu", _ => { });
+        var intro = LevelScreens.Intro(scene);
+        scene.Press(ActionNames.Confirm);
+        Assert.True(intro.adRequestObject!.ActiveSelf);
+        scene.Press(ActionNames.Back);
+        Assert.False(intro.adRequestObject.ActiveSelf);
+        Assert.False(LevelWelcome.IsPlaying);
+        Assert.Equal("play", Focused);
+
+        Walk(ActionNames.FocusDown);
+        scene.Press(ActionNames.Confirm);
+        Assert.True(intro.powerUpUI!.ActiveSelf);
+        scene.Press(ActionNames.Back);
+        Assert.False(intro.powerUpUI.ActiveSelf);
+        Assert.Equal("powers", Focused);
+
+        scene.Press(ActionNames.Back);
+        scene.Step();
+        Assert.Equal(SceneIndex.MainMenu, scene.Host.Scenes.CurrentIndex);
+    }
+
+    [Fact]
+    public void Once_the_offer_is_put_away_the_next_play_starts_the_level()
+    {
+        var intro = LevelScreens.Intro(scene);
+        scene.Press(ActionNames.Confirm);
+        scene.Press(ActionNames.Back);
+        scene.Press(ActionNames.Confirm);
+        Assert.True(LevelWelcome.IsPlaying);
+        Assert.False(intro.adRequestObject!.ActiveSelf);
+    }
+
+    [Fact]
+    public void On_the_results_the_keys_watch_the_advertisement_a_skip_is_said_and_back_leaves_for_the_main_menu()
+    {
+        scene.Host.Scenes.Register(SceneIndex.MainMenu, "menu", _ => { });
+        var victory = LevelScreens.Results(scene);
+        Assert.Equal(["ad button"], Walk(ActionNames.FocusUp));
+        scene.Press(ActionNames.Confirm);
+        Assert.NotNull(((Game.Services.WidgetAdOverlay)Game.Services.PlatformServices.Instance.Ads.Overlay).RewardedRoot);
+        // Back on the advertisement closes it early, and nothing more.
+        scene.Press(ActionNames.Back);
+        scene.Step();
+        Assert.Equal(AdMessages.NoReward, victory.adMessage!.Text);
+        Assert.True(victory.gameOver!.ActiveSelf);
+
+        scene.Press(ActionNames.Back);
+        scene.Step();
+        Assert.Equal(SceneIndex.MainMenu, scene.Host.Scenes.CurrentIndex);
+    }
 }

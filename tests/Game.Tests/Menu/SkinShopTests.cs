@@ -123,4 +123,32 @@ public sealed class SkinShopTests : IDisposable
         Assert.False(again.Find<Button>("action").Interactable);
         again.Host.Quit();
     }
+
+    [Fact]
+    public void A_locked_skin_is_bought_by_keys_alone_and_back_puts_the_question_away_unpaid_then_leaves()
+    {
+        var menu = MenuScene.Open(Progress(20), dataDirectory: dir);
+        menu.Host.Ui.SetFocus(menu.Find<Button>("skins"));
+        MenuScene.Confirm(menu);
+        MenuScene.Confirm(menu);
+        Assert.Equal(1, menu.Find<SoulSkin>("skin shop").viewingSkinID);
+        menu.FocusOn("action", ActionNames.FocusDown);
+        MenuScene.Confirm(menu);
+        Assert.True(menu.Shown("skin question"));
+
+        menu.Press(ActionNames.Back);
+        Assert.False(menu.Shown("skin question"));
+        Assert.Equal(MainmenuUIManager.SkinPanel, menu.Ui.Shown);
+        Assert.Equal((20, false), (Duskhollow.SkinCoin, Duskhollow.IsSkinPurchased(1)));
+        Assert.Equal("action", menu.FocusedName);
+
+        MenuScene.Confirm(menu);
+        menu.FocusOn("buy", ActionNames.FocusLeft);
+        MenuScene.Confirm(menu);
+        Assert.Equal((5, true, 1), (Duskhollow.SkinCoin, Duskhollow.IsSkinPurchased(1), SoulSkin.SeletedSkinID));
+
+        menu.Press(ActionNames.Back);
+        Assert.Equal(MainmenuUIManager.HomePanel, menu.Ui.Shown);
+        menu.Host.Quit();
+    }
 }
