@@ -3,17 +3,21 @@ using System.Numerics;
 namespace Game.Tests.Levels;
 
 /// <summary>
-/// The checker's reach with doors in the way. Every closed door is solid; a door opens for the proof
-/// once what opens it can be reached with the doors opened so far: its key, the target that names it
-/// (shot from the same row), every door of its set, its code door's buttons and display, the dark
-/// portal's holders with their keys (a portal key lies in this level or in an earlier story level,
-/// whose bag carries it here). Then the finish must be reachable; if it is not, the doors that stay
-/// shut at the edge of the reach are the faults, each at its line.
+/// The checker's reach with doors and the tutorial's barriers in the way. Every closed door and barrier is
+/// solid; a door opens for the proof once what opens it can be reached with the doors opened so far: its
+/// key, the target that names it (shot from the same row), every door of its set, its code door's buttons
+/// and display, the dark portal's holders with their keys (a portal key lies in this level or in an
+/// earlier story level, whose bag carries it here); a barrier opens once every lesson up to its line can
+/// be done (its mark reached, the coins, heal orbs and an item for the bag in reach, the enemies of its
+/// fight in reach or in shot). Then the finish must be reachable; if it is not, the doors that stay shut
+/// at the edge of the reach are the faults, each at its line.
 /// </summary>
 internal sealed class DoorReach
 {
     public const int ShotRange = 15;
-    private static readonly string[] DoorKinds = ["door", "setDoor", "codeDoor", "darkPortal"];
+    private static readonly string[] DoorKinds = ["door", "setDoor", "codeDoor", "darkPortal", "tutorialWall"];
+    // The tutorial's fights: its first two enemies from the left, then the next four.
+    private const int FirstFight = 6, SecondFight = 8;
 
     private readonly LevelFile level;
     private readonly IReadOnlySet<string> carriedPortalKeys;
@@ -61,8 +65,26 @@ internal sealed class DoorReach
         "setDoor" => (Value(door, "doors") ?? "").Split(',').All(name => !closed.Any(d => Value(d, "name") == name)),
         "codeDoor" => Named("codeButton", "door", door).Concat(Named("codeDisplay", "door", door)).All(o => Reach.InReach(o.Position)),
         "darkPortal" => Named("portalHolder", "portal", door).All(h => Reach.InReach(h.Position) && PortalKeyReachable(Value(h, "key") ?? "")),
+        "tutorialWall" => Enumerable.Range(1, (int)Float(door, "until", 0)).All(LessonDone),
         _ => false,
     };
+
+    /// <summary>Whether the tutorial's lesson on <paramref name="line"/> can be done from the reach; lines that only talk are.</summary>
+    private bool LessonDone(int line) => line switch
+    {
+        1 or 4 => level.Objects.Where(o => o.Kind == "tutorialStep" && Float(o, "line", 0) == line).Any(o => Cells(o, 1, 2).Any(Reach.Reachable().Contains)),
+        3 => Kind("coin").All(c => Reach.InReach(c.Position)),
+        FirstFight => Fight(0, 2),
+        7 => Kind("heal").All(h => Reach.InReach(h.Position)),
+        SecondFight => Fight(2, 4),
+        9 => Kind("flask").Concat(Kind("key")).Concat(Kind("portalKey")).Any(i => Reach.InReach(i.Position)),
+        _ => true,
+    };
+
+    private bool Fight(int skip, int count) => level.Objects.Where(o => o.Kind is "walker" or "chaser" or "flyer").OrderBy(o => o.Position.X)
+        .Skip(skip).Take(count).All(e => Reach.InReach(e.Position) || Reach.InShot(e.Position, ShotRange));
+
+    private IEnumerable<LevelObjectLine> Kind(string kind) => level.Objects.Where(o => o.Kind == kind);
 
     private string Why(LevelObjectLine door) => door.Kind switch
     {
@@ -70,6 +92,7 @@ internal sealed class DoorReach
         "door" => "no target that names it can be shot before it",
         "setDoor" => "a door of its set stays shut",
         "codeDoor" => "its buttons and display cannot all be reached before it",
+        "tutorialWall" => "a lesson before it cannot be done",
         _ => "its holders or their keys cannot all be reached before it",
     };
 
@@ -82,9 +105,11 @@ internal sealed class DoorReach
 
     private HashSet<(int X, int Y)> Blocked() => closed.SelectMany(Cells).ToHashSet();
 
-    private static IEnumerable<(int X, int Y)> Cells(LevelObjectLine door)
+    private static IEnumerable<(int X, int Y)> Cells(LevelObjectLine door) => door.Kind == "darkPortal" ? Cells(door, 2, 3) : Cells(door, 1, 3);
+
+    private static IEnumerable<(int X, int Y)> Cells(LevelObjectLine door, float width, float height)
     {
-        var size = door.Kind == "darkPortal" ? new Vector2(Float(door, "width", 2), Float(door, "height", 3)) : new Vector2(Float(door, "width", 1), Float(door, "height", 3));
+        var size = new Vector2(Float(door, "width", width), Float(door, "height", height));
         int x0 = (int)MathF.Floor(door.Tile.X), y0 = (int)MathF.Floor(door.Tile.Y);
         int x1 = (int)MathF.Ceiling(door.Tile.X + size.X), y1 = (int)MathF.Ceiling(door.Tile.Y + size.Y);
         for (int x = x0; x < x1; x++)

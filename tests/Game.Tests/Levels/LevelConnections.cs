@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Game.Tests.Levels;
 
 /// <summary>
-/// What the level's movers add to the reach proof over tiles: the tiles a platform's deck holds the hero
-/// up in anywhere on its way (all of them one ride; a controllable platform carries its own button), a
-/// teleport's way to its partner, and invisible blocks as solid tiles.
+/// What the level's movers and props add to the reach proof over tiles: the tiles a platform's deck holds
+/// the hero up in anywhere on its way (all of them one ride; a controllable platform carries its own
+/// button), a teleport's way to its partner, invisible blocks as ground, and turrets and shooting targets
+/// as obstacles in the way.
 /// </summary>
 internal sealed class LevelConnections
 {
@@ -19,6 +20,9 @@ internal sealed class LevelConnections
             {
                 case "floater" or "controlFloater":
                     Ride(line);
+                    break;
+                case "turret" or "iceThrower" or "target":
+                    Obstacles.Add(LevelReach.Cell(line.Position));
                     break;
                 case "invisibleBlock":
                     var size = new Vector2(Value(line, "width", 1), Value(line, "height", 1));
@@ -40,6 +44,9 @@ internal sealed class LevelConnections
 
     /// <summary>Tiles filled by invisible blocks: the hero stands on them and cannot pass them.</summary>
     public HashSet<(int X, int Y)> Blocks { get; } = new();
+
+    /// <summary>Tiles a turret or a shooting target fills: the hero cannot pass them, nor stand on or cling to them.</summary>
+    public HashSet<(int X, int Y)> Obstacles { get; } = new();
 
     /// <summary>The tiles the hero gets to from <paramref name="at"/> by riding or teleporting.</summary>
     public IEnumerable<(int X, int Y)> From((int X, int Y) at)

@@ -4,11 +4,13 @@ namespace Game.Tests.Levels;
 
 /// <summary>
 /// A rough proof over tiles that the hero gets from its start to the finish. With gravity the hero
-/// stands on solid tiles and jumps up to <see cref="JumpUp"/> tiles and across <see cref="JumpAcross"/>
-/// (measured: 3.6 units high, 5.4 long) on a path of clear tiles: up, over, then down; it clings to
-/// walls at least two tiles tall and climbs them. Without gravity it floats through any clear tile.
-/// Platforms, teleports and invisible blocks join in as <see cref="LevelConnections"/> has them. The
-/// <paramref name="blocked"/> tiles (closed doors) are solid as ground is.
+/// stands on ground (what its feet sense: ground tiles, ledges, invisible blocks, platform decks) and
+/// jumps up to <see cref="JumpUp"/> tiles and across <see cref="JumpAcross"/> (measured: 3.6 units high,
+/// 5.4 long) on a path of clear tiles: up, over, then down; it clings to walls of ground at least two
+/// tiles tall and climbs them. Without gravity it floats through any clear tile. Platforms, teleports,
+/// invisible blocks, turrets and shooting targets join in as <see cref="LevelConnections"/> has them.
+/// The <paramref name="blocked"/> tiles (closed doors, the tutorial's barriers) are solid, like turrets
+/// and targets, but the hero neither stands on them nor clings to them.
 /// </summary>
 internal sealed class LevelReach(LevelFile level, IReadOnlySet<(int X, int Y)>? blocked = null)
 {
@@ -25,16 +27,17 @@ internal sealed class LevelReach(LevelFile level, IReadOnlySet<(int X, int Y)>? 
     public static (int X, int Y) Cell(Vector2 position) => ((int)MathF.Floor(position.X), (int)MathF.Floor(position.Y));
 
     /// <summary>Whether the hero can be in the tile: within the map's columns, at most a jump above its top, not solid, not water, not out of world.</summary>
-    public bool Clear(int x, int y) => x >= 0 && y >= 0 && x < map.Width && y < map.Height + JumpUp && map[x, y] is TileKind.Empty or TileKind.OneWay && !movers.Blocks.Contains((x, y)) && !blocked.Contains((x, y));
+    public bool Clear(int x, int y) => x >= 0 && y >= 0 && x < map.Width && y < map.Height + JumpUp && map[x, y] is TileKind.Empty or TileKind.OneWay
+        && !movers.Blocks.Contains((x, y)) && !movers.Obstacles.Contains((x, y)) && !blocked.Contains((x, y));
 
     // One-way ledges let the hero up through them, so they are clear to pass and solid to stand on.
     private bool Passable(int x, int y) => Clear(x, y);
-    private bool Standing(int x, int y) => map[x, y] == TileKind.Empty && Clear(x, y) && (map.IsSolid(x, y - 1) || movers.Blocks.Contains((x, y - 1)) || blocked.Contains((x, y - 1)) || movers.Decks.Contains((x, y)));
+    private bool Standing(int x, int y) => map[x, y] == TileKind.Empty && Clear(x, y) && (map.IsSolid(x, y - 1) || movers.Blocks.Contains((x, y - 1)) || movers.Decks.Contains((x, y)));
     private bool Clinging(int x, int y) => map[x, y] == TileKind.Empty && Clear(x, y) && (Wall(x - 1, y) || Wall(x + 1, y));
 
     // A wall the hero can hold: ground beside it and beside the tile above or below, for a body about a tile tall.
     private bool Wall(int x, int y) => Ground(x, y) && (Ground(x, y + 1) || Ground(x, y - 1));
-    private bool Ground(int x, int y) => map[x, y] == TileKind.Ground || blocked.Contains((x, y));
+    private bool Ground(int x, int y) => map[x, y] == TileKind.Ground || movers.Blocks.Contains((x, y));
 
     public bool StandsOnGround => Standing(Start.X, Start.Y);
 

@@ -48,4 +48,15 @@ public class LevelReachTests
         string text = $"level 1\nepisode 1\nmap\n................\n................\nXXX..........XXX\n!!!!!!!!!!!!!!!!\nend\nobjects\nhero 1 2\nfinish 14 2\n{movers.Replace('|', '\n')}\n";
         Assert.Equal(finishable, new LevelReach(LevelLoader.Parse("t", text, Scenes.LevelKindCatalog.Kinds)).FinishReachable());
     }
+
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("turret 5 1", false)]
+    [InlineData("iceThrower 5 1", false)]
+    [InlineData("target 5 1 door=a\ndoor 9 3 name=a", false)]
+    public void Turrets_and_shooting_targets_stand_in_the_way(string obstacle, bool finishable)
+    {
+        string text = $"level 1\nepisode 1\nmap\nXXXXXXXXXXX\nX.........X\nXXXXXXXXXXX\nend\nobjects\nhero 1 1\nfinish 8 1\n{obstacle}\n";
+        Assert.Equal(finishable, new LevelReach(LevelLoader.Parse("t", text, Scenes.LevelKindCatalog.Kinds)).FinishReachable());
+    }
 }
