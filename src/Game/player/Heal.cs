@@ -18,6 +18,8 @@ public sealed class Heal : Behaviour
     public bool followPlayer;
     /// <summary>Tuning: in zero-gravity levels the orb floats.</summary>
     public bool zeroGravity;
+    // The orb's own gravity, given back when it stops following.
+    private float fallGravity = 1;
 
     private Transform? Hero => FindWithTag(Tags.Player)?.Transform;
 
@@ -76,12 +78,26 @@ public sealed class Heal : Behaviour
         rb?.AddForce(new Vector2(x * force, Math.Max(d.Y, 0.2f) * force));
     }
 
+    /// <summary>Starts following the hero, or stops: the orb is solid again and falls (floats in a level without gravity) where it is.</summary>
+    public void ToggleFollowPlayer()
+    {
+        if (!followPlayer)
+        {
+            Follow();
+            return;
+        }
+        followPlayer = false;
+        foreach (var c in GameObject.GetComponents<Collider2D>()) c.IsTrigger = false;
+        if (rb is not null) rb.GravityScale = fallGravity;
+    }
+
     private void Follow()
     {
         if (followPlayer) return;
         followPlayer = true;
         foreach (var c in GameObject.GetComponents<Collider2D>()) c.IsTrigger = true;
         if (rb is null) return;
+        fallGravity = rb.GravityScale;
         rb.GravityScale = 0;
         rb.Velocity = Vector2.Zero;
     }

@@ -19,6 +19,7 @@ public static class LevelKindCatalog
         StoryKinds.RegisterKinds(LevelKinds.Default);
         Level8Kinds.RegisterKinds(LevelKinds.Default);
         global::Endless.RunLevelScene.RegisterKinds(LevelKinds.Default);
+        Level10Start.RegisterKinds(LevelKinds.Default);
         return LevelKinds.Default;
     });
 
