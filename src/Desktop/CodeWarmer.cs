@@ -4,11 +4,11 @@ using System.Runtime.CompilerServices;
 namespace Desktop;
 
 /// <summary>
-/// Compiles the game's code on a background thread while the window opens and the menus show, so the
-/// first frames (the text shaping and rasterising of the first labels) and a level's first frames (its
-/// build, its behaviours' first steps, its first physics step) do not stop to compile it: on a
-/// software-rendered machine that halves the longest frame of a level's start. Generic methods are left
-/// to compile when first called.
+/// Warms the game's code on a background thread while the window opens and the menus show: first a
+/// level is rehearsed unseen (<see cref="LevelRehearsal"/>), so a level's build, its behaviours' first
+/// steps and its first physics step find their types loaded and set up; then every method not compiled
+/// yet is compiled, so the first frames (the text shaping and rasterising of the first labels) do not
+/// stop for it. Generic methods are left to compile when first called.
 /// </summary>
 public static class CodeWarmer
 {
@@ -22,13 +22,21 @@ public static class CodeWarmer
     private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic
         | BindingFlags.Instance | BindingFlags.Static;
 
-    /// <summary>Starts compiling <see cref="Assemblies"/> on a background thread.</summary>
-    public static void Start() => new Thread(WarmQuietly) { IsBackground = true, Name = "code warmer" }.Start();
+    /// <summary>Starts rehearsing a level and compiling <see cref="Assemblies"/> on a background thread.</summary>
+    public static void Start()
+    {
+        // The rehearsal's run is current on that thread alone: none of the game's run flows into it.
+        using (ExecutionContext.SuppressFlow())
+            new Thread(WarmQuietly) { IsBackground = true, Name = "code warmer" }.Start();
+    }
 
+    // Only a head start: whatever fails here is loaded and compiled when first used, as without it.
     private static void WarmQuietly()
     {
+        try { LevelRehearsal.Play(); }
+        catch (Exception) { }
         try { Warm(Assemblies); }
-        catch (Exception) { } // only a head start: whatever fails here compiles when first called, as without it
+        catch (Exception) { }
     }
 
     /// <summary>Compiles every non-generic method with a body in <paramref name="assemblies"/>; returns how many.</summary>
