@@ -18,16 +18,21 @@ public sealed class AdMessageLine : Behaviour
     private float shownFor = -1;
     private bool untilLoaded;
 
-    /// <summary>A message line at <paramref name="spot"/> under <paramref name="parent"/>, hidden until it has something to say.</summary>
+    /// <summary>
+    /// A message line at <paramref name="spot"/> under <paramref name="parent"/>, on a backing of its own so
+    /// it reads over whatever lies behind (taps pass through it), hidden until it has something to say.
+    /// </summary>
     public static AdMessageLine Build(Transform parent, Spot spot)
     {
-        var label = SceneWidgets.Label(parent, "ad message", "", spot, 40, DuskArt.Amber);
-        var line = label.GameObject.AddComponent(new AdMessageLine { label = label });
-        label.GameObject.SetActive(false);
+        var backing = SceneWidgets.Panel(parent, "ad message", spot, DuskArt.Ink);
+        backing.RaycastTarget = false;
+        var label = SceneWidgets.Label(backing.Transform, "text", "", Spot.At(Spot.Middle, 0, 0, spot.Size.X - 40, spot.Size.Y), 40, DuskArt.Amber);
+        var line = backing.GameObject.AddComponent(new AdMessageLine { label = label });
+        backing.GameObject.SetActive(false);
         return line;
     }
 
-    public bool Showing => label?.GameObject.ActiveSelf == true;
+    public bool Showing => GameObject.ActiveSelf;
 
     public string Text => label?.Text ?? "";
 
@@ -36,7 +41,7 @@ public sealed class AdMessageLine : Behaviour
     {
         if (message is null || label is null) return;
         label.Text = message;
-        label.GameObject.SetActive(true);
+        GameObject.SetActive(true);
         shownFor = 0;
         untilLoaded = false;
     }
@@ -63,7 +68,7 @@ public sealed class AdMessageLine : Behaviour
 
     public void Hide()
     {
-        label?.GameObject.SetActive(false);
+        GameObject.SetActive(false);
         shownFor = -1;
         untilLoaded = false;
     }

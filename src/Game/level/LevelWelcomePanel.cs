@@ -36,8 +36,8 @@ public static class LevelWelcomePanel
         Starts(intro, card);
         intro.powerUpUI = PowerShop(intro, root);
         intro.adRequestObject = Offer(intro, root);
-        // Under the card, the power shop and the offer alike.
-        intro.adMessage = AdMessageLine.Build(root, VictoryScreen.MessageSpot);
+        // Above the card, the power shop and the offer alike; below them the level's hints may stand.
+        intro.adMessage = AdMessageLine.Build(root, Spot.At(Spot.Top, 0, -16, 1000, 80));
     }
 
     private static void AddSprites(SpriteLibrary sprites)
