@@ -148,6 +148,7 @@ public sealed class Kala : Boss
         if (boxCollider is not null && kalaPoints.Length >= 3) boxCollider.Points = kalaPoints;
         if (shatterEffect is not null) Instantiate(shatterEffect, Transform.Position, Vector3.Zero);
         if (shatterSound is not null) LevelManager.Instance?.GentrateAudio(Transform.Position, shatterSound, 0.8f);
+        CameraShake.HitShakeCam(Host);
         Transform.Position = new Vector3(kalaPosition, 0);
         if (suit is not null) Destroy(suit);
         if (bareImage is not null) thisImage = bareImage;

@@ -89,8 +89,8 @@ public sealed class KalaGladePlayTests
     /// <summary>
     /// A careful player's way through with the move stick, jump, shoot and pick only: run the path
     /// jumping the step, the pit, the rise and the plant's balls, shooting at whatever is nearest; in the
-    /// glade read the conversation, then hold a post in the middle, shoot four times a second (the aim
-    /// takes Kala), jump the plants' balls where it stands and leap over a shade that comes near, fetch
+    /// glade read the conversation, then hold a post in the middle (to one side of it once Kala floats
+    /// there), shoot four times a second (the aim takes Kala), jump the plants' balls where it stands and leap over a shade that comes near, fetch
     /// a heal orb when hurt, and once Kala is beaten read its last words, take its key, open the door
     /// and reach the finish.
     /// </summary>
@@ -168,7 +168,8 @@ public sealed class KalaGladePlayTests
 
     private void Fight(int frame, Vector2 at, PlayerHealth health)
     {
-        const float post = 58f;
+        // In the middle while Kala wears its suit; once it floats there, to one side, clear of it.
+        float post = Boss is { Bare: true } ? 51f : 58f;
         if (leapTo is null && ShadeNear(at) is { } shade && at.Y < 3f)
         {
             float side = MathF.Sign(shade.Transform.Position.X - at.X);
