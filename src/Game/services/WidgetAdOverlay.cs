@@ -14,7 +14,7 @@ public sealed class WidgetAdOverlay(EngineHost host) : IAdOverlay
     public const int RewardedSortOrder = 32000;
     public const int BannerSortOrder = 31000;
     // Banner sizes are in density-independent pixels; a phone shows about 1.5 canvas units for each.
-    private const float BannerScale = 1.5f;
+    private const float BannerScale = 1.5f, BannerPadding = 14;
 
     private readonly Dictionary<BannerView, GameObject> banners = new();
     private (AdPresentation Ad, GameObject Root, Selectable? FocusBefore)? rewarded;
@@ -57,7 +57,8 @@ public sealed class WidgetAdOverlay(EngineHost host) : IAdOverlay
         var corner = Corner(banner.Position);
         var view = Area(root, "banner", corner, corner, Vector2.Zero, new Vector2(banner.Size.Width, banner.Size.Height) * BannerScale, corner);
         view.AddComponent(new Image { Color = new Color(0.12f, 0.1f, 0.2f, 0.95f) });
-        Area(view, "caption", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).AddComponent(new Label
+        // The caption keeps clear of the banner's edges, which may be the screen's.
+        Area(view, "caption", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-2 * BannerPadding, 0)).AddComponent(new Label
         {
             Text = $"Demo banner · {banner.UnitId}",
             Color = new Color(0.85f, 0.82f, 0.95f),

@@ -122,9 +122,11 @@ public class WidgetAdOverlayTests
         var graphics = new List<Graphic>();
         scene.Host.Ui.CollectGraphics(graphics);
         var label = graphics.OfType<Label>().Single(l => l.Text.Contains("demo-banner-2001"));
-        var screen = label.RectTransform.ScreenRect;
+        // The banner sits in the corner; its caption keeps inside it, clear of the edge.
+        var screen = label.Transform.Parent!.GameObject.GetComponent<RectTransform>()!.ScreenRect;
         Assert.Equal(scene.Host.Ui.ScreenSize.X, screen.XMax, 1f);
         Assert.Equal(scene.Host.Ui.ScreenSize.Y, screen.YMax, 1f);
+        Assert.InRange(label.RectTransform.ScreenRect.XMax, screen.X, screen.XMax - 1);
 
         banner.Hide();
         scene.Run(ServiceScene.Frame);
