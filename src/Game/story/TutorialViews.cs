@@ -54,12 +54,12 @@ public static class TutorialViews
         return panel.GameObject;
     }
 
-    // Just above the instruction's panel, in the middle, clear of the controls in the corners.
+    // At the top in the middle, where a level shows its score (the tutorial keeps none), clear of the hero and the controls.
     private static TutorialKeyHint KeyHint(Transform canvas, Tutorial tutorial)
     {
-        var chip = SceneWidgets.Panel(canvas, "key hint", Spot.At(Spot.Bottom, 0, 336, 980, 76), DuskArt.PanelShade);
+        var chip = SceneWidgets.Panel(canvas, "key hint", Spot.At(Spot.Top, 0, -150, 640, 70), DuskArt.PanelShade);
         chip.RaycastTarget = false;
-        var label = SceneWidgets.Label(chip.Transform, "keys", "", Spot.At(Spot.Middle, 0, 0, 940, 64), 38, DuskArt.Gold);
+        var label = SceneWidgets.Label(chip.Transform, "keys", "", Spot.At(Spot.Middle, 0, 0, 610, 60), 36, DuskArt.Gold);
         chip.GameObject.SetActive(false);
         return tutorial.GameObject.AddComponent(new TutorialKeyHint { label = label, chip = chip.GameObject });
     }
