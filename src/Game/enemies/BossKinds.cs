@@ -120,10 +120,11 @@ public static class BossKinds
 
     private static readonly HeroEffects.Burst Wreck = new("inbot-wreck", new Color(1f, 0.55f, 0.3f), 60, 5f, 0.9f);
 
-    /// <summary>A copy of the cannon that falls free when the boss dies; hidden until then.</summary>
+    /// <summary>A copy of the cannon that falls free when the boss dies, to lie like an item where the hero walks through it (it never shoves the key away); hidden until then.</summary>
     private static GameObject LooseGun(GameObject boss)
     {
         var loose = Child(boss, "loose cannon", GunPivot);
+        LevelLayers.LieAsItem(loose);
         LevelArt.Draw(loose, BossArt.Cannon(boss.World.Host.Sprites), Vector2.Zero, LevelArt.ObjectLayer, BossOrder + 2);
         loose.AddComponent(new Rigidbody2D());
         loose.AddComponent(new BoxCollider2D { Size = new Vector2(1f, 0.3f), Offset = new Vector2(-0.4f, 0) });

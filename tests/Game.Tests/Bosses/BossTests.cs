@@ -170,6 +170,25 @@ public sealed class BossTests
         Assert.Empty(a.World.FindObjectsOfType<Inbot>());
     }
 
+    [Fact]
+    public void The_fallen_gun_is_scenery_the_hero_walks_through_to_catch_the_key_it_never_shoves()
+    {
+        var a = new BossArena("key=Triangle", wall: false, more: "key 15 1 key=Triangle");
+        a.Step(BossArena.PastShield);
+        a.Boss.TakeDamage(a.Boss.health);
+        a.Step(60);
+        var key = a.World.FindObjectsOfType<DoorKeyPickable>().Single();
+        float keyX = key.Transform.Position.X;
+        var input = a.Fixture.Host.Input;
+        input.SetAxis(Engine.Input.ActionNames.Move, new Vector2(-1, 0));
+        for (int i = 0; i < 120 && a.Hero.Transform.Position.X > keyX; i++) a.Step();
+        input.SetAxis(Engine.Input.ActionNames.Move, Vector2.Zero);
+        Assert.True(a.Hero.Transform.Position.X <= keyX, $"the hero stopped at {a.Hero.Transform.Position.X}, short of the key at {keyX}");
+        Assert.Equal(keyX, key.Transform.Position.X, 2);
+        a.Fixture.Press(GameActions.Pick);
+        Assert.Contains(Bag.Instance!.BagItems, slot => slot.PickableItem == key);
+    }
+
     [Theory]
     [InlineData(false, false, false)]
     [InlineData(false, true, true)]

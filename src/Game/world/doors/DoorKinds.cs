@@ -87,11 +87,7 @@ public static class DoorKinds
     /// <summary>A bag item's body: it falls and rests on ground but passes the hero; its area, on a child, is where the hero can catch it.</summary>
     private static T Item<T>(GameObject obj, VectorSprite picture, bool zeroGravity, Color tint, float scale = 1) where T : PickableItem, new()
     {
-        var physics = obj.World.Host.Physics;
-        obj.Layer = LevelLayers.Item;
-        physics.IgnoreLayerCollision(LevelLayers.Item, HeroKind.HeroLayer);
-        physics.IgnoreLayerCollision(LevelLayers.Item, HeroParts.BulletLayer);
-        physics.IgnoreLayerCollision(LevelLayers.Item, LevelLayers.Item);
+        LevelLayers.LieAsItem(obj);
         obj.AddComponent(new Rigidbody2D { FreezeRotation = true, GravityScale = zeroGravity ? 0 : 1 });
         obj.AddComponent(new CircleCollider2D { Radius = ItemRadius });
         var area = obj.World.CreateObject("reach", obj.Transform);
