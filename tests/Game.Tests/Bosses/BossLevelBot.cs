@@ -20,6 +20,9 @@ internal readonly record struct BossRun(int Frames, int FightFrames, float Lowes
 internal sealed class BossLevelBot
 {
     private readonly LevelSceneFixture fixture = new();
+    // The way the strafe runs (+1 right, −1 left), and whether it has turned from the shot now on its way.
+    private float strafe = 1;
+    private bool turned;
 
     public BossLevelBot(int level)
     {
@@ -72,6 +75,46 @@ internal sealed class BossLevelBot
         Walk(MathF.Sign(goal - At.X));
         Hold(ActionNames.Jump, false);
         Tap(GameActions.Pick, 10);
+    }
+
+    /// <summary>
+    /// A careful player under fire: runs to and fro between <paramref name="left"/> and <paramref name="right"/>,
+    /// so shots sent where the hero stood miss; a shot due within <paramref name="ahead"/> s flying flat is
+    /// jumped over, one coming steeply is run from by turning.
+    /// </summary>
+    public void Strafe(float left, float right, float ahead = 0.5f)
+    {
+        if (At.X < left) strafe = 1;
+        else if (At.X > right) strafe = -1;
+        var shot = Incoming(ahead);
+        bool flat = shot is { } v && MathF.Abs(v.Y) < 0.6f * MathF.Abs(v.X);
+        if (shot is not null && !flat && !turned && At.X > left + 1 && At.X < right - 1)
+        {
+            strafe = -strafe;
+            turned = true;
+        }
+        if (shot is null) turned = false;
+        Walk(strafe);
+        Hold(ActionNames.Jump, flat);
+    }
+
+    /// <summary>
+    /// The velocity of a hazard in flight (a shot, a rocket, a sliding block) that will pass within
+    /// <paramref name="near"/> of the hero in the next <paramref name="ahead"/> seconds, if one will.
+    /// </summary>
+    public Vector2? Incoming(float ahead, float near = 1.2f)
+    {
+        var heroVelocity = Hero.Rb.Velocity;
+        foreach (var o in World.Objects)
+        {
+            if (o.IsDestroyed || !o.ActiveInHierarchy || (o.GetComponent<MiniBullet>() is null && o.GetComponent<SpawnIce>() is null)) continue;
+            if (o.GetComponent<Engine.Physics.Rigidbody2D>() is not { } body) continue;
+            var p = o.Transform.Position2D - At;
+            var v = body.Velocity - heroVelocity;
+            float t = v.LengthSquared() < 1e-4f ? 0 : -Vector2.Dot(p, v) / v.LengthSquared();
+            if (t >= 0 && t <= ahead && (p + v * t).Length() < near) return body.Velocity;
+        }
+        return null;
     }
 
     /// <summary>Holds the move stick left (−1), right (+1) or lets it go (0).</summary>

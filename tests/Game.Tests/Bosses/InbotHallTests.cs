@@ -1,3 +1,4 @@
+using Engine.Input;
 using Game.Tests.Levels;
 
 namespace Game.Tests.Bosses;
@@ -21,5 +22,27 @@ public sealed class InbotHallTests
         Assert.Equal(door.ID, key.GetRequiredComponent<DoorKeyPickable>().DoorID);
         Assert.All(UI.Instance!.powerupAmountTxt, label => Assert.Equal(UI.UnlimitedText, label.Text));
         Assert.True(Game.Player.Instance!.GetRequiredComponent<PlayerAttack>().bossFoused);
+    }
+
+    /// <summary>
+    /// A careful player with a new player's hero and keys alone: it runs to and fro on the floor right of
+    /// the hall's middle, jumping the shots that come flat and turning from the helper's steep ones, and
+    /// shoots a little slower than the shield's count (five hits in two seconds); once Inbot falls it takes
+    /// the key, opens the door and reaches the finish, without dying on the way.
+    /// </summary>
+    [Fact]
+    public void A_careful_player_at_the_first_upgrade_levels_beats_Inbot_and_finishes_the_level()
+    {
+        var bot = new BossLevelBot(5);
+        Assert.Equal((1.6f, 10f), (bot.Hero.GetRequiredComponent<PlayerAttack>().AttackPower, bot.Health.GetMaxHealth));
+        var run = bot.Play(fight: () =>
+        {
+            bot.Strafe(23, 29);
+            bot.Tap(ActionNames.Attack, 26);
+        });
+        Assert.True(run.FightFrames > 0, $"the fight did not end in {run.Frames} frames (its health {bot.Boss?.health})");
+        Assert.True(run.Finished, $"the level did not finish in {run.Frames} frames; the hero at {bot.At}");
+        Assert.True(run.Lowest > 0, "the hero never died");
+        Console.WriteLine($"level 5 won: {run}");
     }
 }
