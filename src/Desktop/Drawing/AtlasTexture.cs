@@ -13,8 +13,9 @@ namespace Desktop.Drawing;
 /// </summary>
 public sealed class AtlasTexture : IDisposable
 {
-    private const int Supersample = 2, ScratchGap = 4;
-    private readonly int scratchSize;
+    // The scratch holds two of the largest pictures side by side, so large ones do not each take a batch.
+    private const int Supersample = 2, ScratchGap = 4, ScratchAcross = 2;
+    private readonly int scratchWidth, scratchHeight;
     private readonly RenderTexture2D target;
     private readonly List<(Picture Picture, Vector2 At)> queued = new();
     private RenderTexture2D scratch;
@@ -23,8 +24,9 @@ public sealed class AtlasTexture : IDisposable
     /// <summary>An atlas of <paramref name="width"/> × <paramref name="height"/> pixels whose cells are at most <paramref name="largestCell"/> on a side.</summary>
     public AtlasTexture(int width, int height, int largestCell)
     {
-        scratchSize = largestCell * Supersample + ScratchGap;
-        scratchPacker = new ShelfPacker(scratchSize, scratchSize);
+        scratchHeight = largestCell * Supersample + ScratchGap;
+        scratchWidth = scratchHeight * ScratchAcross;
+        scratchPacker = new ShelfPacker(scratchWidth, scratchHeight);
         target = ColourOnly(width, height);
         Clear(new Rectangle(0, 0, width, height));
     }
@@ -50,7 +52,7 @@ public sealed class AtlasTexture : IDisposable
     /// <summary>Adds a picture to the ones painted by <see cref="PaintQueued"/>; false when no more fit this time.</summary>
     public bool TryQueue(Picture picture)
     {
-        scratch = scratch.Id != 0 ? scratch : ColourOnly(scratchSize, scratchSize);
+        scratch = scratch.Id != 0 ? scratch : ColourOnly(scratchWidth, scratchHeight);
         int w = (int)picture.Cell.Width * Supersample + ScratchGap, h = (int)picture.Cell.Height * Supersample + ScratchGap;
         if (!scratchPacker.TryPack(w, h, out int x, out int y)) return false;
         queued.Add((picture, new Vector2(x, y)));
@@ -82,13 +84,13 @@ public sealed class AtlasTexture : IDisposable
             var cell = picture.Cell;
             // render textures are stored bottom row first
             float h = cell.Height * Supersample;
-            var source = new Rectangle(at.X, scratchSize - at.Y - h, cell.Width * Supersample, -h);
+            var source = new Rectangle(at.X, scratchHeight - at.Y - h, cell.Width * Supersample, -h);
             Raylib.DrawTexturePro(scratch.Texture, source, cell, Vector2.Zero, 0, Color.White);
         }
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         queued.Clear();
-        scratchPacker = new ShelfPacker(scratchSize, scratchSize);
+        scratchPacker = new ShelfPacker(scratchWidth, scratchHeight);
     }
 
     private static unsafe RenderTexture2D ColourOnly(int width, int height)

@@ -135,6 +135,8 @@ public sealed class SpriteCache : IDisposable
     {
         if (pending.Count == 0) return;
         atlas ??= new AtlasTexture(AtlasSize, AtlasSize, HeightClass(MaxSpritePixels + 2 * Padding));
+        // Tallest first: shelves of like heights fill the scratch, so fewer batches are painted.
+        pending.Sort(TallestFirst);
         int painted = 0, inBatch = 0;
         for (; painted < pending.Count; painted++)
         {
@@ -161,6 +163,8 @@ public sealed class SpriteCache : IDisposable
         foreach (var job in pending.Take(painted)) queued.Remove(job.Key);
         pending.RemoveRange(0, painted);
     }
+
+    private static readonly Comparison<Pending> TallestFirst = (a, b) => b.CellHeight.CompareTo(a.CellHeight);
 
     private void Refill()
     {
