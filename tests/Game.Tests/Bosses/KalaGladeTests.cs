@@ -90,9 +90,9 @@ public sealed class KalaGladePlayTests
     /// A careful player's way through with the move stick, jump, shoot and pick only: run the path
     /// jumping the step, the pit, the rise and the plant's balls, shooting at whatever is nearest; in the
     /// glade read the conversation, then hold a post in the middle (to one side of it once Kala floats
-    /// there), shoot four times a second (the aim takes Kala), jump the plants' balls where it stands and leap over a shade that comes near, fetch
-    /// a heal orb when hurt, and once Kala is beaten read its last words, take its key, open the door
-    /// and reach the finish.
+    /// there), shoot four times a second (the aim takes Kala), jump the plants' balls where it stands
+    /// and leap over a shade that comes near, fetch a heal orb when hurt, and once Kala is beaten read
+    /// its last words, take its key, open the door and reach the finish.
     /// </summary>
     [Theory]
     [InlineData(1)]
