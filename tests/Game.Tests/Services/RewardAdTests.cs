@@ -121,6 +121,74 @@ public class RewardAdTests
         Assert.True(slot.Ad.CanShowAd());
     }
 
+    /// <summary>A screen of the scene that asks a slot to show its advertisement.</summary>
+    private sealed class Screen : Engine.Behaviour
+    {
+    }
+
+    private static Screen NewScreen(ServiceScene scene) => scene.Host.World.CreateObject("screen").AddComponent<Screen>();
+
+    [Theory]
+    [InlineData(AdMode.Ok, true, RewardAd.ShowResult.Rewarded)]
+    [InlineData(AdMode.Ok, false, RewardAd.ShowResult.Skipped)]
+    [InlineData(AdMode.Fail, true, RewardAd.ShowResult.Failed)]
+    [InlineData(AdMode.Offline, true, RewardAd.ShowResult.Offline)]
+    public void A_showing_tells_its_screen_once_how_it_ended_and_pays_only_when_watched(AdMode ads, bool watched, RewardAd.ShowResult expected)
+    {
+        var scene = new ServiceScene(new ServiceOptions { AdLoadDelay = 1, AdCountdown = 5, Ads = ads });
+        var slot = new Slot(scene);
+        scene.Run(1.05f);
+        var results = new List<RewardAd.ShowResult>();
+        slot.Events.Clear();
+        slot.Ad.ShowAd(NewScreen(scene), results.Add);
+        if (scene.Headless.Rewarded is { } shown)
+        {
+            if (watched) scene.Run(5.1f);
+            shown.Close();
+            scene.Run(0.05f);
+        }
+        // A reward the platform reports after the showing pays nothing.
+        slot.Ad.OnRewardGiven(scene.Services.Ads.Reward);
+        Assert.Equal([expected], results);
+        Assert.Equal(expected == RewardAd.ShowResult.Rewarded ? 1 : 0, slot.Events.Count(e => e == "reward"));
+    }
+
+    [Fact]
+    public void A_slot_still_loading_says_so_and_a_screen_gone_before_the_end_hears_nothing()
+    {
+        var scene = new ServiceScene(new ServiceOptions { AdLoadDelay = 1 });
+        var slot = new Slot(scene);
+        var results = new List<RewardAd.ShowResult>();
+        slot.Ad.ShowAd(NewScreen(scene), results.Add);
+        Assert.Equal([RewardAd.ShowResult.Loading], results);
+
+        scene.Run(1.05f);
+        var screen = NewScreen(scene);
+        slot.Ad.ShowAd(screen, results.Add);
+        scene.Host.World.Destroy(screen.GameObject);
+        scene.Run(0.05f);
+        scene.Headless.Rewarded!.Close();
+        scene.Run(0.05f);
+        Assert.Equal([RewardAd.ShowResult.Loading], results);
+    }
+
+    [Fact]
+    public void An_advertisement_that_cannot_go_on_screen_is_a_failure_and_the_slot_loads_again()
+    {
+        var scene = new ServiceScene(new ServiceOptions { AdLoadDelay = 1 });
+        var first = new Slot(scene);
+        var second = new Slot(scene);
+        scene.Run(1.05f);
+        first.Ad.ShowAd();
+        var results = new List<RewardAd.ShowResult>();
+        // Another advertisement is on screen: this one is refused.
+        second.Ad.ShowAd(NewScreen(scene), results.Add);
+        scene.Run(0.05f);
+        Assert.Equal([RewardAd.ShowResult.Failed], results);
+        Assert.Contains("failed", second.Events);
+        Assert.Equal(1, second.Pending);
+    }
+
     private static RewardAd.AdRequested Force(Slot slot)
     {
         RewardAd.AdRequested? answer = null;
