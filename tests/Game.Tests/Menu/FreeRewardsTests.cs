@@ -188,6 +188,21 @@ public sealed class FreeRewardsTests : IDisposable
     }
 
     [Fact]
+    public void A_skipped_advertisement_is_said_on_the_error_line_and_a_watched_one_says_nothing()
+    {
+        var menu = Open();
+        Confirm(menu);
+        Watch(menu, toTheEnd: false);
+        Assert.True(menu.Shown("error line"));
+        Assert.Equal(AdMessages.NoReward, menu.Find<Label>("error line").Text);
+
+        menu.Game.Run(6f);
+        Confirm(menu);
+        Watch(menu);
+        Assert.False(menu.Shown("error line"));
+    }
+
+    [Fact]
     public void An_earned_spin_is_kept_when_the_next_advertisement_fails_to_load()
     {
         var menu = Open();
