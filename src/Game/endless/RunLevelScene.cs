@@ -46,7 +46,7 @@ public static class RunLevelScene
         manager.totalScore = 0;
         EndlessScene.DeathScreen(world, hero);
         EndlessScene.PauseOn(manager.GameObject, hud);
-        Finish(world, manager, hero, follow, objects, conversations);
+        Finish(world, manager, hero, follow, objects, conversations, hud.Root);
         world.CreateObject("Coin Animation").AddComponent<CoinAnimation>();
     }
 
@@ -60,13 +60,14 @@ public static class RunLevelScene
     }
 
     // The level's own finish: the closing scene at the finish hands over to it when it ends.
-    private static void Finish(World world, LevelManager manager, GameObject hero, FollowCamera follow, List<GameObject> objects, DialogueManager conversations)
+    private static void Finish(World world, LevelManager manager, GameObject hero, FollowCamera follow, List<GameObject> objects, DialogueManager conversations, GameObject hud)
     {
         var finish = manager.GameObject.AddComponent(new Level8Manager
         {
             player = hero,
             gem = objects.Find(o => o.CompareTag(Tags.Gem)),
             dialogue = conversations.panel,
+            hud = hud,
         });
         Level8Screen.Build(finish);
         if (world.FindObjectOfType<Level8End>() is not { } closing) return;

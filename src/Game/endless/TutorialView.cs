@@ -39,7 +39,8 @@ public static class TutorialView
         hand.SetActive(false);
 
         var end = Shade(t, "tutorial end", DuskArt.PanelShade);
-        var card = Panel(end.Transform, "card", Spot.At(Spot.Middle, 0, 0, 1000, 420), DuskArt.PanelShade).Transform;
+        // A solid card, so the words stand clear of the track behind.
+        var card = Panel(end.Transform, "card", Spot.At(Spot.Middle, 0, 0, 1000, 420), DuskArt.Ink).Transform;
         var done = Label(card, "text", "", Spot.At(Spot.Top, 0, -50, 900, 160), 52, DuskArt.Gold);
         var tutorial = world.CreateObject("Tutorial").AddComponent(new Tutorial
         {

@@ -28,6 +28,8 @@ public sealed class Level8Manager : Behaviour
     /// <summary>The level and episode captions.</summary>
     public Label?[] metaData = new Label?[2];
     public GameObject? end, gem, gemUI, dialogue;
+    /// <summary>The run's HUD, put away under the result.</summary>
+    public GameObject? hud;
     private bool ended;
 
     public static Level8Manager? Instance => GameRun.InScene<Level8Manager>();
@@ -85,6 +87,7 @@ public sealed class Level8Manager : Behaviour
         yield return new WaitForSecondsRealtime(PanelDelay);
         if (LevelManager.Instance is { } manager && metaData is [{ } level, { } episode, ..]) manager.SetLevelData(level, episode);
         end?.SetActive(true);
+        hud?.SetActive(false);
         Destroy(dialogue);
         yield return new WaitForSecondsRealtime(CountDelay);
         gameOver = true;

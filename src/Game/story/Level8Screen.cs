@@ -30,10 +30,10 @@ public static class Level8Screen
             Label(panel, "level", "", Spot.At(Spot.Top, 0, -130, 900, 50), 40, DuskArt.Mist),
             Label(panel, "episode", "", Spot.At(Spot.Top, 0, -180, 900, 44), 32, DuskArt.Lavender),
         ];
-        manager.stars = [VictoryScreen.Star(panel, "star 1", -210, -235, 150), VictoryScreen.Star(panel, "star 2", 0, -215, 190), VictoryScreen.Star(panel, "star 3", 210, -235, 150)];
-        Picture(panel, "coin icon", Spot.At(Spot.Middle, -150, -40, 70, 70), HudArt.Coin);
-        manager.coins = Label(panel, "coins", "00+", Spot.At(Spot.Middle, -30, -40, 160, 70), 52, DuskArt.Gold, HorizontalAlignment.Left);
-        var gem = Picture(panel, "gem", Spot.At(Spot.Middle, 170, -40, 70, 70), LevelArt.Gem(world.Host.Sprites).Name);
+        manager.stars = [VictoryScreen.Star(panel, "star 1", -210, -255, 150), VictoryScreen.Star(panel, "star 2", 0, -240, 190), VictoryScreen.Star(panel, "star 3", 210, -255, 150)];
+        Picture(panel, "coin icon", Spot.At(Spot.Middle, -150, -80, 70, 70), HudArt.Coin);
+        manager.coins = Label(panel, "coins", "00+", Spot.At(Spot.Middle, -30, -80, 160, 70), 52, DuskArt.Gold, HorizontalAlignment.Left);
+        var gem = Picture(panel, "gem", Spot.At(Spot.Middle, 170, -80, 70, 70), LevelArt.Gem(world.Host.Sprites).Name);
         manager.gemUI = gem.GameObject;
         gem.GameObject.SetActive(false);
 

@@ -177,6 +177,7 @@ public sealed class Level8Tests
         Assert.True(finish.end.ActiveSelf);
         Assert.Equal("Level - 8", finish.metaData[0]!.Text);
         Assert.True(finish.dialogue!.IsDestroyed);
+        Assert.False(finish.hud!.ActiveSelf, "the HUD goes under the result");
         Assert.False(finish.gameOver);
 
         // A second later the counting starts: half a coin a frame, shown rounded half to even.
