@@ -201,4 +201,16 @@ public sealed class LevelAdsTests
         Assert.True(die.errorDis.GameObject.ActiveInHierarchy);
         Assert.Equal(AdMessages.CheckConnection, die.errorDis.Text);
     }
+
+    [Fact]
+    public void A_death_screen_advertisement_closed_early_says_so_and_leaves_the_continue_asked()
+    {
+        var die = LevelScreens.GameOver(scene, gems: 0);
+        scene.Step(LevelScreens.AdLoadFrames);
+        die.Continue(0);
+        Watch(toTheEnd: false);
+        Assert.Equal(AdMessages.NoReward, die.errorDis!.Text);
+        Assert.True(die.errorDis.GameObject.ActiveInHierarchy);
+        Assert.True(Game.Player.Instance!.GetComponent<PlayerHealth>()!.IsDie);
+    }
 }
