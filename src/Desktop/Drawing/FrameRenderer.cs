@@ -31,6 +31,7 @@ public sealed class FrameRenderer : IDisposable
         Sprites.NextFrame(screen);
         World.Prepare(host.World, screen);
         Ui.Prepare(host);
+        Text.UploadGlyphs();
         Sprites.PaintWanted();
         Raylib.BeginDrawing();
         World.Draw();

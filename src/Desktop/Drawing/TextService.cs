@@ -31,6 +31,12 @@ public sealed class TextService : ITextMeasurer, IDisposable
     public TextLayout Layout(string text, Vector2 box, TextOptions options)
         => Layouts.Layout(text, Language, new TextBox(box.X, box.Y), options);
 
+    /// <summary>Readies the glyphs of a layout this frame will draw, so <see cref="UploadGlyphs"/> sends them before drawing starts.</summary>
+    public void Want(TextLayout layout) => renderer.Want(layout);
+
+    /// <summary>Sends the glyphs readied since the last upload to their textures.</summary>
+    public void UploadGlyphs() => renderer.Upload();
+
     public void Draw(TextLayout layout, Vector2 topLeft, Engine.Color color)
         => renderer.Draw(layout, topLeft, Paint.ToRaylib(color));
 

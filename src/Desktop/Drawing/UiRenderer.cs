@@ -13,16 +13,25 @@ namespace Desktop.Drawing;
 public sealed class UiRenderer(TextService text, SpriteCache sprites)
 {
     private readonly List<Graphic> graphics = new();
+    // Per graphic, in order: a shown label's layout and where its box starts on screen.
+    private readonly List<(TextLayout Layout, Vector2 At)?> texts = new();
 
     public int LabelsDrawn { get; private set; }
 
-    /// <summary>Collects the canvases' graphics and tells the sprite cache which pictures the frame will draw.</summary>
+    /// <summary>
+    /// Collects the canvases' graphics, tells the sprite cache which pictures the frame will draw and
+    /// lays out the labels, so the text's new glyphs are ready before drawing starts.
+    /// </summary>
     public void Prepare(EngineHost host)
     {
         host.Ui.CollectGraphics(graphics);
+        texts.Clear();
         foreach (var g in graphics)
+        {
             if (g is Image image && Shown(image) && !image.IsRadialFill && SpriteOf(image, host.Sprites) is { } sprite)
                 sprites.Want(sprite, Stretched(sprite, FullRect(image, sprite)), default);
+            texts.Add(g is Label label && Shown(label) ? Placed(label) : null);
+        }
     }
 
     /// <summary>Draws what <see cref="Prepare"/> collected, and the keyboard focus.</summary>
@@ -30,12 +39,12 @@ public sealed class UiRenderer(TextService text, SpriteCache sprites)
     {
         LabelsDrawn = 0;
         Rlgl.DisableBackfaceCulling();
-        foreach (var g in graphics)
+        for (int i = 0; i < graphics.Count; i++)
         {
-            switch (g)
+            switch (graphics[i])
             {
                 case Image image: DrawImage(image, host.Sprites); break;
-                case Label label: DrawLabel(label); break;
+                case Label label when texts[i] is { } placed: DrawLabel(label, placed); break;
             }
         }
         if (host.Ui.Focused is { } focused) DrawFocus(focused.RectTransform);
@@ -101,13 +110,20 @@ public sealed class UiRenderer(TextService text, SpriteCache sprites)
             * Matrix3x2.CreateTranslation(screen.X, screen.Y);
     }
 
-    private void DrawLabel(Label label)
+    private static bool Shown(Label label) => !string.IsNullOrEmpty(label.Text) && label.DrawColor.A > 0;
+
+    private (TextLayout Layout, Vector2 At) Placed(Label label)
     {
-        if (string.IsNullOrEmpty(label.Text) || label.DrawColor.A <= 0) return;
+        var (layout, screen) = LayoutLabel(label, text);
+        text.Want(layout);
+        return (layout, new Vector2(MathF.Round(screen.X), MathF.Round(screen.Y)));
+    }
+
+    private void DrawLabel(Label label, (TextLayout Layout, Vector2 At) placed)
+    {
         LabelsDrawn++;
         Raylib.BeginBlendMode(BlendMode.Alpha); // glyphs are white coverage, not premultiplied
-        var (layout, screen) = LayoutLabel(label, text);
-        text.Draw(layout, new Vector2(MathF.Round(screen.X), MathF.Round(screen.Y)), label.DrawColor);
+        text.Draw(placed.Layout, placed.At, label.DrawColor);
     }
 
     /// <summary>

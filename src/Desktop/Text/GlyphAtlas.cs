@@ -41,6 +41,12 @@ public sealed class GlyphAtlas
         return glyph;
     }
 
+    /// <summary>Rasterises the glyphs of <paramref name="layout"/> not in the atlas yet.</summary>
+    public void Prepare(TextLayout layout)
+    {
+        foreach (var g in layout.Glyphs) Get(g.Face, g.GlyphId, layout.PixelSize);
+    }
+
     /// <summary>The quads that draw a layout with its box's top-left at (x, y), snapped to whole pixels.</summary>
     public void BuildQuads(TextLayout layout, float x, float y, List<GlyphQuad> quads)
     {

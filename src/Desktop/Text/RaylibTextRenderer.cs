@@ -20,6 +20,10 @@ public sealed unsafe class RaylibTextRenderer : IDisposable
         _atlas = atlas;
     }
 
+    /// <summary>Rasterises a layout's new glyphs now, for <see cref="Upload"/> to send before drawing starts.</summary>
+    public void Want(TextLayout layout) => _atlas.Prepare(layout);
+
+    /// <summary>Draws a layout; glyphs no <see cref="Want"/> asked for are rasterised and sent on the way.</summary>
     public void Draw(TextLayout layout, Vector2 position, Color color)
     {
         _atlas.BuildQuads(layout, position.X, position.Y, _quads);
@@ -32,7 +36,12 @@ public sealed unsafe class RaylibTextRenderer : IDisposable
         }
     }
 
-    private void Upload()
+    /// <summary>
+    /// Sends the glyphs rasterised since the last upload to their pages' textures. Before a frame's
+    /// drawing the textures are idle; a page updated while the frame's own text is queued on it makes
+    /// the renderer finish that text first, a wait for every label with a new glyph.
+    /// </summary>
+    public void Upload()
     {
         for (int i = 0; i < _atlas.Pages.Count; i++)
         {

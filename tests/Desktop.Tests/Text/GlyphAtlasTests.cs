@@ -32,6 +32,30 @@ public sealed class GlyphAtlasTests
     }
 
     [Fact]
+    public void A_prepared_text_draws_without_rasterising_and_its_new_glyphs_wait_in_one_upload()
+    {
+        var atlas = new GlyphAtlas();
+        var quads = new List<GlyphQuad>();
+        atlas.BuildQuads(Layout("en", "ab", 24), 0, 0, quads);
+        var uploaded = quads.Select(q => q.Source).ToHashSet();
+        atlas.Pages[0].TakeDirty();
+        var layout = Layout("en", "a Score : 120", 24);
+
+        atlas.Prepare(layout);
+        int rasterised = atlas.Count;
+        var upload = atlas.Pages[0].TakeDirty();
+        atlas.BuildQuads(layout, 10, 10, quads);
+
+        Assert.Equal(rasterised, atlas.Count);
+        Assert.Null(atlas.Pages[0].TakeDirty());
+        var fresh = quads.Select(q => q.Source).Where(r => !uploaded.Contains(r)).ToList();
+        Assert.NotEmpty(fresh);
+        Assert.NotNull(upload);
+        Assert.All(fresh, r => Assert.True(r.X >= upload.Value.X && r.Right <= upload.Value.Right && r.Y >= upload.Value.Y && r.Bottom <= upload.Value.Bottom,
+            $"glyph at {r} is outside the upload {upload}"));
+    }
+
+    [Fact]
     public void Only_the_glyphs_of_a_drawn_text_are_rasterised()
     {
         var atlas = new GlyphAtlas();
