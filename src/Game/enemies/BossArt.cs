@@ -15,6 +15,7 @@ public static class BossArt
     public static readonly Color Steel = new(0.45f, 0.42f, 0.62f), SteelDark = new(0.18f, 0.15f, 0.3f);
     public static readonly Color Visor = new(1f, 0.25f, 0.3f), Beam = new(1f, 0.2f, 0.25f, 0.9f);
     public static readonly Color ShieldGlow = new(0.5f, 0.85f, 1f, 0.28f), ShotColor = new(1f, 0.55f, 0.2f);
+    public static readonly Color Frost = new(0.85f, 0.97f, 1f, 0.9f);
 
     public static VectorSprite Inbot(SpriteLibrary sprites) => LevelArt.Get(sprites, "boss-inbot", name => new VectorSprite(name,
         new EllipseShape(new Vector2(0, 0.05f), new Vector2(1.25f, 1.5f)) { Fill = new Color(1f, 0.9f, 0.95f, 0.18f), Glow = 0.15f },
@@ -39,6 +40,20 @@ public static class BossArt
 
     public static VectorSprite Emitter(SpriteLibrary sprites) => LevelArt.Get(sprites, "boss-inbot-emitter", name => new VectorSprite(name,
         new CircleShape(Vector2.Zero, 0.16f) { Fill = Visor, Glow = 0.9f, OutlineColor = SteelDark, OutlineWidth = 0.03f }));
+
+    /// <summary>The eye charging before a laser burst: a hot ring with rays.</summary>
+    public static VectorSprite LaserGlow(SpriteLibrary sprites) => LevelArt.Get(sprites, "boss-inbot-laser-glow", name => new VectorSprite(name,
+        new CircleShape(Vector2.Zero, 0.42f) { Fill = new Color(1f, 0.3f, 0.3f, 0.28f), OutlineColor = Visor, OutlineWidth = 0.06f, Glow = 1f },
+        new RectShape(Vector2.Zero, new Vector2(1.1f, 0.05f), 0.02f) { Fill = new Color(1f, 0.7f, 0.7f, 0.8f), Glow = 0.8f },
+        new RectShape(Vector2.Zero, new Vector2(0.05f, 1.1f), 0.02f) { Fill = new Color(1f, 0.7f, 0.7f, 0.8f), Glow = 0.8f },
+        new CircleShape(Vector2.Zero, 0.16f) { Fill = new Color(1f, 0.85f, 0.85f), Glow = 1f }));
+
+    /// <summary>Frost gathering where the ice blocks will slide out: a pale mist with crystals rising from the floor.</summary>
+    public static VectorSprite IceTell(SpriteLibrary sprites) => LevelArt.Get(sprites, "boss-inbot-ice-tell", name => new VectorSprite(name,
+        new EllipseShape(new Vector2(0, 0.1f), new Vector2(0.9f, 0.75f)) { Fill = new Color(0.6f, 0.9f, 1f, 0.3f), Glow = 0.9f },
+        new PolygonShape(new Vector2(-0.1f, -0.45f), new Vector2(0, 0.45f), new Vector2(0.1f, -0.45f)) { Fill = Frost, Glow = 0.5f },
+        new PolygonShape(new Vector2(-0.42f, -0.45f), new Vector2(-0.3f, 0.1f), new Vector2(-0.2f, -0.45f)) { Fill = Frost, Glow = 0.5f },
+        new PolygonShape(new Vector2(0.2f, -0.45f), new Vector2(0.32f, 0.2f), new Vector2(0.42f, -0.45f)) { Fill = Frost, Glow = 0.5f }));
 
     public static VectorSprite Shield(SpriteLibrary sprites) => LevelArt.Get(sprites, "boss-inbot-shield", name => new VectorSprite(name,
         new CircleShape(Vector2.Zero, 1.55f) { Fill = ShieldGlow, OutlineColor = new Color(0.7f, 0.95f, 1f, 0.8f), OutlineWidth = 0.06f, Glow = 0.3f }));

@@ -100,6 +100,13 @@ public static class BossKinds
         });
         var shield = Child(obj, "shield", Vector2.Zero);
         LevelArt.Draw(shield, BossArt.Shield(sprites), Vector2.Zero, LevelArt.ObjectLayer, BossOrder + 4);
+        var glow = Child(obj, "laser glow", Eye);
+        LevelArt.Draw(glow, BossArt.LaserGlow(sprites), Vector2.Zero, LevelArt.ObjectLayer, BossOrder + 3);
+        glow.SetActive(false);
+        var iceFrom = Marker(obj, p, "ice");
+        var frost = obj.World.CreateObject("ice tell", iceFrom);
+        LevelArt.Draw(frost, BossArt.IceTell(sprites), Vector2.Zero, LevelArt.ObjectLayer, BossOrder - 1);
+        frost.SetActive(false);
         obj.AddComponent(new Rigidbody2D { FreezeRotation = true, Mass = BossMass });
         obj.AddComponent(new BoxCollider2D { Size = BossArt.InbotSize, Friction = 0 });
         var fire = LevelArt.Draw(obj, EnemyArt.Flame(sprites), new Vector2(0, 1.4f), LevelArt.ObjectLayer, BossOrder + 5).GameObject;
@@ -111,7 +118,9 @@ public static class BossKinds
             laser = beam,
             bullet = EnemyShots.Shot("inbot-shot", ObstractionsType.BossBullet, w => BossArt.Shot(w.Host.Sprites)),
             ice = new Template("inbot-ice", go => IceKinds.Block(go, ObstractionsType.Ice, new SpawnIce(), 0f)),
-            iceSpwaner = Marker(obj, p, "ice"),
+            iceSpwaner = iceFrom,
+            iceTell = frost,
+            laserGlow = glow,
             bulletLanDupilicate = LooseGun(obj),
             dieEffect = new Template("inbot-death", go => go.AddComponent(new EnemyBurst { burst = Wreck })),
             lazerSound = HazardSounds.Laser,

@@ -6,21 +6,28 @@ using Engine.Physics;
 namespace Game;
 
 // The laser of difficulty 3: a 9-s sweep from steep down to a little over level, a pause, then up to
-// three 3-s bursts that track the hero. Touching the hero ends the attack behind a fresh shield.
+// three 3-s bursts that track the hero, the eye glowing for the second before each. Touching the hero
+// ends the attack behind a fresh shield.
 public sealed partial class Inbot
 {
     public const float LaserStartAngle = 70f, LaserEndAngle = -20f, LaserSweepStep = 0.2f;
     public const float SweepSeconds = 9f, LaserPauseSeconds = 3f, BurstSeconds = 3f, BurstGapSeconds = 2f;
     public const int Bursts = 3;
+    // The eye glows this long at the end of the pause (or the gap) before a burst.
+    public const float LaserGlowSeconds = 1f;
     public const float LaserDamage = 2f;
     public const float LaserVolume = 0.8f, Laser3DVolume = 0.4f;
     // How far the beam reaches when the ray meets nothing (the arena's walls are expected to stop it).
     public const float BeamReach = 60f;
 
     private readonly WaitForSeconds sweepTime = new(SweepSeconds);
-    private readonly WaitForSeconds laserPause = new(LaserPauseSeconds);
+    private readonly WaitForSeconds laserPause = new(LaserPauseSeconds - LaserGlowSeconds);
     private readonly WaitForSeconds burstTime = new(BurstSeconds);
-    private readonly WaitForSeconds burstGap = new(BurstGapSeconds);
+    private readonly WaitForSeconds burstGap = new(BurstGapSeconds - LaserGlowSeconds);
+    private readonly WaitForSeconds glowTime = new(LaserGlowSeconds);
+
+    /// <summary>The eye's glow before a burst, beside the emitter (which hides between bursts).</summary>
+    public GameObject? laserGlow;
 
     private IEnumerator LaserTrigger()
     {
@@ -31,19 +38,29 @@ public sealed partial class Inbot
         localLaser = false;
         yield return sweepTime;
         DisableLaser();
-        yield return laserPause;
+        yield return GlowAfter(laserPause);
         for (int i = 0; i < Bursts && !triggerOver; i++)
         {
+            if (i == Bursts - 1) iceTell?.SetActive(true);
             laserObject?.SetActive(true);
             localLaser = true;
             LaserSound();
             yield return burstTime;
             laserObject?.SetActive(false);
             localLaser = false;
-            if (i < Bursts - 1) yield return burstGap;
+            if (i < Bursts - 1) yield return GlowAfter(burstGap);
         }
         totalIce = 0;
         StartCoroutine(IceAttack(true));
+    }
+
+    /// <summary>Waits <paramref name="wait"/>, then glows for the last second before a burst.</summary>
+    private IEnumerator GlowAfter(WaitForSeconds wait)
+    {
+        yield return wait;
+        laserGlow?.SetActive(true);
+        yield return glowTime;
+        laserGlow?.SetActive(false);
     }
 
     private void LaserSound()

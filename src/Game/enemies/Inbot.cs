@@ -45,6 +45,8 @@ public sealed partial class Inbot : Boss
     public GameObject? bulletLan;
     public GameObject? laserObject;
     public GameObject? shield;
+    /// <summary>Frost at the ice spawner: it gathers from the shot (or laser burst) before a volley until the volley's last block.</summary>
+    public GameObject? iceTell;
     public LineRenderer? laser;
     public float value = LaserStartAngle;
     public bool start = true;
@@ -130,6 +132,7 @@ public sealed partial class Inbot : Boss
         while (true)
         {
             FireAimed();
+            if (level < BossLevel.level_2 && totalBullet > EasyShotCount) iceTell?.SetActive(true);
             yield return bulletLanTime;
             if (level < BossLevel.level_2)
             {
@@ -210,6 +213,7 @@ public sealed partial class Inbot : Boss
                 var at = iceSpwaner?.Position ?? Transform.Position;
                 Host.World.Instantiate(ice, at, Transform.EulerAngles).GetComponent<SpawnIce>()?.SetVelocity(-Vector2.UnitX, IceSpeed);
             }
+            if (totalIce >= IceCount) iceTell?.SetActive(false);
             yield return iceTime;
             if (totalIce < IceCount)
             {
@@ -272,12 +276,19 @@ public sealed partial class Inbot : Boss
         }
     }
 
-    /// <summary>Stops every running attack, the hit window, the flash (its tint goes with it) and the burn.</summary>
+    /// <summary>Stops every running attack (their tells go with them), the hit window, the flash (its tint goes with it) and the burn.</summary>
     private void StopAll()
     {
         StopAllCoroutines();
         if (thisImage is not null) thisImage.Tint = Color.White;
         fire?.SetActive(false);
+        HideTells();
+    }
+
+    private void HideTells()
+    {
+        iceTell?.SetActive(false);
+        laserGlow?.SetActive(false);
     }
 
     /// <summary>The cycle anew behind the shield, with a fresh hit window.</summary>
@@ -311,6 +322,7 @@ public sealed partial class Inbot : Boss
         }
         base.Die();
         StopAllCoroutines();
+        HideTells();
         if (dieEffect is not null) Host.World.Instantiate(dieEffect, Transform.Position, Transform.EulerAngles);
     }
 }

@@ -14,6 +14,7 @@ public static class KochaArt
     public static readonly Vector2 Size = new(1.8f, 2.5f);
     public static readonly Color Ice = new(0.72f, 0.88f, 1f), IceDark = new(0.2f, 0.32f, 0.55f), Frost = new(0.9f, 0.97f, 1f);
     public static readonly Color Flame = new(1f, 0.6f, 0.2f), Venom = new(0.55f, 1f, 0.3f);
+    public static readonly Color SeekerFlame = new(1f, 0.3f, 0.25f), SeekerEye = new(1f, 0.15f, 0.2f);
 
     public static VectorSprite Body(SpriteLibrary sprites) => LevelArt.Get(sprites, "boss-kocha", name => new VectorSprite(name,
         new EllipseShape(new Vector2(0, 0.05f), new Vector2(1.3f, 1.6f)) { Fill = new Color(0.8f, 0.95f, 1f, 0.16f), Glow = 0.15f },
@@ -46,6 +47,15 @@ public static class KochaArt
         new PolygonShape(new Vector2(-0.08f, 0.2f), new Vector2(0.08f, 0.2f), new Vector2(0, 0.34f)) { Fill = new Color(1f, 0.3f, 0.3f) },
         new PolygonShape(new Vector2(-0.08f, -0.1f), new Vector2(-0.16f, -0.22f), new Vector2(-0.08f, -0.2f)) { Fill = IceDark },
         new PolygonShape(new Vector2(0.08f, -0.1f), new Vector2(0.16f, -0.22f), new Vector2(0.08f, -0.2f)) { Fill = IceDark }));
+
+    /// <summary>A homing rocket, pointing up: darker, with a red seeker eye and a red flame, so it reads apart from the rain's falling rockets.</summary>
+    public static VectorSprite Seeker(SpriteLibrary sprites) => LevelArt.Get(sprites, "boss-kocha-seeker", name => new VectorSprite(name,
+        new EllipseShape(new Vector2(0, -0.32f), new Vector2(0.11f, 0.2f)) { Fill = SeekerFlame, Glow = 0.9f },
+        new RectShape(new Vector2(0, 0), new Vector2(0.18f, 0.42f), 0.05f) { Fill = IceDark, OutlineColor = Frost, OutlineWidth = 0.03f },
+        new PolygonShape(new Vector2(-0.09f, 0.21f), new Vector2(0.09f, 0.21f), new Vector2(0, 0.36f)) { Fill = IceDark, OutlineColor = Frost, OutlineWidth = 0.02f },
+        new CircleShape(new Vector2(0, 0.22f), 0.06f) { Fill = SeekerEye, Glow = 0.9f },
+        new PolygonShape(new Vector2(-0.09f, -0.1f), new Vector2(-0.18f, -0.24f), new Vector2(-0.09f, -0.21f)) { Fill = Frost },
+        new PolygonShape(new Vector2(0.09f, -0.1f), new Vector2(0.18f, -0.24f), new Vector2(0.09f, -0.21f)) { Fill = Frost }));
 
     public static VectorSprite Poison(SpriteLibrary sprites) => LevelArt.Get(sprites, "boss-kocha-poison", name => new VectorSprite(name,
         new CircleShape(Vector2.Zero, 0.2f) { Fill = new Color(0.4f, 0.85f, 0.2f, 0.6f), Glow = 0.8f },

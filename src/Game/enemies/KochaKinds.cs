@@ -49,7 +49,7 @@ public static class KochaKinds
             upPoint = Tile(obj, p, "up"),
             sidePoint = Tile(obj, p, "side"),
             moveSpeed = EnemyKinds.Positive(p, "flySpeed", DefaultFlySpeed),
-            rocket = Rocket(rocketSpeed),
+            rocket = Rocket(rocketSpeed, KochaArt.Seeker),
             poisonSpell = EnemyShots.Shot("kocha-poison", ObstractionsType.Poison, w => KochaArt.Poison(w.Host.Sprites)),
         });
     }
@@ -62,9 +62,9 @@ public static class KochaKinds
         return EnemyKinds.Fixed(boss, name, LevelMap.TileCentre(new Vector2(tile[0], tile[1])));
     }
 
-    /// <summary>The rocket, homing at <paramref name="speed"/>; its damage is a boss fire's.</summary>
-    private static Template Rocket(float speed) => EnemyShots.Shot("kocha-rocket", ObstractionsType.BossFire,
-        w => KochaArt.Rocket(w.Host.Sprites), go => go.AddComponent(new KochaRocket { speed = speed }));
+    /// <summary>The rocket drawn as <paramref name="picture"/>, homing at <paramref name="speed"/>; its damage is a boss fire's.</summary>
+    private static Template Rocket(float speed, Func<Engine.Rendering.SpriteLibrary, Engine.Rendering.VectorSprite> picture) => EnemyShots.Shot("kocha-rocket", ObstractionsType.BossFire,
+        w => picture(w.Host.Sprites), go => go.AddComponent(new KochaRocket { speed = speed }));
 
     /// <summary>A launcher on its rail; `speed` per physics step, `xMove` and `yMove` give its rockets a random push sideways and upward.</summary>
     private static void Launcher(GameObject obj, LevelProperties p)
@@ -78,7 +78,7 @@ public static class KochaKinds
         LevelArt.Draw(obj, KochaArt.Launcher(sprites), Vector2.Zero, LevelArt.ObjectLayer, BossKinds.BossOrder + 1);
         obj.AddComponent(new KochaRandomAttack
         {
-            rocket = Rocket(KochaRocket.DefaultSpeed),
+            rocket = Rocket(KochaRocket.DefaultSpeed, KochaArt.Rocket),
             moveSpeed = EnemyKinds.Positive(p, "speed", DefaultRailSpeed),
             leftPos = left, rightPos = right,
             spwan = EnemyKinds.Local(obj, "spawn", new Vector2(0, -0.45f)),

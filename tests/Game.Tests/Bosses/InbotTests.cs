@@ -8,11 +8,14 @@ public sealed class InbotTests
     private const string Ice = "inbot-ice";
     private const int AimedGap = 120, FastAimedGap = 90, WaveGap = 30;
 
-    /// <summary>What the boss fired frame by frame: each shot with its frame and the attack it belonged to; each ice block's frame; each frame of laser.</summary>
+    /// <summary>
+    /// What the boss fired frame by frame: each shot with its frame and the attack it belonged to; each ice
+    /// block's frame; each frame of laser; each frame its tells showed (the frost before the ice, the eye's glow before a burst).
+    /// </summary>
     private sealed class Record
     {
         public readonly List<(int Frame, Inbot.BossAttacks Attack)> Shots = new();
-        public readonly List<int> Ice = new(), Laser = new();
+        public readonly List<int> Ice = new(), Laser = new(), Frost = new(), Glow = new();
 
         /// <summary>The shots as runs of one attack: how many, and the frame of each.</summary>
         public List<(Inbot.BossAttacks Attack, List<int> Frames)> Runs()
@@ -37,8 +40,22 @@ public sealed class InbotTests
             a.Watch(1, ice);
             for (int i = fired; i < a.Boss.ShotsFired; i++) record.Shots.Add((frame, a.Boss.Attack));
             if (a.Boss.LaserOn) record.Laser.Add(frame);
+            if (a.Boss.iceTell!.ActiveSelf) record.Frost.Add(frame);
+            if (a.Boss.laserGlow!.ActiveSelf) record.Glow.Add(frame);
         }
         return record;
+    }
+
+    /// <summary>The frames as runs of consecutive frames: the first and last of each.</summary>
+    private static List<(int First, int Last)> Spans(List<int> frames)
+    {
+        var spans = new List<(int First, int Last)>();
+        foreach (int f in frames)
+        {
+            if (spans.Count > 0 && spans[^1].Last == f - 1) spans[^1] = (spans[^1].First, f);
+            else spans.Add((f, f));
+        }
+        return spans;
     }
 
     private static void Paced(List<int> frames, int gap) => Assert.All(frames.Zip(frames.Skip(1)), p => Assert.Equal(gap, p.Second - p.First));
@@ -61,6 +78,9 @@ public sealed class InbotTests
         Paced(r.Ice, 60);
         Assert.Equal(runs[1].Frames[^1] + WaveGap, runs[2].Frames[0]);
         Assert.Empty(r.Laser);
+        // Frost gathers at the spawner from the last aimed shot, two seconds before the volley, to its last block.
+        Assert.Equal([(runs[0].Frames[^1], r.Ice[^1] - 1)], Spans(r.Frost));
+        Assert.Empty(r.Glow);
     }
 
     [Theory]
@@ -81,6 +101,8 @@ public sealed class InbotTests
         {
             Assert.Empty(r.Laser);
             Assert.Empty(r.Ice);
+            Assert.Empty(r.Frost);
+            Assert.Empty(r.Glow);
             Assert.Equal(runs[1].Frames[^1] + WaveGap, runs[2].Frames[0]);
             return;
         }
@@ -92,6 +114,12 @@ public sealed class InbotTests
         Assert.Equal(7, r.Ice.Count);
         Assert.InRange(r.Ice[0], laserEnd - 3, laserEnd + 3);
         Assert.InRange(runs[2].Frames[0], r.Ice[^1] + 60 - 3, r.Ice[^1] + 60 + 3);
+        // The eye glows for the second before each burst, never with a beam on; the frost gathers from the last burst to the last block.
+        var bursts = Spans(r.Laser).Skip(1).ToList();
+        Assert.Equal(3, bursts.Count);
+        Assert.Equal(bursts.Select(b => b.First), Spans(r.Glow).Select(g => g.Last + 1));
+        Assert.All(Spans(r.Glow), g => Assert.InRange(g.Last - g.First + 1, 58, 62));
+        Assert.Equal([(bursts[^1].First, r.Ice[^1] - 1)], Spans(r.Frost));
     }
 
     [Fact]

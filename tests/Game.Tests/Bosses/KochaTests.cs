@@ -141,6 +141,9 @@ public sealed class KochaRainAndHealTests
     private List<GameObject> Alive(string name) => World.Objects.Where(o => o.Name == name && !o.IsDestroyed).ToList();
     private void Step(int frames = 1) => KochaTests.Guarded(fixture, frames);
 
+    /// <summary>The picture a rocket is drawn with.</summary>
+    private static string Look(GameObject rocket) => rocket.GetComponentInChildren<Engine.Rendering.SpriteRenderer>()!.Sprite!.Name;
+
     /// <summary>The live rockets that have homed at no time: the launchers'.</summary>
     private int Falling() => Alive(Rocket).Count(r => r.GetRequiredComponent<Rigidbody2D>().GravityScale == KochaRocket.FallGravity);
 
@@ -176,6 +179,8 @@ public sealed class KochaRainAndHealTests
             Assert.InRange(launchers[l].Fired, 3, 6); // one every 1 or 2 s
         }
         Assert.True(Falling() > 0, "its rockets fall at 0.6 of gravity");
+        // The rain's rockets look plain, unlike the salvo's seekers below.
+        Assert.All(Alive(Rocket), r => Assert.Equal(KochaArt.Rocket(fixture.Host.Sprites).Name, Look(r)));
 
         int fired = launchers.Sum(l => l.Fired);
         boss.AttackTrigger(Kocha.BossAttacks.TargetRocket);
@@ -195,7 +200,8 @@ public sealed class KochaRainAndHealTests
         Assert.InRange(boss.Transform.Position.Y, ground - 0.05f, ground + 0.05f);
         Step(10);
         Assert.False(boss.Shielded);
-        Assert.Single(Alive(Rocket), r => r.GetRequiredComponent<KochaRocket>().Target); // the salvo once the shield is down
+        var seeker = Assert.Single(Alive(Rocket), r => r.GetRequiredComponent<KochaRocket>().Target); // the salvo once the shield is down
+        Assert.Equal(KochaArt.Seeker(fixture.Host.Sprites).Name, Look(seeker));
         boss.StopAllCoroutines();
         Step((int)(Projectile.DefaultLifetime * 60) + 10);
         Assert.Empty(Alive(Rocket)); // a rocket that missed ends within its lifetime
