@@ -14,7 +14,8 @@ namespace Endless;
 public static class EndlessArt
 {
     public const string Sentry = "endless-sentry", Burst = "endless-burst";
-    private static readonly Color Thorn = new(0.18f, 0.08f, 0.16f), Eye = new(1f, 0.25f, 0.3f);
+    // A pale rim keeps the dark body clear of every pool's ground, the crimson of the hardest too.
+    private static readonly Color Thorn = new(0.18f, 0.08f, 0.16f), Eye = new(1f, 0.25f, 0.3f), Rim = new(1f, 0.84f, 0.8f, 0.85f);
 
     public static void AddTo(SpriteLibrary sprites)
     {
@@ -23,7 +24,7 @@ public static class EndlessArt
         sprites.Add(new VectorSprite(Sentry,
             new PolygonShape(new Vector2(-0.42f, -0.45f), new Vector2(-0.5f, 0.05f), new Vector2(-0.28f, 0.2f), new Vector2(-0.3f, 0.5f),
                 new Vector2(0, 0.32f), new Vector2(0.3f, 0.5f), new Vector2(0.28f, 0.2f), new Vector2(0.5f, 0.05f), new Vector2(0.42f, -0.45f))
-            { Fill = Thorn, OutlineColor = Eye.WithAlpha(0.7f), OutlineWidth = 0.04f, Glow = 0.15f },
+            { Fill = Thorn, OutlineColor = Rim, OutlineWidth = 0.06f, Glow = 0.15f },
             new CircleShape(new Vector2(-0.06f, 0.02f), 0.14f) { Fill = Eye, Glow = 0.4f },
             new CircleShape(new Vector2(-0.1f, 0.05f), 0.04f) { Fill = Color.White }));
         sprites.Add(new VectorSprite(Burst,
