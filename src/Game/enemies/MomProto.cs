@@ -24,6 +24,8 @@ public sealed class MomProto : Boss
     public const int HitsPerWave = 5;
     /// <summary>How long a nest flares after a hatching.</summary>
     public const float NestFlareSeconds = 0.5f;
+    // The wind-up's pose at its height: the arms raised this many degrees, the body this much bigger.
+    private const float ArmLift = 110f, SwellBy = 0.12f;
 
     public Template? proto, protoRight;
     public Vector2 spwanPos, spwanPosRight;
@@ -31,11 +33,13 @@ public sealed class MomProto : Boss
     public int limits;
     /// <summary>Tuning: no more of her brood than this live at once; a hatching beyond it is skipped.</summary>
     public int mostBrood = 8;
-    /// <summary>Her glowing crown, her arms and the two nests (left, right), all optional.</summary>
-    public SpriteRenderer? crown;
+    /// <summary>Her glowing crown, the gold ring that swells round her as she winds up, her arms and the two nests (left, right), all optional.</summary>
+    public SpriteRenderer? crown, ring;
     public Transform? leftArm, rightArm;
     public SpriteRenderer? nestLeft, nestRight;
     public AudioClip? tellSound, hatchSound;
+    /// <summary>What is left where she hung when she dies.</summary>
+    public Template? dieEffect;
     private readonly WaitForSeconds sec_2 = new(PairSeconds);
     private readonly WaitForSeconds untilTell = new(WaveSeconds - TellSeconds);
     private readonly WaitForSeconds tellTime = new(TellSeconds);
@@ -89,9 +93,11 @@ public sealed class MomProto : Boss
         {
             yield return untilTell;
             tell = TellSeconds;
+            ShowTell();
             if (tellSound is not null) LevelManager.Instance?.GentrateAudio(Transform.Position, tellSound, 0.7f);
             yield return tellTime;
             tell = 0;
+            ShowTell();
             StopCoroutine(swpanbabe);
             swpanbabe = StartWave();
         }
@@ -134,12 +140,19 @@ public sealed class MomProto : Boss
         ShowTell();
     }
 
-    /// <summary>The wind-up: the crown brightens and the arms rise as the wave nears; the nests flare as a pair hatches.</summary>
+    /// <summary>The wind-up: her crown blazes, a gold ring swells round her, her body swells and her arms rise over her head as the wave nears; the nests flare as a pair hatches.</summary>
     private void ShowTell()
     {
         float windUp = tell > 0 ? 1 - tell / TellSeconds : 0;
         if (crown is not null) crown.Tint = new Color(1, 1, 1, 0.25f + 0.75f * windUp);
-        float lift = 70 * windUp;
+        if (ring is not null)
+        {
+            ring.GameObject.SetActive(tell > 0);
+            ring.Transform.LocalScale = new Vector3(new Vector2(0.8f + 0.45f * windUp), 1);
+            ring.Tint = new Color(1, 1, 1, 0.3f + 0.7f * windUp);
+        }
+        if (thisImage is not null) thisImage.Transform.LocalScale = new Vector3(new Vector2(1 + SwellBy * windUp), 1);
+        float lift = ArmLift * windUp;
         if (leftArm is not null) leftArm.LocalEulerAngles = new Vector3(0, 0, -lift);
         if (rightArm is not null) rightArm.LocalEulerAngles = new Vector3(0, 0, lift);
         var nest = new Color(1, 1, 1, 0.35f + 0.65f * (flare / NestFlareSeconds));
@@ -165,6 +178,7 @@ public sealed class MomProto : Boss
         StopAllCoroutines();
         foreach (var b in brood) Vanish(b);
         brood.Clear();
+        if (dieEffect is not null) Host.World.Instantiate(dieEffect, Transform.Position, Vector3.Zero);
         base.Die();
     }
 }

@@ -38,6 +38,10 @@ public static class MomProtoArt
             new Vector2(0.4f, 0.05f), new Vector2(0.75f, 0.35f), new Vector2(0.7f, -0.15f)) { Fill = Gold, OutlineColor = new Color(0.6f, 0.35f, 0.05f), OutlineWidth = 0.05f, Glow = 0.4f },
         new CircleShape(new Vector2(0, 0.15f), 0.1f) { Fill = new Color(0.9f, 0.2f, 0.3f), Glow = 0.6f }));
 
+    /// <summary>The gold ring that swells round her as she winds up.</summary>
+    public static VectorSprite Ring(SpriteLibrary sprites) => LevelArt.Get(sprites, "boss-momproto-ring", name => new VectorSprite(name,
+        new CircleShape(Vector2.Zero, Radius + 0.45f) { Fill = new Color(1f, 0.75f, 0.25f, 0.12f), OutlineColor = Gold, OutlineWidth = 0.12f, Glow = 0.8f }));
+
     /// <summary>An arm from its shoulder, hanging down and out to the left; the right one is its mirror.</summary>
     public static VectorSprite Arm(SpriteLibrary sprites, bool right) => LevelArt.Get(sprites, right ? "boss-momproto-arm-right" : "boss-momproto-arm-left", name =>
     {

@@ -21,6 +21,7 @@ public static class MomProtoKinds
     private const float BroodHalf = EnemyKinds.BodySize / 2, Clearance = 0.5f;
     private static readonly Vector2 Shoulder = new(1.05f, -0.1f), CrownAt = new(0, 1.45f);
 
+    private static readonly HeroEffects.Burst Burst = new("momproto-burst", new Color(0.85f, 0.55f, 1f), 90, 6f, 1.1f);
     private static readonly Lazy<AudioClip> Summon = new(() => SoundEffects.Create(new Synth(), "summon"));
     private static readonly Lazy<AudioClip> Hatching = new(() => SoundEffects.Create(new Synth(), "hatch"));
 
@@ -45,15 +46,23 @@ public static class MomProtoKinds
             thisImage = LevelArt.Draw(obj, MomProtoArt.Body(sprites), Vector2.Zero, LevelArt.ObjectLayer, BossKinds.BossOrder),
             fire = fire,
             crown = LevelArt.Draw(obj, MomProtoArt.Crown(sprites), CrownAt, LevelArt.ObjectLayer, BossKinds.BossOrder + 1),
+            ring = Hidden(LevelArt.Draw(obj, MomProtoArt.Ring(sprites), Vector2.Zero, LevelArt.ObjectLayer, BossKinds.BossOrder - 1)),
             leftArm = Arm(obj, false), rightArm = Arm(obj, true),
             nestLeft = NestPicture(obj, left), nestRight = NestPicture(obj, right),
             spwanPos = left, spwanPosRight = right,
             proto = Brood("momproto-brood-left", level >= 4 ? EnemyVariant.Proto_Gold : EnemyVariant.Boss_Proto, true, beat, speed, zeroGravity),
             protoRight = Brood("momproto-brood-right", level >= 3 ? EnemyVariant.Proto_Gold : EnemyVariant.Boss_Proto, false, beat, speed, zeroGravity),
             mostBrood = Most(p, MostBrood[level - 1]),
+            dieEffect = new Template("momproto-death", go => go.AddComponent(new EnemyBurst { burst = Burst })),
             tellSound = Summon.Value,
             hatchSound = Hatching.Value,
         });
+    }
+
+    private static Engine.Rendering.SpriteRenderer Hidden(Engine.Rendering.SpriteRenderer picture)
+    {
+        picture.GameObject.SetActive(false);
+        return picture;
     }
 
     private static int Most(LevelProperties p, int fallback)

@@ -84,11 +84,18 @@ public sealed class MomProtoTests
         Assert.Equal($"{LevelText.Entry(MomProto.NameEntry)} {LevelText.Entry(LevelText.LevelWord)} - 2", boss.bossLevelDisplay!.Text);
         Assert.Equal(1, boss.PairsHatched); // the first pair came with the fight
         var windUp = new List<int>();
-        var hatched = Hatchings(2 * Wave + Pair + 10, frame => { if (boss.WindingUp) windUp.Add(frame); });
+        // Her tell, the gold ring round her, shows exactly while she winds up.
+        var ringShown = new List<int>();
+        var hatched = Hatchings(2 * Wave + Pair + 10, frame =>
+        {
+            if (boss.WindingUp) windUp.Add(frame);
+            if (boss.ring!.GameObject.ActiveSelf) ringShown.Add(frame);
+        });
         Near([Pair, Wave, Wave + Pair, 2 * Wave, 2 * Wave + Pair], hatched);
         // A second of wind-up before each 10-second wave, and none before the others.
         Assert.InRange(windUp.Count, 2 * 60 - 4, 2 * 60 + 2);
         Assert.All(windUp, f => Assert.True(f is > Wave - 62 and <= Wave || f is > 2 * Wave - 62 and <= 2 * Wave, $"winding up at frame {f}"));
+        Assert.Equal(windUp, ringShown);
         // Every pair is one grub from each nest, the right one turned to set off left, each an aim of the hero's shots.
         var left = World.Objects.Where(o => o.Name == "momproto-brood-left" && !o.IsDestroyed).ToList();
         var right = World.Objects.Where(o => o.Name == "momproto-brood-right" && !o.IsDestroyed).ToList();
