@@ -8,25 +8,32 @@ namespace Desktop;
 
 /// <summary>
 /// Plays the first story level's opening unseen, without a window, in a run of its own whose files
-/// stay in memory. The first time a process builds a level, starts its behaviours and steps its
-/// physics, the runtime loads the types, runs their static set-up and compiles what was not compiled
-/// ahead, which made the player's first level take several times longer to build than any later one;
-/// rehearsed on the code warmer's thread while the window opens, the player's level finds that done.
+/// stay in memory, and builds every other level once. The first time a process builds a level, starts
+/// its behaviours and steps its physics, the runtime loads the types, runs their static set-up and
+/// compiles what was not compiled ahead, which made the player's first level take several times longer
+/// to build than any later one; rehearsed on the code warmer's thread while the window opens and the
+/// menus show, the player's level finds that done.
 /// </summary>
 public static class LevelRehearsal
 {
     /// <summary>Frames of the scripted run played: its Play, the first runs, jumps and shots.</summary>
     public const int Frames = 240;
 
-    /// <summary>Plays the rehearsal on this thread; the host it played on, quit, or null when the game has no story level.</summary>
-    public static EngineHost? Play()
+    /// <summary>What a rehearsal did: the host it ran on (quit), whether the first level got past its Play, and how many levels it built.</summary>
+    public readonly record struct Outcome(EngineHost Host, bool Played, int LevelsBuilt);
+
+    /// <summary>
+    /// Plays the first level's opening, then builds every other story level and steps it once, so their
+    /// own kinds are set up too; on this thread. Null when the game has no story level.
+    /// </summary>
+    public static Outcome? Play()
     {
-        var levels = LevelLoader.ShippedFiles().Select(path => LevelLoader.LevelNumber(Path.GetFileName(path))).OfType<int>();
-        if (!levels.Any()) return null;
+        var levels = LevelLoader.ShippedFiles().Select(path => LevelLoader.LevelNumber(Path.GetFileName(path))).OfType<int>().Order().ToList();
+        if (levels.Count == 0) return null;
         var host = GameRun.Start(new EngineHostOptions { Seed = 1 }).Host;
         GameStart.Launch(GameRun.Of(host), new GameStartOptions
         {
-            Scene = LevelScenes.SceneOf(levels.Min()),
+            Scene = LevelScenes.SceneOf(levels[0]),
             GameServices = Cli.GameServiceSettings.Default, // signed in, as the desktop game starts by default
         });
         var playback = ScriptedRun.Playback();
@@ -35,7 +42,14 @@ public static class LevelRehearsal
             playback.Next(host, frame, point => CanvasPoints.ToScreen(host, point)).ApplyTo(host.Input);
             host.Step(1f / 60f);
         }
+        bool played = GameRun.Of(host).Level.IsPlaying;
+        foreach (int level in levels.Skip(1))
+        {
+            host.Scenes.LoadScene(LevelScenes.SceneOf(level));
+            host.Step(1f / 60f); // built at its end
+            host.Step(1f / 60f); // its behaviours start
+        }
         host.Quit();
-        return host;
+        return new Outcome(host, played, levels.Count);
     }
 }
