@@ -51,6 +51,7 @@ public sealed class MomProto : Boss
     public override bool FacingRight => Player.Instance is { IsDestroyed: false } hero && hero.Transform.Position.X > Transform.Position.X;
     /// <summary>How many waves she has started, every way.</summary>
     public int WavesStarted { get; private set; }
+    /// <summary>How many pairs have fallen due, hatched or (beyond her most) skipped.</summary>
     public int PairsHatched { get; private set; }
     /// <summary>True while she winds up for a 10-second wave.</summary>
     public bool WindingUp => tell > 0;
@@ -107,19 +108,22 @@ public sealed class MomProto : Boss
     {
         brood.RemoveAll(b => b.IsDestroyed);
         PlayerAttack?.AttackPointers.RemoveAll(p => p.IsDestroyed);
-        Hatch(proto, spwanPos, Vector3.Zero);
-        Hatch(protoRight, spwanPosRight, new Vector3(0, 180, 0));
+        bool left = Hatch(proto, spwanPos, Vector3.Zero);
+        bool right = Hatch(protoRight, spwanPosRight, new Vector3(0, 180, 0));
         PairsHatched++;
+        if (!left && !right) return;
         flare = NestFlareSeconds;
         if (hatchSound is not null) LevelManager.Instance?.GentrateAudio(Transform.Position, hatchSound, 0.6f);
     }
 
-    private void Hatch(Template? template, Vector2 at, Vector3 turn)
+    /// <summary>One grub from one nest, unless her brood is at its most.</summary>
+    private bool Hatch(Template? template, Vector2 at, Vector3 turn)
     {
-        if (template is null || brood.Count >= mostBrood) return;
+        if (template is null || brood.Count >= mostBrood) return false;
         var holder = Host.World.Instantiate(template, new Vector3(at, 0), turn);
         brood.Add(holder);
         if (holder.Transform.Children.Count > 0) PlayerAttack?.AttackPointers.Add(holder.Transform.Children[0].GameObject);
+        return true;
     }
 
     /// <summary>The shared handling, then any touch at all while the hit count is a multiple of five starts a wave beside the running one.</summary>
