@@ -305,3 +305,37 @@ public sealed class RunLevelDeathTests
         Assert.InRange(scene.Host.World.Get<global::Endless.Player>()!.GetPosition().X, 2.5f, 3f);
     }
 }
+
+/// <summary>The shipped level 8's gem, on the shelf above the road past the tall step, is taken by a full jump from anywhere on the step.</summary>
+public sealed class Level8GemTests
+{
+    [Theory]
+    [InlineData(13f)]
+    [InlineData(11f)]
+    [InlineData(9.3f)]
+    public void A_full_jump_from_the_tall_step_lands_on_the_shelf_with_the_gem(float takeOffBeforeGem)
+    {
+        string path = LevelLoader.ShippedFiles().Single(f => Path.GetFileName(f) == "level-8.txt");
+        var gem = LevelLoader.Load(path, LevelKindCatalog.Kinds).Objects.Single(o => o.Kind == "gem").Position;
+        var scene = new LevelSceneFixture();
+        scene.LoadFile(path);
+        scene.Step(3);
+        scene.Host.World.Get<DialogueManager>()!.Skip();
+        scene.Step(2);
+        var runner = scene.Host.World.Get<global::Endless.Player>()!;
+        // On the road before the step: a hop up onto it, then the full jump at the take-off point.
+        runner.PlaceAt(new Vector3(gem.X - 16, 5.5f, 0));
+        int onStep = -1, takeOff = -1;
+        for (int frame = 0; frame < 200; frame++)
+        {
+            var at = runner.GetPosition();
+            if (onStep < 0 && at.X >= gem.X - 15.2f) onStep = frame;
+            if (takeOff < 0 && onStep >= 0 && frame - onStep > 8 && runner.OnGround && at.Y > 7 && at.X >= gem.X - takeOffBeforeGem) takeOff = frame;
+            bool held = (onStep >= 0 && frame - onStep < 10) || (takeOff >= 0 && frame - takeOff < 18);
+            scene.Host.Input.SetButton(Engine.Input.ActionNames.Jump, held);
+            scene.Step();
+        }
+        Assert.True(takeOff > 0, "the runner got up onto the step");
+        Assert.Equal(1, scene.Host.World.Get<global::Endless.PlayerCollectable>()!.GemCollected);
+    }
+}
