@@ -11,8 +11,9 @@ namespace Game;
 /// from the nest on either side, in waves of two pairs 2 s apart, a new wave every 10 s and on every
 /// touch while her hit count is a multiple of five (so on the first touch, and on every fifth hit). A
 /// wave started by a touch runs beside the one already running; the 10-second wave stops only the
-/// last one started. Before each 10-second wave she winds up: her crown glows and her arms rise, with a
-/// rising call; every hatching flares its nest with a pop.
+/// last one started. Before each 10-second wave she winds up for a second: her crown blazes, a gold ring
+/// swells round her and her arms rise, with a rising call; every hatching flares its nest with a pop.
+/// No more than <see cref="mostBrood"/> of her brood live at once.
 /// </summary>
 public sealed class MomProto : Boss
 {
@@ -55,7 +56,7 @@ public sealed class MomProto : Boss
     public int PairsHatched { get; private set; }
     /// <summary>True while she winds up for a 10-second wave.</summary>
     public bool WindingUp => tell > 0;
-    /// <summary>Her brood alive now.</summary>
+    /// <summary>Her brood as hatched; the ones that died since are cleared at the next hatching.</summary>
     public IReadOnlyList<GameObject> Brood => brood;
 
     protected override void Start()
