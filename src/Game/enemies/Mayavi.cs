@@ -18,8 +18,8 @@ public sealed partial class Mayavi : Boss
 {
     public const int NameEntry = 182;
     public const float ThrowSeconds = 2.5f, ThrowSpeed = 6f;
-    /// <summary>The glow and crackle in its palm, the last part of each 2.5 s between throws.</summary>
-    public const float ChargeSeconds = 0.6f;
+    /// <summary>The wind-up and then the glow and crackle in its palm, the last part of each 2.5 s between throws.</summary>
+    public const float ChargeSeconds = 0.6f, WindUpSeconds = 0.6f;
     public const float HoldSeconds = 10f, ShieldSeconds = 5f, CallSeconds = 2f, AfterRainSeconds = 5f;
     public const float ReflectSpeed = 10f;
     public static readonly Vector2 RainVelocity = new(0, -4f);
@@ -27,7 +27,7 @@ public sealed partial class Mayavi : Boss
     public const int ShieldHits = 3;
     // A hero this near place 0 (in x) sends it to place 2 instead.
     public const float NearPlaceZero = 3f;
-    public const float HandTurn = 2f;
+    public const float HandTurn = 2f, WindUpAngle = -25f;
     // Fireballs in one throw and rain waves per difficulty 1 to 4; a fan spreads this much between balls.
     private static readonly int[] ThrowFan = [1, 1, 3, 3], RainWaves = [1, 2, 2, 3];
     public const float FanDegrees = 14f, RainWaveSeconds = 1f;
@@ -47,7 +47,8 @@ public sealed partial class Mayavi : Boss
     public GameObject[] rainMarks = [];
     public Template? dieEffect;
     private readonly WaitForSeconds s02 = new(CallSeconds);
-    private readonly WaitForSeconds s0250 = new(ThrowSeconds - ChargeSeconds);
+    private readonly WaitForSeconds s0250 = new(ThrowSeconds - WindUpSeconds - ChargeSeconds);
+    private readonly WaitForSeconds windUpTime = new(WindUpSeconds);
     private readonly WaitForSeconds chargeTime = new(ChargeSeconds);
     private readonly WaitForSeconds s10 = new(HoldSeconds);
     private readonly WaitForSeconds s05 = new(ShieldSeconds);
@@ -118,6 +119,9 @@ public sealed partial class Mayavi : Boss
         {
             Throw();
             yield return s0250;
+            // The wind-up: the hand drops low (a turn of up to 100° takes a second), then the fire gathers in the palm.
+            RightHandMoveTowards(WindUpAngle);
+            yield return windUpTime;
             charge?.SetActive(true);
             Sound(MayaviSounds.Charge, 0.5f);
             yield return chargeTime;

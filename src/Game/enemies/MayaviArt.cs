@@ -6,8 +6,8 @@ using Game.Scenes;
 namespace Game;
 
 /// <summary>
-/// Mayavi's pictures, facing right: a hooded sorcerer in indigo robes with a gold-trimmed hem and glowing
-/// eyes, floating over a wisp; its throwing hand, its mirror shield, the charge in its hand, the sigil over
+/// Mayavi's pictures, facing right: a horned sorcerer in indigo robes with a gold-trimmed hem, a violet face and
+/// glowing gold eyes, floating over a wisp; its throwing hand, its mirror shield, the charge in its hand, the sigil over
 /// its head before the rain, the warning marks where the rain will fall, and its two kinds of fire. Deep
 /// colours with dark outlines, so everything reads against the bright ochre of the ruins by day.
 /// </summary>
@@ -16,7 +16,7 @@ public static class MayaviArt
     public static readonly Vector2 Size = new(1.4f, 2.4f);
     public const float ShieldRadius = 1.95f;
     public static readonly Color Robe = new(0.24f, 0.14f, 0.46f), RobeDark = new(0.1f, 0.05f, 0.2f), Trim = new(0.95f, 0.75f, 0.25f);
-    public static readonly Color Eyes = new(0.4f, 1f, 0.95f), Skin = new(0.55f, 0.42f, 0.7f);
+    public static readonly Color Eyes = new(1f, 0.85f, 0.25f), Skin = new(0.62f, 0.28f, 0.72f), Horn = new(0.85f, 0.3f, 0.7f);
     /// <summary>The aimed fireball: hot orange in a maroon rim.</summary>
     public static readonly Color Fire = new(1f, 0.45f, 0.1f), FireRim = new(0.45f, 0.05f, 0.05f);
     /// <summary>The rain: violet arcane fire in an indigo rim.</summary>
@@ -31,13 +31,14 @@ public static class MayaviArt
             { Fill = Robe, OutlineColor = RobeDark, OutlineWidth = 0.07f },
         new RectShape(new Vector2(0, -0.86f), new Vector2(1.22f, 0.14f), 0.05f) { Fill = Trim },
         new RectShape(new Vector2(0, -0.1f), new Vector2(0.12f, 1.1f)) { Fill = Trim.WithAlpha(0.8f) },
-        new PolygonShape(new Vector2(-0.45f, 0.4f), new Vector2(0.45f, 0.4f), new Vector2(0.3f, 0.95f), new Vector2(-0.05f, 1.25f), new Vector2(-0.35f, 0.9f))
+        new PolygonShape(new Vector2(-0.3f, 1.02f), new Vector2(-0.52f, 1.45f), new Vector2(-0.12f, 1.1f)) { Fill = Horn, OutlineColor = RobeDark, OutlineWidth = 0.04f },
+        new PolygonShape(new Vector2(0.3f, 1.02f), new Vector2(0.6f, 1.42f), new Vector2(0.14f, 1.1f)) { Fill = Horn, OutlineColor = RobeDark, OutlineWidth = 0.04f },
+        new PolygonShape(new Vector2(-0.45f, 0.4f), new Vector2(0.45f, 0.4f), new Vector2(0.38f, 0.95f), new Vector2(0f, 1.2f), new Vector2(-0.38f, 0.95f))
             { Fill = Robe, OutlineColor = RobeDark, OutlineWidth = 0.07f },
-        new EllipseShape(new Vector2(0.08f, 0.68f), new Vector2(0.27f, 0.22f)) { Fill = RobeDark },
-        new CircleShape(new Vector2(0.0f, 0.7f), 0.06f) { Fill = Eyes, Glow = 0.8f },
-        new CircleShape(new Vector2(0.18f, 0.7f), 0.06f) { Fill = Eyes, Glow = 0.8f },
-        new PolygonShape(new Vector2(-0.05f, 1.25f), new Vector2(-0.42f, 1.42f), new Vector2(-0.3f, 1.1f)) { Fill = Robe, OutlineColor = RobeDark, OutlineWidth = 0.05f },
-        new CircleShape(new Vector2(-0.44f, 1.42f), 0.07f) { Fill = Trim, Glow = 0.4f }));
+        new EllipseShape(new Vector2(0.05f, 0.7f), new Vector2(0.28f, 0.25f)) { Fill = Skin, OutlineColor = RobeDark, OutlineWidth = 0.04f },
+        new PolygonShape(new Vector2(-0.12f, 0.76f), new Vector2(0.02f, 0.7f), new Vector2(-0.1f, 0.67f)) { Fill = Eyes, Glow = 0.8f },
+        new PolygonShape(new Vector2(0.24f, 0.76f), new Vector2(0.1f, 0.7f), new Vector2(0.22f, 0.67f)) { Fill = Eyes, Glow = 0.8f },
+        new ArcShape(new Vector2(0.06f, 0.6f), 0.08f, 0.03f, 200, 140) { Fill = Eyes }));
 
     /// <summary>The throwing arm from the shoulder along +x, its open palm at the end.</summary>
     public static VectorSprite Hand(SpriteLibrary sprites) => LevelArt.Get(sprites, "boss-mayavi-hand", name => new VectorSprite(name,
@@ -45,11 +46,12 @@ public static class MayaviArt
         new CircleShape(new Vector2(0.68f, 0), 0.13f) { Fill = Skin, OutlineColor = RobeDark, OutlineWidth = 0.04f },
         new CircleShape(Vector2.Zero, 0.15f) { Fill = Robe, OutlineColor = RobeDark, OutlineWidth = 0.05f }));
 
-    /// <summary>The fire gathering in the palm before a throw.</summary>
+    /// <summary>The fire gathering in the palm before a throw: a bright core in a ring of flame, larger than the ball it becomes.</summary>
     public static VectorSprite Charge(SpriteLibrary sprites) => LevelArt.Get(sprites, "boss-mayavi-charge", name => new VectorSprite(name,
-        new CircleShape(Vector2.Zero, 0.42f) { Fill = Fire.WithAlpha(0.35f), Glow = 1.2f },
-        new CircleShape(Vector2.Zero, 0.22f) { Fill = Fire, OutlineColor = FireRim, OutlineWidth = 0.05f, Glow = 0.8f },
-        new CircleShape(new Vector2(0.04f, 0.04f), 0.09f) { Fill = new Color(1f, 0.9f, 0.5f) }));
+        new CircleShape(Vector2.Zero, 0.75f) { Fill = Fire.WithAlpha(0.3f), Glow = 1.4f },
+        new ArcShape(Vector2.Zero, 0.55f, 0.08f) { Fill = Fire, Glow = 0.9f, OutlineColor = FireRim, OutlineWidth = 0.03f },
+        new CircleShape(Vector2.Zero, 0.3f) { Fill = Fire, OutlineColor = FireRim, OutlineWidth = 0.05f, Glow = 0.8f },
+        new CircleShape(new Vector2(0.05f, 0.05f), 0.13f) { Fill = new Color(1f, 0.92f, 0.55f) }));
 
     /// <summary>The ring of runes over its head while the rain is called.</summary>
     public static VectorSprite Sigil(SpriteLibrary sprites) => LevelArt.Get(sprites, "boss-mayavi-sigil", name => new VectorSprite(name,
@@ -71,13 +73,13 @@ public static class MayaviArt
 
     /// <summary>The aimed fireball: a round orb of flame, the same from every side whichever way it flies.</summary>
     public static VectorSprite FireBall(SpriteLibrary sprites) => LevelArt.Get(sprites, "boss-mayavi-fireball", name => new VectorSprite(name,
-        new CircleShape(Vector2.Zero, 0.34f) { Fill = Fire.WithAlpha(0.35f), Glow = 0.8f },
-        new CircleShape(Vector2.Zero, 0.22f) { Fill = Fire, OutlineColor = FireRim, OutlineWidth = 0.06f, Glow = 0.7f },
-        new CircleShape(new Vector2(0.04f, 0.04f), 0.09f) { Fill = new Color(1f, 0.92f, 0.55f) }));
+        new CircleShape(Vector2.Zero, 0.45f) { Fill = Fire.WithAlpha(0.35f), Glow = 0.9f },
+        new CircleShape(Vector2.Zero, 0.28f) { Fill = Fire, OutlineColor = FireRim, OutlineWidth = 0.07f, Glow = 0.7f },
+        new CircleShape(new Vector2(0.05f, 0.05f), 0.11f) { Fill = new Color(1f, 0.92f, 0.55f) }));
 
     /// <summary>A drop of the rain: a violet comet pointing down, its tail up.</summary>
     public static VectorSprite RainBall(SpriteLibrary sprites) => LevelArt.Get(sprites, "boss-mayavi-rain", name => new VectorSprite(name,
-        new PolygonShape(new Vector2(-0.17f, 0.05f), new Vector2(0, 0.75f), new Vector2(0.17f, 0.05f)) { Fill = Arcane.WithAlpha(0.65f), Glow = 0.6f },
-        new CircleShape(Vector2.Zero, 0.22f) { Fill = Arcane, OutlineColor = ArcaneRim, OutlineWidth = 0.06f, Glow = 0.7f },
+        new PolygonShape(new Vector2(-0.24f, 0.05f), new Vector2(0, 0.95f), new Vector2(0.24f, 0.05f)) { Fill = Arcane.WithAlpha(0.65f), Glow = 0.6f },
+        new CircleShape(Vector2.Zero, 0.28f) { Fill = Arcane, OutlineColor = ArcaneRim, OutlineWidth = 0.07f, Glow = 0.7f },
         new CircleShape(new Vector2(0, -0.05f), 0.09f) { Fill = new Color(0.95f, 0.85f, 1f) }));
 }

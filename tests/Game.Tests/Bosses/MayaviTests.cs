@@ -167,7 +167,7 @@ public sealed class MayaviTests
     }
 
     [Fact]
-    public void A_fireball_leaves_a_unit_ahead_of_its_palm_at_speed_6_towards_the_hero()
+    public void A_fireball_leaves_a_unit_ahead_of_its_palm_at_speed_6_towards_the_hero_and_burns_it_as_boss_fire()
     {
         var a = new MayaviArena();
         a.Step();
@@ -177,6 +177,11 @@ public sealed class MayaviTests
         var towards = Vector2.Normalize(a.Hero.Transform.Position2D - ball.Transform.Position2D);
         Assert.True(Vector2.Dot(Vector2.Normalize(rb.Velocity), towards) > 0.97f);
         Assert.True(ball.Transform.Position.X > a.Boss.Transform.Position.X + 1, "it leaves ahead of the boss, on the hero's side");
+        float health = a.HeroHealth.GetHealth;
+        for (int i = 0; i < 240 && !ball.IsDestroyed; i++) a.Step();
+        Assert.True(ball.IsDestroyed, "it breaks on the hero");
+        Assert.Equal(health - PlayerDamgeData.GetObsDamage(ObstractionsType.BossFire), a.HeroHealth.GetHealth, 3);
+        Assert.Equal(PlayerHealth.DiedTypes.BossFire, a.HeroHealth.LastDamage);
     }
 
     [Theory]

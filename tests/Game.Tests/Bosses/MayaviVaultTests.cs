@@ -8,7 +8,7 @@ namespace Game.Tests.Bosses;
 /// <summary>Level 10, the heart of the ruins: Mayavi's vault as shipped, its talk, and its fight played by the keys a player has.</summary>
 public sealed class MayaviVaultTests
 {
-    private const float VaultDoor = 44.5f;
+    private const float VaultDoor = 50.5f;
     private readonly LevelSceneFixture fixture = new();
 
     private void Load()
