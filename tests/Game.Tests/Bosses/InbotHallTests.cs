@@ -35,14 +35,24 @@ public sealed class InbotHallTests
     {
         var bot = new BossLevelBot(5);
         Assert.Equal((1.6f, 10f), (bot.Hero.GetRequiredComponent<PlayerAttack>().AttackPower, bot.Health.GetMaxHealth));
+        // How far on the hero's side of Inbot each heal orb it dropped came down to the floor.
+        var orbs = new Dictionary<Engine.GameObject, float>();
         var run = bot.Play(fight: () =>
         {
             bot.Strafe(23, 29);
             bot.Tap(ActionNames.Attack, 26);
+            foreach (var orb in bot.World.FindGameObjectsWithTag(Tags.Heal).Where(o => !orbs.ContainsKey(o) && o.Transform.Position.Y < 3))
+            {
+                float inbot = bot.Boss!.Transform.Position.X;
+                orbs[orb] = (orb.Transform.Position.X - inbot) * MathF.Sign(bot.At.X - inbot);
+            }
         });
         Assert.True(run.FightFrames > 0, $"the fight did not end in {run.Frames} frames (its health {bot.Boss?.health})");
         Assert.True(run.Finished, $"the level did not finish in {run.Frames} frames; the hero at {bot.At}");
         Assert.True(run.Lowest > 0, "the hero never died");
+        // The orbs land where the hero fights, not behind Inbot, past its touch that costs more than an orb gives.
+        Assert.NotEmpty(orbs);
+        Assert.All(orbs.Values, gap => Assert.True(gap > BossArt.InbotSize.X, $"an orb came down {gap} on the hero's side of Inbot"));
         Console.WriteLine($"level 5 won: {run}");
     }
 }
