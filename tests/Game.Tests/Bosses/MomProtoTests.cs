@@ -15,7 +15,7 @@ public sealed class MomProtoTests
     private const int Pair = 120, Wave = 600;
     private static readonly Vector2 Ledge = new(2, 8);
 
-    private static string Text(string boss, bool arena, string more) => $"""
+    private static string Text(string boss, bool arena, string more, int level) => $"""
         level 35
         episode 6
         music citadel
@@ -36,16 +36,16 @@ public sealed class MomProtoTests
         objects
         hero {(arena ? "22 1" : "2 8")}
         finish 23 1
-        boss 12 5 kind=MomProto level=2 left=4,1 right=20,1 heal=2,8 {boss}
+        boss 12 5 kind=MomProto level={level} left=4,1 right=20,1 heal=2,8 {boss}
         {(arena ? "bossArena 14 1 width=2 height=4" : "")}
         {more}
         """;
 
     private readonly LevelSceneFixture fixture = new();
 
-    private MomProtoTests Load(string boss = "most=40", bool arena = false, string more = "")
+    private MomProtoTests Load(string boss = "most=40", bool arena = false, string more = "", int level = 2)
     {
-        fixture.LoadText(Text(boss, arena, more));
+        fixture.LoadText(Text(boss, arena, more, level));
         return this;
     }
 
@@ -206,6 +206,21 @@ public sealed class MomProtoTests
         Assert.True(boss.BossUI!.ActiveInHierarchy);
         Assert.Same(LevelMusic.BossFight, player.Clip);
         Assert.True(CameraPosition.FollowCamera.BossThere);
+    }
+
+    [Theory]
+    [InlineData(1, EnemyVariant.Boss_Proto, EnemyVariant.Boss_Proto, 2.5f, 6)]
+    [InlineData(3, EnemyVariant.Boss_Proto, EnemyVariant.Proto_Gold, 3.5f, 8)]
+    [InlineData(4, EnemyVariant.Proto_Gold, EnemyVariant.Proto_Gold, 4f, 10)]
+    public void Her_difficulty_sets_her_brood_s_kind_pace_and_number(int level, EnemyVariant left, EnemyVariant right, float speed, int most)
+    {
+        Load("", level: level);
+        var boss = Boss;
+        Assert.EndsWith($" - {level}", boss.bossLevelDisplay!.Text);
+        Assert.Equal(most, boss.mostBrood);
+        var pair = boss.Brood.Select(b => b.GetComponentInChildren<EnemyFollowPlayer>()!).ToList();
+        Assert.Equal([left, right], pair.Select(g => g.enemyVariant));
+        Assert.All(pair, g => Assert.Equal(speed, g.speed));
     }
 
     [Theory]
