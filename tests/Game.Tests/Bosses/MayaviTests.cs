@@ -184,6 +184,18 @@ public sealed class MayaviTests
         Assert.Equal(PlayerHealth.DiedTypes.BossFire, a.HeroHealth.LastDamage);
     }
 
+    [Fact]
+    public void Its_fireballs_fly_through_coins_and_conversation_areas_on_their_way_to_the_hero()
+    {
+        // A coin and a talk's area across the line from its palm to the hero.
+        var a = new MayaviArena(objects: "coin 10 2\ncoin 12 2\ndialogue 9 1 file=Level_9 width=3 height=3");
+        a.Step();
+        var ball = Assert.Single(a.Alive(MayaviArena.Fireball));
+        float health = a.HeroHealth.GetHealth;
+        for (int i = 0; i < 240 && !ball.IsDestroyed; i++) a.Step();
+        Assert.Equal(health - PlayerDamgeData.GetObsDamage(ObstractionsType.BossFire), a.HeroHealth.GetHealth, 3);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
