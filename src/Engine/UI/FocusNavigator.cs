@@ -7,7 +7,11 @@ namespace Engine.UI;
 /// Moves a visible focus between interactable widgets with the focus actions, presses the focused one
 /// with confirm, and hands back to the top-most <see cref="BackHandler"/>. The focus stays on the top-most
 /// canvas that has widgets to move between, so a menu over the game keeps it, and within it on the
-/// top-most shown <see cref="ModalPanel"/>, so a question keeps it until it closes.
+/// top-most shown <see cref="ModalPanel"/>, so a question keeps it until it closes. While the widget
+/// given the focus is shown but cannot be pressed (a button waiting for its advertisement), the nearest
+/// one that can stands in for it, so a keyboard or gamepad player always sees where the focus is; the
+/// focus goes back to the widget once it can be pressed again, unless the player moved on from the
+/// stand-in or pressed it.
 /// </summary>
 internal sealed class FocusNavigator(UiSystem ui)
 {
@@ -23,11 +27,22 @@ internal sealed class FocusNavigator(UiSystem ui)
 
     private readonly List<ModalPanel> modals = new();
     private readonly List<Selectable> scratch = new();
-    private Selectable? focused;
+    private Selectable? focused, standIn;
     private int? confirmPointer;
 
-    /// <summary>The focused widget while it can take the focus and lies inside the part of the UI the focus keeps to.</summary>
-    public Selectable? Focused => CanFocus(focused) && InScope(focused!, Scope()) ? focused : null;
+    /// <summary>
+    /// The focused widget while it can take the focus and lies inside the part of the UI the focus keeps
+    /// to; while it is shown there but cannot be pressed, the nearest widget that can.
+    /// </summary>
+    public Selectable? Focused
+    {
+        get
+        {
+            var scope = Scope();
+            if (CanFocus(focused) && InScope(focused!, scope)) return focused;
+            return StandIn(scope);
+        }
+    }
 
     /// <summary>What was last given the focus, whether or not it can show it now.</summary>
     public Selectable? Target => focused;
@@ -54,7 +69,7 @@ internal sealed class FocusNavigator(UiSystem ui)
     {
         var current = Focused;
         if (current is not null && current.Navigate(direction)) return;
-        var candidates = Candidates();
+        var candidates = Candidates(Scope());
         if (current is null || !candidates.Contains(current)) focused = FirstInReadingOrder(candidates) ?? focused;
         else focused = Nearest(current, direction, candidates) ?? current;
     }
@@ -62,7 +77,11 @@ internal sealed class FocusNavigator(UiSystem ui)
     private void Confirm(InputActions input)
     {
         if (input.WasPressedThisFrame(ActionNames.Confirm) && confirmPointer is null && Focused is { PressesOnConfirm: true } target)
+        {
+            // A stand-in the player pressed keeps the focus.
+            focused = target;
             confirmPointer = ui.PressVirtual(target.GameObject);
+        }
         if (!input.IsHeld(ActionNames.Confirm) && confirmPointer is int id)
         {
             ui.ReleaseVirtual(id);
@@ -100,15 +119,35 @@ internal sealed class FocusNavigator(UiSystem ui)
 
     private static bool InScope(Selectable s, GameObject? scope) => scope is null || s.Transform.IsChildOf(scope.Transform);
 
-    private List<Selectable> Candidates()
+    private List<Selectable> Candidates(GameObject? scope)
     {
         var found = new List<Selectable>();
-        if (Scope() is { } scope) UiTree.CollectUnder(scope, found);
+        if (scope is not null) UiTree.CollectUnder(scope, found);
         found.RemoveAll(s => !IsNavigable(s));
         return found;
     }
 
     private static bool CanFocus(Selectable? s) => EngineObject.Exists(s) && s!.IsActiveAndEnabled && s.Interactable && UiTree.IsReachable(s.GameObject);
+
+    /// <summary>The widget shown in place of the focused one while that is on screen but cannot be pressed; kept while it still fits.</summary>
+    private Selectable? StandIn(GameObject? scope)
+    {
+        bool waiting = EngineObject.Exists(focused) && focused!.IsActiveAndEnabled && !focused.Interactable
+            && UiTree.IsReachable(focused.GameObject) && InScope(focused, scope);
+        if (!waiting) return standIn = null;
+        if (CanFocus(standIn) && IsNavigable(standIn!) && InScope(standIn!, scope)) return standIn;
+        return standIn = NearestTo(focused!, Candidates(scope));
+    }
+
+    /// <summary>The candidate whose centre is nearest <paramref name="from"/>'s; of two as near, the first in reading order.</summary>
+    private static Selectable? NearestTo(Selectable from, List<Selectable> candidates)
+    {
+        var centre = from.RectTransform.WorldRect.Center;
+        return candidates.Where(s => s != from)
+            .OrderBy(s => Vector2.DistanceSquared(s.RectTransform.WorldRect.Center, centre))
+            .ThenByDescending(s => s.RectTransform.WorldRect.Center.Y).ThenBy(s => s.RectTransform.WorldRect.Center.X)
+            .FirstOrDefault();
+    }
 
     private static Selectable? FirstInReadingOrder(List<Selectable> candidates)
         => candidates.OrderByDescending(s => s.RectTransform.WorldRect.Center.Y).ThenBy(s => s.RectTransform.WorldRect.Center.X).FirstOrDefault();

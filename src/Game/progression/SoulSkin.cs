@@ -115,7 +115,6 @@ public sealed class SoulSkin : Behaviour
             }
             selectBtn.OnClick.AddListener(Ask);
         }
-        KeepFocus();
     }
 
     public void ChangeButtonType(ButtonType type)
@@ -159,13 +158,5 @@ public sealed class SoulSkin : Behaviour
     {
         Save.SetInt(OtherData.SkinID, viewingSkinID);
         ChangeButton();
-    }
-
-    // The worn skin's button cannot be pressed, so the focus moves on from it to an arrow.
-    private void KeepFocus()
-    {
-        if (selectBtn is null || selectBtn.Interactable || Host.Ui.Focused is { } focused && focused != selectBtn) return;
-        var arrow = next is { GameObject.ActiveInHierarchy: true } ? next : prev;
-        if (arrow is { GameObject.ActiveInHierarchy: true }) Host.Ui.SetFocus(arrow);
     }
 }

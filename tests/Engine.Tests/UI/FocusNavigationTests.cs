@@ -41,7 +41,7 @@ public class FocusNavigationTests
     [InlineData("e", ActionNames.FocusDown, "s", null)]
     [InlineData("a", ActionNames.FocusLeft, "a", null)]    // nothing that way: the focus stays
     [InlineData("a", ActionNames.FocusRight, "c", "b")]    // a widget that is not interactable is passed over
-    [InlineData("b", ActionNames.FocusDown, "a", "b")]     // the focused widget turned off: start again from the first
+    [InlineData("b", ActionNames.FocusDown, "d", "b")]     // the focused widget turned off: the move starts from its stand-in, a
     public void Focus_moves_to_the_nearest_interactable_widget_that_way(string? start, string action, string expected, string? disabled)
     {
         var (ui, widgets) = Menu();
@@ -52,6 +52,49 @@ public class FocusNavigationTests
 
         Assert.Same(widgets[expected], ui.Host.Ui.Focused);
         Assert.Equal(SelectionState.Focused, widgets[expected].State);
+    }
+
+    [Theory]
+    [InlineData(null, "b")]                   // untouched, the focus goes back to the widget once it can be pressed
+    [InlineData(ActionNames.Confirm, "a")]    // the stand-in pressed keeps the focus
+    [InlineData(ActionNames.FocusDown, "d")]  // a move from the stand-in goes on from there
+    public void While_the_focused_widget_cannot_be_pressed_the_nearest_one_shows_the_focus(string? action, string expected)
+    {
+        var (ui, widgets) = Menu();
+        int aClicks = 0, bClicks = 0;
+        ((Button)widgets["a"]).OnClick.AddListener(() => aClicks++);
+        ((Button)widgets["b"]).OnClick.AddListener(() => bClicks++);
+        ui.Host.Ui.SetFocus(widgets["b"]);
+        widgets["b"].Interactable = false;
+        ui.Step();
+
+        // a and c are as near; a comes first in reading order.
+        Assert.Same(widgets["a"], ui.Host.Ui.Focused);
+        Assert.Equal(SelectionState.Focused, widgets["a"].State);
+        Assert.Equal(SelectionState.Disabled, widgets["b"].State);
+        if (action is not null) Tap(ui, action);
+        widgets["b"].Interactable = true;
+        ui.Step();
+
+        Assert.Same(widgets[expected], ui.Host.Ui.Focused);
+        Assert.Equal(action == ActionNames.Confirm ? 1 : 0, aClicks);
+        Assert.Equal(0, bClicks);
+    }
+
+    [Fact]
+    public void A_widget_that_cannot_be_pressed_with_nothing_else_to_press_shows_no_focus_and_a_hidden_one_no_stand_in()
+    {
+        var (ui, widgets) = Menu();
+        ui.Host.Ui.SetFocus(widgets["e"]);
+        foreach (var w in widgets.Values) w.Interactable = false;
+        Assert.Null(ui.Host.Ui.Focused);
+        Tap(ui, ActionNames.Confirm);
+        Assert.Null(ui.Host.Ui.Focused);
+
+        // A widget that went away with its screen leaves the focus for the next move to place.
+        foreach (var w in widgets.Values) w.Interactable = true;
+        widgets["e"].GameObject.SetActive(false);
+        Assert.Null(ui.Host.Ui.Focused);
     }
 
     [Fact]
