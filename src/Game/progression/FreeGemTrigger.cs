@@ -14,6 +14,8 @@ public sealed partial class FreeGemTrigger : Behaviour
 {
     // Text entries of the button's captions: after a prize, once the reward is earned, while turning.
     public const int SpinAgainEntry = 90, SpinEntry = 91, StopEntry = 92;
+    // Text entries of the hint over the button: an advertisement to watch, a spin earned, the wheel turning.
+    public const int WatchToSpinEntry = 93, SpinReadyEntry = 281, TurningEntry = 282;
     /// <summary>Degrees per physics step the wheel loses once stop is pressed.</summary>
     public const float Deceleration = 0.03f;
     private const int IconCoins = 0, IconGems = 1, IconFirstPower = 2, IconFirstMedal = 7;
@@ -22,6 +24,8 @@ public sealed partial class FreeGemTrigger : Behaviour
     public Button? spinButton;
     public GameObject? close;
     public Label? spinButtonText;
+    /// <summary>The line over the button that says what the wheel waits for.</summary>
+    public Label? hint;
     public GameObject? spinHolder, noAdFoundHolder;
     /// <summary>The segments' labels and pictures on the wheel, which the current layout names.</summary>
     public WheelFace? face;
@@ -58,6 +62,7 @@ public sealed partial class FreeGemTrigger : Behaviour
         int p = Math.Clamp(Save.GetInt(OtherData.FreeGemCount), 0, roundFormat.Length - 1);
         Layout = WheelLayouts.All[roundFormat[p]];
         face?.Show(Layout, Rotation);
+        Hint(WatchToSpinEntry);
         SwitchAction(DisplayAd);
         Save.SetInt(OtherData.FreeGemCount, (p + 1) % roundFormat.Length);
     }
@@ -70,6 +75,7 @@ public sealed partial class FreeGemTrigger : Behaviour
         SpinInProgress = true;
         AdFound(true);
         Caption(SpinEntry);
+        Hint(SpinReadyEntry);
         SwitchAction(StartSpin);
     }
 
@@ -78,6 +84,7 @@ public sealed partial class FreeGemTrigger : Behaviour
         startSpin = spining = true;
         close?.SetActive(false);
         Caption(StopEntry);
+        Hint(TurningEntry);
         SwitchAction(StopSpin);
     }
 
@@ -206,6 +213,11 @@ public sealed partial class FreeGemTrigger : Behaviour
     private void Caption(int entry)
     {
         if (spinButtonText is not null) spinButtonText.Text = Duskhollow.Text[entry];
+    }
+
+    private void Hint(int entry)
+    {
+        if (hint is not null) hint.Text = Duskhollow.Text[entry];
     }
 
     // Digits are limited so a number always fits the store.

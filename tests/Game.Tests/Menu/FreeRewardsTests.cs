@@ -216,11 +216,17 @@ public sealed class FreeRewardsTests : IDisposable
         Assert.True(Wheel(menu).startSpin);
     }
 
-    [Fact]
-    public void The_keyboard_alone_reaches_the_skin_coin_page_and_watches_there()
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 600)]
+    public void The_keyboard_alone_reaches_the_skin_coin_page_and_watches_there(int width, int height)
     {
         var menu = Open();
-        menu.FocusOn("tab skin coins", ActionNames.FocusUp);
+        menu.Host.Ui.ScreenSize = new System.Numerics.Vector2(width, height);
+        // The tab stands right above the wheel's button: one press up.
+        menu.Press(ActionNames.FocusUp);
+        Assert.Equal("tab skin coins", menu.FocusedName);
         Confirm(menu);
         Assert.True(menu.Shown("skin coin page"));
         menu.FocusOn("watch", ActionNames.FocusDown);
@@ -229,6 +235,51 @@ public sealed class FreeRewardsTests : IDisposable
         Assert.Equal("1/10", menu.Find<Label>("watched").Text);
         menu.Press(ActionNames.Back);
         Assert.Equal(MainmenuUIManager.HomePanel, menu.Ui.Shown);
+    }
+
+    [Fact]
+    public void While_the_next_skin_coin_advertisement_loads_the_focus_shows_beside_watch_and_comes_back_to_it()
+    {
+        var menu = Open();
+        menu.Tap(menu.Find<Button>("tab skin coins"));
+        menu.Host.Ui.SetFocus(menu.Find<Button>("watch"));
+        Confirm(menu);
+        Watch(menu);
+        var watch = menu.Find<Button>("watch");
+        Assert.False(watch.Interactable);
+        Assert.True(menu.Host.Ui.Focused is { Interactable: true, IsActiveAndEnabled: true });
+        Assert.NotEqual("watch", menu.FocusedName);
+
+        menu.Game.Run(1.1f);
+        Assert.True(watch.Interactable);
+        Assert.Equal("watch", menu.FocusedName);
+        Confirm(menu);
+        Assert.NotNull(Overlay.Rewarded);
+    }
+
+    /// <summary>The wheel button's caption, the hint over it and the widget that shows the focus.</summary>
+    private static (string Caption, string Hint, string? Focus) WheelState(MenuScene menu)
+        => (menu.Part<Label>("spin", "caption").Text, menu.Find<Label>("wheel hint").Text, menu.FocusedName);
+
+    [Fact]
+    public void The_wheel_says_what_it_waits_for_and_the_focus_always_shows_on_something_to_press()
+    {
+        var menu = Open();
+        Assert.Equal((menu.Entry(71), menu.Entry(FreeGemTrigger.WatchToSpinEntry), "spin"), WheelState(menu));
+        Confirm(menu);
+        Watch(menu);
+        Assert.Equal((menu.Entry(FreeGemTrigger.SpinEntry), menu.Entry(FreeGemTrigger.SpinReadyEntry), "spin"), WheelState(menu));
+        Confirm(menu);
+        Assert.Equal((menu.Entry(FreeGemTrigger.StopEntry), menu.Entry(FreeGemTrigger.TurningEntry), "spin"), WheelState(menu));
+
+        // Slowing to rest, the stop cannot be pressed again: the tab nearest it shows the focus.
+        Confirm(menu);
+        Assert.False(menu.Find<Button>("spin").Interactable);
+        Assert.Equal((menu.Entry(FreeGemTrigger.StopEntry), menu.Entry(FreeGemTrigger.TurningEntry), "tab skin coins"), WheelState(menu));
+        menu.Game.Run(4f);
+        Assert.Equal("ok", menu.FocusedName);
+        Confirm(menu);
+        Assert.Equal((menu.Entry(FreeGemTrigger.SpinAgainEntry), menu.Entry(FreeGemTrigger.WatchToSpinEntry), "spin"), WheelState(menu));
     }
 
     [Theory]

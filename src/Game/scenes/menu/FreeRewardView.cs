@@ -13,7 +13,7 @@ public static class FreeRewardView
 {
     // Text entries of the captions.
     private const int TitleEntry = 213, FreeGemsEntry = 60, SkinCoinsEntry = 99, BackEntry = 52, WatchEntry = 71, ClaimEntry = 58,
-        WheelEntry = 89, WatchToSpinEntry = 93, YouWonEntry = 94, OkEntry = 86, RewardEntry = 59;
+        WheelEntry = 89, YouWonEntry = 94, OkEntry = 86, RewardEntry = 59;
     private const float WheelSize = 620, SegmentRadius = 225, SegmentSize = 130, TabPitch = 360;
     private static readonly Vector2 WheelAt = new(-330, -90), SideAt = new(420, -90);
     private static readonly Color[] SegmentColors = [new(0.36f, 0.22f, 0.55f), new(0.55f, 0.3f, 0.5f)];
@@ -97,11 +97,11 @@ public static class FreeRewardView
         SceneWidgets.Picture(spin.Transform, "pointer", Spot.At(Spot.Middle, WheelAt.X, WheelAt.Y + WheelSize / 2 + 10, 80, 80), Pointer);
 
         SceneWidgets.Label(page, "wheel title", WheelEntry, Spot.At(Spot.Middle, SideAt.X, SideAt.Y + 200, 700, 100), 72, DuskArt.Gold);
-        SceneWidgets.Label(page, "wheel hint", WatchToSpinEntry, Spot.At(Spot.Middle, SideAt.X, SideAt.Y + 90, 700, 80), 44, DuskArt.Mist);
+        var hint = SceneWidgets.Label(page, "wheel hint", FreeGemTrigger.WatchToSpinEntry, Spot.At(Spot.Middle, SideAt.X, SideAt.Y + 90, 700, 80), 44, DuskArt.Mist);
         var button = SceneWidgets.Button(page, "spin", WatchEntry, Spot.At(Spot.Middle, SideAt.X, SideAt.Y - 80, 460, 130), DuskArt.Gold, DuskArt.Ink);
         var trigger = spin.AddComponent(new FreeGemTrigger
         {
-            freeGems = gems, spinButton = button, spinButtonText = button.GetComponentInChildren<Label>(), close = close,
+            freeGems = gems, spinButton = button, spinButtonText = button.GetComponentInChildren<Label>(), hint = hint, close = close,
             spinHolder = spin, noAdFoundHolder = noAd,
             face = new WheelFace(segments, pictures, amounts, SegmentRadius, PrizePicture),
         });
