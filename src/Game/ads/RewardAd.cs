@@ -1,3 +1,4 @@
+using System.Collections;
 using Engine;
 using Game.Services;
 
@@ -127,6 +128,24 @@ public sealed class RewardAd
     public void RequestIfFailed()
     {
         if (IsAdFailed) ForceAdResquest(_ => { });
+    }
+
+    /// <summary>Seconds between a waiting screen's looks at whether the connection is back.</summary>
+    public const float OfflineRetrySeconds = 5;
+
+    /// <summary>
+    /// For a screen to run while it is up: every few seconds, an advertisement that failed offline is
+    /// asked for again, so one loads once the connection is back. Nothing is asked of the advertising
+    /// service while the device stays offline, and a slot that is loading or loaded is left alone.
+    /// </summary>
+    public IEnumerator RetryWhileOffline()
+    {
+        var wait = new WaitForSecondsRealtime(OfflineRetrySeconds);
+        while (true)
+        {
+            yield return wait;
+            if (IsAdNetworkFailed) RequestIfFailed();
+        }
     }
 
     public bool CanShowAd() => ad?.CanShowAd() == true;

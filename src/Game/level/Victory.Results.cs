@@ -152,6 +152,7 @@ public sealed partial class Victory
         SetAdButton(false);
         Slot.SetEvents(this, AdLoaded, () => Unavailable(AdMessages.UnableToLoad), () => Unavailable(AdMessages.CheckConnection), AdClosed, AdReward);
         Slot.RequestIfFailed();
+        if (adRetry is not { IsRunning: true }) adRetry = StartCoroutine(Slot.RetryWhileOffline());
     }
 
     // The advertisement failed: its button goes off and the line under it says why, until the coins were doubled.

@@ -54,6 +54,8 @@ public sealed partial class Victory : Behaviour
     public bool training;
 
     private bool bonusTaken, adPaid;
+    // Asks again, while the screen is up, for an advertisement that failed offline.
+    private Sequence? adRetry;
 
     public int Level => LevelManager.Instance?.Level ?? 0;
 

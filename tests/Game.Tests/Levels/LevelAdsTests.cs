@@ -186,6 +186,37 @@ public sealed class LevelAdsTests
     }
 
     [Fact]
+    public void The_completion_screen_asks_again_now_and_then_for_an_advertisement_failed_offline_and_offers_it_once_back_online()
+    {
+        Services(AdMode.Offline);
+        var victory = Finished();
+        int retryFrames = (int)(RewardAd.OfflineRetrySeconds * 60);
+        scene.Step(LevelScreens.AdLoadFrames);
+        // Offline, the screen's looks at the connection ask nothing of the advertising service.
+        for (int i = 0; i < 3 * retryFrames; i++)
+        {
+            scene.Step();
+            Assert.Equal(0, PlatformServices.Instance.Ads.PendingLoads);
+        }
+        Assert.False(victory.adButton!.Interactable);
+        Assert.Equal(AdMessages.CheckConnection, victory.adMessage!.Text);
+
+        PlatformServices.Instance.Reachability.IsReachable = true;
+        int most = 0;
+        for (int i = 0; i < retryFrames + LevelScreens.AdLoadFrames && !victory.adButton.Interactable; i++)
+        {
+            scene.Step();
+            most = Math.Max(most, PlatformServices.Instance.Ads.PendingLoads);
+        }
+        Assert.True(victory.adButton.Interactable);
+        Assert.False(victory.adMessage.Showing);
+        Assert.Equal(1, most);
+        victory.ShowAd();
+        Watch(toTheEnd: true);
+        Assert.Equal(2, Duskhollow.Coin);
+    }
+
+    [Fact]
     public void The_death_screen_says_nothing_of_its_failed_advertisement_during_play_and_says_it_when_a_continue_is_asked()
     {
         Services(AdMode.Offline);
