@@ -23,6 +23,8 @@ public sealed partial class FreeGemTrigger : Behaviour
     public FreeGems? freeGems;
     public Button? spinButton;
     public GameObject? close;
+    /// <summary>The screen's page tabs: like <see cref="close"/>, no way off the wheel while it turns.</summary>
+    public Button[] tabs = [];
     public Label? spinButtonText;
     /// <summary>The line over the button that says what the wheel waits for.</summary>
     public Label? hint;
@@ -83,6 +85,7 @@ public sealed partial class FreeGemTrigger : Behaviour
     {
         startSpin = spining = true;
         close?.SetActive(false);
+        SetTabs(false);
         Caption(StopEntry);
         Hint(TurningEntry);
         SwitchAction(StopSpin);
@@ -154,6 +157,7 @@ public sealed partial class FreeGemTrigger : Behaviour
         freeGems?.Begin();
         rewardDisplay?.SetActive(true);
         close?.SetActive(true);
+        SetTabs(true);
         Caption(SpinAgainEntry);
         if (spinButton is not null) spinButton.Interactable = true;
         freeGems?.UpdateValue();
@@ -213,6 +217,11 @@ public sealed partial class FreeGemTrigger : Behaviour
     private void Caption(int entry)
     {
         if (spinButtonText is not null) spinButtonText.Text = Duskhollow.Text[entry];
+    }
+
+    private void SetTabs(bool on)
+    {
+        foreach (var tab in tabs) tab.Interactable = on;
     }
 
     private void Hint(int entry)

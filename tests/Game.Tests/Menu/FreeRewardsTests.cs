@@ -242,10 +242,10 @@ public sealed class FreeRewardsTests : IDisposable
     {
         var menu = Open();
         menu.Tap(menu.Find<Button>("tab skin coins"));
-        menu.Host.Ui.SetFocus(menu.Find<Button>("watch"));
+        var watch = menu.Part<Button>("skin coin page", "watch");
+        menu.Host.Ui.SetFocus(watch);
         Confirm(menu);
         Watch(menu);
-        var watch = menu.Find<Button>("watch");
         Assert.False(watch.Interactable);
         Assert.True(menu.Host.Ui.Focused is { Interactable: true, IsActiveAndEnabled: true });
         Assert.NotEqual("watch", menu.FocusedName);
@@ -262,7 +262,7 @@ public sealed class FreeRewardsTests : IDisposable
         => (menu.Part<Label>("spin", "caption").Text, menu.Find<Label>("wheel hint").Text, menu.FocusedName);
 
     [Fact]
-    public void The_wheel_says_what_it_waits_for_and_the_focus_always_shows_on_something_to_press()
+    public void The_wheel_says_what_it_waits_for_keeps_the_player_on_it_while_it_turns_and_the_focus_on_what_can_be_pressed()
     {
         var menu = Open();
         Assert.Equal((menu.Entry(71), menu.Entry(FreeGemTrigger.WatchToSpinEntry), "spin"), WheelState(menu));
@@ -272,14 +272,18 @@ public sealed class FreeRewardsTests : IDisposable
         Confirm(menu);
         Assert.Equal((menu.Entry(FreeGemTrigger.StopEntry), menu.Entry(FreeGemTrigger.TurningEntry), "spin"), WheelState(menu));
 
-        // Slowing to rest, the stop cannot be pressed again: the tab nearest it shows the focus.
+        // No way off the wheel while it turns; slowing to rest, nothing is left to press.
+        Assert.All(Wheel(menu).tabs, tab => Assert.False(tab.Interactable));
         Confirm(menu);
         Assert.False(menu.Find<Button>("spin").Interactable);
-        Assert.Equal((menu.Entry(FreeGemTrigger.StopEntry), menu.Entry(FreeGemTrigger.TurningEntry), "tab skin coins"), WheelState(menu));
+        Assert.Equal((menu.Entry(FreeGemTrigger.StopEntry), menu.Entry(FreeGemTrigger.TurningEntry), null), WheelState(menu));
+        Confirm(menu);
+        Assert.True(menu.Shown("wheel page"));
         menu.Game.Run(4f);
         Assert.Equal("ok", menu.FocusedName);
         Confirm(menu);
         Assert.Equal((menu.Entry(FreeGemTrigger.SpinAgainEntry), menu.Entry(FreeGemTrigger.WatchToSpinEntry), "spin"), WheelState(menu));
+        Assert.All(Wheel(menu).tabs, tab => Assert.True(tab.Interactable));
     }
 
     [Theory]

@@ -47,6 +47,7 @@ public static class FreeRewardView
 
         var back = SceneWidgets.Button(at, "back", BackEntry, Spot.At(new Vector2(0, 0), 30, 25, 300, 90), DuskArt.Lavender, DuskArt.Mist);
         var trigger = Wheel(wheelPage.Transform, gems, back.GameObject);
+        trigger.tabs = [wheelTab, countTab];
         trigger.rewardDisplay = PrizePanel(canvas, trigger);
         Counter(countPage.Transform, rewards);
         rewards.Enable(0);
