@@ -198,7 +198,7 @@ public sealed class KalaDamageTests
     }
 
     [Fact]
-    public void A_shade_that_reaches_the_hero_hurts_it_as_a_ghost_does()
+    public void A_shade_rises_still_and_harmless_for_its_first_moments_even_on_the_hero_and_then_hurts_it_as_a_ghost_does()
     {
         var g = new KalaGlade();
         var boss = g.Boss;
@@ -210,9 +210,24 @@ public sealed class KalaDamageTests
         }
         foreach (var other in g.Minions.Where(m => m.parent != boss.enemy)) other.Die(false);
         var shade = KalaGlade.MinionOf(boss.enemy!);
-        g.Step();
+        var rise = shade.GetRequiredComponent<RisingMinion>();
+        g.Fixture.Step(); // it begins to rise
+        Assert.True(rise.Rising);
         float before = g.HeroHealth.GetHealth;
         g.HeroHealth.PowerShield = false;
+        g.Hero.Rb.Position = shade.Transform.Position2D + new Vector2(0.3f, 0.2f); // right where it comes
+        var chaser = (EnemyFollowPlayer)shade;
+        float pace = KalaKinds.ShadeSpeed; // difficulty 1
+        int still = 0;
+        for (; rise.Rising && still < 60; still++)
+        {
+            g.Fixture.Step();
+            Assert.Equal(before, g.HeroHealth.GetHealth);
+            if (rise.Rising) Assert.Equal(0f, chaser.speed);
+        }
+        Assert.InRange(still, RisingMinion.RiseSeconds * 60 - 3, RisingMinion.RiseSeconds * 60 + 1);
+        Assert.Equal((Tags.Enemy, pace), (shade.GameObject.Tag, chaser.speed));
+
         // Three tiles from it towards the middle, clear of Kala.
         g.Hero.Rb.Position = shade.Transform.Position2D + new Vector2(shade.Transform.Position.X < 14 ? 3 : -3, 0);
         for (int i = 0; i < 180 && g.HeroHealth.GetHealth == before; i++) g.Fixture.Step();
