@@ -44,6 +44,7 @@ public static class RunLevelScene
         var objects = LevelObjectBuilder.Build(world, level with { Objects = level.Objects.Where(o => o != start).ToList() }, kinds);
         var manager = LevelScene.Manager(world, header, null, new Vector2(level.Map.Width, level.Map.Height));
         manager.totalScore = 0;
+        manager.ownFinish = true;
         EndlessScene.DeathScreen(world, hero);
         EndlessScene.PauseOn(manager.GameObject, hud);
         Finish(world, manager, hero, follow, objects, conversations, hud.Root);

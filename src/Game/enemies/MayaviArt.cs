@@ -15,6 +15,8 @@ public static class MayaviArt
 {
     public static readonly Vector2 Size = new(1.4f, 2.4f);
     public const float ShieldRadius = 1.95f;
+    /// <summary>Where the throwing arm meets the body.</summary>
+    public static readonly Vector2 Shoulder = new(0.25f, 0.2f);
     public static readonly Color Robe = new(0.24f, 0.14f, 0.46f), RobeDark = new(0.1f, 0.05f, 0.2f), Trim = new(0.95f, 0.75f, 0.25f);
     public static readonly Color Eyes = new(1f, 0.85f, 0.25f), Skin = new(0.62f, 0.28f, 0.72f), Horn = new(0.85f, 0.3f, 0.7f);
     /// <summary>The aimed fireball: hot orange in a maroon rim.</summary>

@@ -16,7 +16,7 @@ public static class MayaviKinds
     public const int PlaceCount = 3;
     // The throwing hand's poses before a throw, in degrees from level (the picture faces right).
     private static readonly float[] ThrowPoses = [35f, 55f, 75f, 20f];
-    private static readonly Vector2 Shoulder = new(0.25f, 0.2f), Palm = new(0.7f, 0), Sigil = new(0, 2.1f);
+    private static readonly Vector2 Palm = new(0.7f, 0), Sigil = new(0, 2.1f);
     private static readonly HeroEffects.Burst Flash = new("mayavi-teleport", MayaviArt.Arcane, 26, 3f, 0.5f);
     private static readonly HeroEffects.Burst Fade = new("mayavi-death", MayaviArt.Arcane, 70, 5f, 1f);
 
@@ -30,7 +30,7 @@ public static class MayaviKinds
         var sprites = obj.World.Host.Sprites;
         HeroArt.AddTo(sprites);
         obj.Tag = Tags.Boss;
-        var hand = BossKinds.Child(obj, "hand", Shoulder);
+        var hand = BossKinds.Child(obj, "hand", MayaviArt.Shoulder);
         LevelArt.Draw(hand, MayaviArt.Hand(sprites), Vector2.Zero, LevelArt.ObjectLayer, BossKinds.BossOrder + 2);
         var palm = EnemyKinds.Local(hand, "palm", Palm);
         var origin = EnemyKinds.Local(palm.GameObject, "fireball origin", Vector2.Zero);

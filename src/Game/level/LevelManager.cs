@@ -40,6 +40,8 @@ public sealed class LevelManager : Behaviour
     public GameObject? gem;
     /// <summary>The completion screen; this object's own when the scene names none.</summary>
     public Victory? victory;
+    /// <summary>The level ends in a finish of its own (a run level's), so no completion screen is built for it.</summary>
+    public bool ownFinish;
     /// <summary>The music player; one on this object when the scene names none.</summary>
     public AudioSource? audio;
     public AudioClip? bgMusic;
@@ -97,7 +99,7 @@ public sealed class LevelManager : Behaviour
         if (Host.World.FindObjectOfType<LevelWelcome>() is null)
             GameObject.AddComponent(new LevelWelcome { stopAdandPowerup = level == Tutorial.TutorialLevel });
         PlatformServices.Instance.CrashReporter.Log(string.Format(CultureInfo.InvariantCulture, "Scene Loaded ID - {0}", Host.Scenes.CurrentIndex));
-        StartCoroutine(PrepareCompletionScreen());
+        if (!ownFinish) StartCoroutine(PrepareCompletionScreen());
     }
 
     // Past the level's first frames, which build and first draw everything, and before any finish.

@@ -88,9 +88,6 @@ public static class DialogueArt
         new RectShape(new Vector2(0.5f, -0.36f), new Vector2(0.22f, 0.3f), 0.06f) { Fill = new Color(1f, 0.82f, 0.4f), Glow = 0.3f },
     ];
 
-    /// <summary>Mayavi's horned mask without the portrait's round backing, for her figure in the world.</summary>
-    internal static VectorShape[] MayaviMask() => Mayavi()[1..];
-
     private static VectorShape[] Mayavi() =>
     [
         Back(new Color(0.16f, 0.06f, 0.2f)),

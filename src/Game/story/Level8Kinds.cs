@@ -52,7 +52,7 @@ public static class Level8Kinds
             if (obj.GetComponent<Level8End>() is { } end)
             {
                 end.boss = figure;
-                end.bossHand = figure.Transform.Find("hand")?.GameObject;
+                end.bossHand = Level8Art.Hand(figure);
             }
         }
     }

@@ -39,7 +39,7 @@ public sealed class Level8Tests
         finish 29 2
         """;
 
-    private readonly LevelSceneFixture scene = new();
+    private LevelSceneFixture scene = new();
 
     private World World => scene.Host.World;
     private DialogueManager Panel => World.Get<DialogueManager>()!;
@@ -86,6 +86,7 @@ public sealed class Level8Tests
 
         ReadTo(5);
         Assert.True(Boss.ActiveSelf);
+        Assert.Equal(MayaviArt.Body(scene.Host.Sprites).Name, Figure.Sprite!.Name);
         var alphas = new List<float>();
         for (int step = 0; step < 25; step++)
         {
@@ -118,7 +119,9 @@ public sealed class Level8Tests
         Assert.Equal(new Vector3(30.5f, 5.5f, global::Endless.FollowCamera.Depth), camera.Transform.Position);
         Assert.Equal(new Vector2(34.5f, 6.5f), Boss.Transform.Position2D);
         Assert.Equal(Color.White, Figure.Tint);
-        Assert.True(Boss.Transform.Find("hand")!.GameObject.ActiveSelf);
+        var hand = World.FindObjectOfType<Level8End>()!.bossHand!;
+        Assert.True(hand.ActiveInHierarchy, "her hand shows");
+        Assert.Equal(MayaviArt.Hand(scene.Host.Sprites).Name, hand.GetComponentInChildren<SpriteRenderer>()!.Sprite!.Name);
         Assert.False(runner.Enabled);
         Assert.False(camera.Enabled);
         scene.Step(30);
@@ -196,6 +199,29 @@ public sealed class Level8Tests
         Assert.NotEqual(Color.White, finish.stars[2]!.GetComponent<Engine.UI.Graphic>()!.Color);
         scene.Host.Run(130, LevelSceneFixture.Frame);
         Assert.All(finish.stars, s => Assert.Equal(Color.White, s!.GetComponent<Engine.UI.Graphic>()!.Color));
+    }
+
+    [Fact]
+    public void The_road_builds_no_completion_screen_its_finish_unlocks_the_level_achievement_and_Next_Level_goes_on_from_the_keyboard()
+    {
+        scene = new LevelSceneFixture(services: new Game.Services.GameServicesOptions { SilentSignIn = Game.Services.SilentSignIn.Succeeds });
+        Game.Services.GameServices.Instance.Authenticate(_ => { });
+        scene.Step();
+        var unlocked = new List<string>();
+        Game.Services.GameServices.Instance.Achievements.Unlocked += unlocked.Add;
+        Open();
+        RunToTheEnd();
+        ReadTo(4);
+        scene.Host.Run(200, LevelSceneFixture.Frame);
+
+        Assert.True(Finish.end!.ActiveSelf);
+        Assert.Empty(World.FindObjectsOfType<Victory>(includeInactive: true));
+        Assert.Equal(["achievement_level_8"], unlocked);
+        int next = scene.Host.Scenes.CurrentIndex + 1;
+        scene.Host.Scenes.Register(next, "level 9", _ => { });
+        scene.Press(Engine.Input.ActionNames.Confirm);
+        scene.Step();
+        Assert.Equal(next, scene.Host.Scenes.CurrentIndex);
     }
 
     [Theory]
