@@ -29,7 +29,8 @@ public static class LevelBench
             Scene = scene.ToString(CultureInfo.InvariantCulture),
             Headless = true,
         });
-        var playback = ScriptedRun.Playback();
+        // A timeline given with --input plays instead of the scripted run, to reach a level's later parts (a boss behind its talk).
+        var playback = options.InputFile is { } timeline ? TimelinePlayback.Load(timeline) : ScriptedRun.Playback();
         int frames = options.Frames ?? ScriptedRun.Frames;
         var times = new FrameTimes(frames);
         var allocated = new FrameTimes(frames);
@@ -51,7 +52,7 @@ public static class LevelBench
         }
         long heapAtEnd = GC.GetTotalMemory(forceFullCollection: true);
         host.Quit();
-        Console.WriteLine($"level bench: story level {level} (scene {scene}) headless, {frames} frames at 1/60 s of a scripted run (confirm, run right, jump and shoot)");
+        Console.WriteLine($"level bench: story level {level} (scene {scene}) headless, {frames} frames at 1/60 s of {(options.InputFile is { } file ? $"the timeline {file}" : "a scripted run (confirm, run right, jump and shoot)")}");
         Console.WriteLine($"first frame (the level's start): {firstFrame:0.000} ms");
         Console.WriteLine($"frame time: {times.Summary()}");
         Console.WriteLine($"managed memory allocated per frame: {allocated.Summary("KB", "0.0")}");
