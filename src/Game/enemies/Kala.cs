@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Engine;
 using Engine.Audio;
@@ -9,7 +10,7 @@ namespace Game;
 /// <summary>
 /// The shadow keeper of the Shadow Woods. It fights first inside its bark suit, then bare: the suit's
 /// first death shatters the suit and leaves Kala with 20 health, a smaller outline and a new place to
-/// float at. All the while it keeps one or two minions in the arena: whenever its first minion is gone it
+/// float at, coming out in a flare that lasts a second, harmless and unharmed. All the while it keeps one or two minions in the arena: whenever its first minion is gone it
 /// raises its arms, flares and calls a new wave at once, a shade or a spitting plant, with an even chance
 /// of one of the other kind beside it.
 /// </summary>
@@ -18,6 +19,8 @@ public sealed class Kala : Boss
     public const int NameEntry = 202;
     public const string ATTACK = "Kala_attack", IDLE = "Kala_idle";
     public const float BareHealth = 20f;
+    /// <summary>How long the shattering lasts: Kala flares, and neither shots nor touches do harm either way.</summary>
+    public const float ShatterSeconds = 1f;
     // The wind-up of a summons: it rises this far and leans back this many degrees at its height.
     public const float WindUpRise = 0.35f, WindUpLean = 12f;
 
@@ -43,6 +46,7 @@ public sealed class Kala : Boss
     public Template? summonEffect;
     public Template? dieEffect;
     public AudioClip? summonSound, shatterSound;
+    private readonly WaitForSeconds shattering = new(ShatterSeconds);
 
     /// <summary>Waves summoned so far.</summary>
     public int Waves { get; private set; }
@@ -152,6 +156,15 @@ public sealed class Kala : Boss
         Transform.Position = new Vector3(kalaPosition, 0);
         if (suit is not null) Destroy(suit);
         if (bareImage is not null) thisImage = bareImage;
-        StartCoroutine(DamageEffect());
+        StartCoroutine(Shattering());
+    }
+
+    /// <summary>The bare form comes out in a flare; a hero it appears on is not hurt, nor is it by shots, until the flare is over.</summary>
+    private IEnumerator Shattering()
+    {
+        protect = true;
+        anim?.Play(ATTACK);
+        yield return shattering;
+        protect = false;
     }
 }

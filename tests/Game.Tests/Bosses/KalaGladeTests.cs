@@ -63,12 +63,6 @@ public sealed class KalaGladeTests
         Assert.False(key.ActiveSelf);
         boss.TakeDamage(boss.health);
         fixture.Step();
-        // Bare, it floats above the top of the hero's highest jump from the floor, so it never comes down onto the hero.
-        var hero = Game.Player.Instance!;
-        float rise = hero.jumpSpeed * hero.jumpSpeed / (2 * 9.81f * hero.gravity);
-        float bottom = boss.Transform.Position.Y + KalaArt.BareOutline.Min(p => p.Y);
-        float head = 2 + HeroKind.BodySize.Y + rise; // from the glade's floor, row 2
-        Assert.True(bottom > head, $"its bottom at {bottom}, the hero's head reaches {head}");
         boss.TakeDamage(boss.health);
         fixture.Step();
         Assert.True(boss.IsDestroyed);

@@ -87,7 +87,11 @@ public sealed class KalaTests
         Assert.Same(boss.bareImage, boss.thisImage);
         Assert.True(boss.BossUI!.ActiveInHierarchy);
         Assert.Equal(0f, KalaGlade.Kills);
-        g.Step(60);
+        // It comes out in a flare of a second that no shot or touch gets through, either way.
+        Assert.True(boss.protect);
+        Assert.Equal(Kala.ATTACK, boss.anim!.CurrentState);
+        g.Step((int)(Kala.ShatterSeconds * 60) + 1);
+        Assert.False(boss.protect);
         Assert.True(EngineObject.Exists(boss.enemy), "the minions keep coming in the bare phase");
 
         var minions = new[] { boss.enemy, boss.enemy2 }.OfType<GameObject>().Where(EngineObject.Exists).ToList();
@@ -104,6 +108,27 @@ public sealed class KalaTests
         Assert.Equal(1f, KalaGlade.Kills);
         Assert.Empty(g.Minions); // no wave after its death
         Assert.Empty(g.World.FindObjectsOfType<Kala>());
+    }
+}
+
+public sealed class KalaShatterTests
+{
+    [Fact]
+    public void A_hero_right_where_the_bare_form_comes_out_is_not_hurt_by_its_coming()
+    {
+        var g = new KalaGlade();
+        var boss = g.Boss;
+        foreach (var minion in g.Minions) minion.Die(false);
+        g.HeroHealth.PowerShield = false;
+        float before = g.HeroHealth.GetHealth;
+        g.Hero.Rb.Position = new Vector2(14.5f, 4.3f); // up in a jump where it will float
+        g.Hero.Rb.Velocity = Vector2.Zero;
+        boss.TakeDamage(80);
+        g.Fixture.Step();
+        Assert.True(boss.Bare);
+        g.Fixture.Step(20);
+        Assert.Equal(before, g.HeroHealth.GetHealth);
+        Assert.Equal(Kala.BareHealth, boss.health);
     }
 }
 
@@ -181,7 +206,7 @@ public sealed class KalaDamageTests
         g.Step(10);
         Assert.Equal((80f - power, 1), (boss.health, boss.attacks));
         boss.TakeDamage(boss.health);
-        g.Step();
+        g.Step((int)(Kala.ShatterSeconds * 60) + 2); // past the shattering's flare
         BossArena.ShotInto(boss, 1f);
         g.Step(10);
         Assert.Equal(Kala.BareHealth - power, boss.health);
