@@ -41,6 +41,8 @@ public class Boss : Behaviour, IBossData
     public const float BurnWait = Enemy.BurnWait;
     public const float FlashSeconds = Enemy.FlashSeconds;
     public const float HitWindowSeconds = 2f;
+    /// <summary>Health under this is the crumb float sums leave (fifty hits of 1.6 take 80 to 0.00004): the bar shows none, so the boss is beaten.</summary>
+    public const float Beaten = 0.001f;
     /// <summary>A boss that falls this low is lost from the arena and dies.</summary>
     public const float LostHeight = Enemy.LostHeight;
     public static readonly Color DamageTint = Enemy.DamageTint;
@@ -111,7 +113,7 @@ public class Boss : Behaviour, IBossData
 
     protected override void Update()
     {
-        if (health <= 0 && !die) Die();
+        if (health < Beaten && !die) Die();
         if (die) return;
         if (slider is not null) slider.Value = MathF.Max(0, health);
         FaceHero();

@@ -48,12 +48,13 @@ public static class BossArt
         new RectShape(Vector2.Zero, new Vector2(0.05f, 1.1f), 0.02f) { Fill = new Color(1f, 0.7f, 0.7f, 0.8f), Glow = 0.8f },
         new CircleShape(Vector2.Zero, 0.16f) { Fill = new Color(1f, 0.85f, 0.85f), Glow = 1f }));
 
-    /// <summary>Frost gathering where the ice blocks will slide out: a pale mist with crystals rising from the floor.</summary>
+    /// <summary>Frost gathering where the ice blocks will slide out: a pale mist two tiles tall with crystals rising from the floor, so it shows over the HUD's boss panel.</summary>
     public static VectorSprite IceTell(SpriteLibrary sprites) => LevelArt.Get(sprites, "boss-inbot-ice-tell", name => new VectorSprite(name,
-        new EllipseShape(new Vector2(0, 0.1f), new Vector2(0.9f, 0.75f)) { Fill = new Color(0.6f, 0.9f, 1f, 0.3f), Glow = 0.9f },
-        new PolygonShape(new Vector2(-0.1f, -0.45f), new Vector2(0, 0.45f), new Vector2(0.1f, -0.45f)) { Fill = Frost, Glow = 0.5f },
-        new PolygonShape(new Vector2(-0.42f, -0.45f), new Vector2(-0.3f, 0.1f), new Vector2(-0.2f, -0.45f)) { Fill = Frost, Glow = 0.5f },
-        new PolygonShape(new Vector2(0.2f, -0.45f), new Vector2(0.32f, 0.2f), new Vector2(0.42f, -0.45f)) { Fill = Frost, Glow = 0.5f }));
+        new EllipseShape(new Vector2(0, 0.55f), new Vector2(1.3f, 2.2f)) { Fill = new Color(0.6f, 0.9f, 1f, 0.32f), Glow = 0.9f },
+        new PolygonShape(new Vector2(-0.12f, -0.45f), new Vector2(0, 1.1f), new Vector2(0.12f, -0.45f)) { Fill = Frost, Glow = 0.6f },
+        new PolygonShape(new Vector2(-0.5f, -0.45f), new Vector2(-0.34f, 0.45f), new Vector2(-0.2f, -0.45f)) { Fill = Frost, Glow = 0.6f },
+        new PolygonShape(new Vector2(0.2f, -0.45f), new Vector2(0.36f, 0.65f), new Vector2(0.5f, -0.45f)) { Fill = Frost, Glow = 0.6f },
+        new CircleShape(new Vector2(0, 1.35f), 0.12f) { Fill = Frost, Glow = 1f }));
 
     public static VectorSprite Shield(SpriteLibrary sprites) => LevelArt.Get(sprites, "boss-inbot-shield", name => new VectorSprite(name,
         new CircleShape(Vector2.Zero, 1.55f) { Fill = ShieldGlow, OutlineColor = new Color(0.7f, 0.95f, 1f, 0.8f), OutlineWidth = 0.06f, Glow = 0.3f }));

@@ -143,6 +143,18 @@ public sealed class BossTests
     }
 
     [Fact]
+    public void Fifty_hits_of_a_new_heros_shots_beat_a_boss_of_80_whose_bar_they_empty()
+    {
+        var a = new BossArena();
+        a.Step(BossArena.PastShield);
+        var boss = a.Boss;
+        Assert.Equal((80f, 1.6f), (boss.health, a.AttackPower));
+        for (int hit = 0; hit < 50; hit++) boss.TakeDamage(a.AttackPower);
+        a.Step();
+        Assert.True(boss.die, $"the boss lives on with {boss.health} behind an empty bar");
+    }
+
+    [Fact]
     public void Death_pays_once_drops_the_gun_shows_the_key_and_gives_the_camera_back()
     {
         var a = new BossArena("key=Triangle", more: "key 15 1 key=Triangle");
