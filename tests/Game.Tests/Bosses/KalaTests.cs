@@ -236,8 +236,9 @@ public sealed class KalaDamageTests
         foreach (var other in g.Minions.Where(m => m.parent != boss.enemy)) other.Die(false);
         var shade = KalaGlade.MinionOf(boss.enemy!);
         var rise = shade.GetRequiredComponent<RisingMinion>();
-        g.Fixture.Step(); // it begins to rise
+        g.Fixture.Step(); // it begins to rise, small at first
         Assert.True(rise.Rising);
+        Assert.InRange(shade.thisImage!.Transform.LocalScale.X, 0.2f, 0.5f);
         float before = g.HeroHealth.GetHealth;
         g.HeroHealth.PowerShield = false;
         g.Hero.Rb.Position = shade.Transform.Position2D + new Vector2(0.3f, 0.2f); // right where it comes
@@ -251,7 +252,7 @@ public sealed class KalaDamageTests
             if (rise.Rising) Assert.Equal(0f, chaser.speed);
         }
         Assert.InRange(still, RisingMinion.RiseSeconds * 60 - 3, RisingMinion.RiseSeconds * 60 + 1);
-        Assert.Equal((Tags.Enemy, pace), (shade.GameObject.Tag, chaser.speed));
+        Assert.Equal((Tags.Enemy, pace, 1f), (shade.GameObject.Tag, chaser.speed, shade.thisImage.Transform.LocalScale.X));
 
         // Three tiles from it towards the middle, clear of Kala.
         g.Hero.Rb.Position = shade.Transform.Position2D + new Vector2(shade.Transform.Position.X < 14 ? 3 : -3, 0);
