@@ -10,9 +10,9 @@ namespace Game;
 /// <summary>
 /// The shadow keeper of the Shadow Woods. It fights first inside its bark suit, then bare: the suit's
 /// first death shatters the suit and leaves Kala with 20 health, a smaller outline and a new place to
-/// float at, coming out in a flare that lasts a second, harmless and unharmed. All the while it keeps one or two minions in the arena: whenever its first minion is gone it
-/// raises its arms, flares and calls a new wave at once, a shade or a spitting plant, with an even chance
-/// of one of the other kind beside it.
+/// float at, where it comes out in a flare that lasts a second, harmless and unharmed. All the while it
+/// keeps one or two minions in the arena: whenever its first minion is gone it rises, flares and calls
+/// a new wave at once, a shade or a spitting plant, with an even chance of one of the other kind beside it.
 /// </summary>
 public sealed class Kala : Boss
 {
