@@ -37,6 +37,8 @@ public sealed class Kocha : Boss
     public Transform? upPoint, sidePoint;
     public float moveSpeed = 0.15f;
     public KochaRandomAttack[] RandomAttckers = [];
+    /// <summary>Spawned where it falls: its frost armour shattering.</summary>
+    public Template? dieEffect;
     private readonly WaitForSeconds sec_20 = new(HealSeconds);
     private readonly WaitForSeconds sec_2 = new(SalvoGapSeconds);
     private readonly WaitForSeconds sec_4 = new(ShieldSeconds);
@@ -244,11 +246,12 @@ public sealed class Kocha : Boss
         PointHand();
     }
 
-    /// <summary>Every attack stops, the launchers too, so no rain outlives the boss.</summary>
+    /// <summary>Every attack stops, the launchers too, so no rain outlives the boss; its armour shatters where it fell.</summary>
     public override void Die()
     {
         StopAllCoroutines();
         foreach (var launcher in RandomAttckers) launcher.StopAttack();
+        if (dieEffect is not null) Host.World.Instantiate(dieEffect, Transform.Position, Vector3.Zero);
         base.Die();
     }
 }

@@ -51,8 +51,11 @@ public static class KochaKinds
             moveSpeed = EnemyKinds.Positive(p, "flySpeed", DefaultFlySpeed),
             rocket = Rocket(rocketSpeed, KochaArt.Seeker),
             poisonSpell = EnemyShots.Shot("kocha-poison", ObstractionsType.Poison, w => KochaArt.Poison(w.Host.Sprites)),
+            dieEffect = new Template("kocha-death", go => go.AddComponent(new EnemyBurst { burst = Shatter })),
         });
     }
+
+    public static readonly HeroEffects.Burst Shatter = new("kocha-shatter", KochaArt.Ice, 70, 5.5f, 1f);
 
     /// <summary>A required tile marker that stays put.</summary>
     private static Transform Tile(GameObject boss, LevelProperties p, string name)

@@ -301,7 +301,7 @@ public sealed class KochaRainAndHealTests
     }
 
     [Fact]
-    public void Beaten_during_the_rain_it_stops_the_launchers_and_shows_the_key_where_it_fell()
+    public void Beaten_during_the_rain_it_shatters_stops_the_launchers_and_shows_the_key_where_it_fell()
     {
         var boss = Load();
         Step(260);
@@ -313,6 +313,7 @@ public sealed class KochaRainAndHealTests
         boss.TakeDamage(boss.health + 1);
         Step(2);
         Assert.True(boss.die);
+        Assert.Single(Alive(KochaKinds.Shatter.Name));
         int fired = launchers.Sum(l => l.Fired);
         Step(5 * 60);
         Assert.Equal(fired, launchers.Sum(l => l.Fired));
