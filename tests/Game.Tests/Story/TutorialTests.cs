@@ -114,7 +114,7 @@ public class TutorialTests
         {
             case 1: Catch(8.5f, 2.5f); break;
             case 3: foreach (var coin in tutorial.coins) Catch(coin.Transform.Position.X, coin.Transform.Position.Y); break;
-            case 4: Catch(33.5f, 9.5f); break;
+            case 4: Catch(38.5f, 9.5f); break;
             case 6: KillAll(tutorial.startEnemys); break;
             case 7: var orb = Host.World.FindWithTag(Tags.Heal)!; Catch(orb.Transform.Position.X, orb.Transform.Position.Y); break;
             case 8: KillAll(tutorial.allEnemys); break;
