@@ -55,4 +55,44 @@ public sealed class InbotHallTests
         Assert.All(orbs.Values, gap => Assert.True(gap > BossArt.InbotSize.X, $"an orb came down {gap} on the hero's side of Inbot"));
         Console.WriteLine($"level 5 won: {run}");
     }
+
+    /// <summary>
+    /// A player who shoots at a slower beat meets the whole cycle: after the 32 aimed shots the frost at the
+    /// spawner gives two seconds to get up onto the right ledge, where the ice slides by underneath while
+    /// the wave's shots are jumped; back on the floor the strafe goes on, and Inbot still falls to a hero
+    /// who never dies.
+    /// </summary>
+    [Theory]
+    [InlineData(65)]
+    [InlineData(75)]
+    [InlineData(85)]
+    public void A_slower_shooter_warned_by_the_frost_rides_out_the_ice_volley_on_the_ledge_and_still_wins(int shotEvery)
+    {
+        const float ledge = 27.5f;
+        var bot = new BossLevelBot(5);
+        var inbot = Assert.IsType<Inbot>(bot.Boss);
+        bool volley = false;
+        var run = bot.Play(fight: () =>
+        {
+            bool frost = inbot.iceTell!.ActiveSelf || bot.World.Objects.Any(o => !o.IsDestroyed && o.GetComponent<SpawnIce>() is not null);
+            volley |= frost;
+            if (!frost) bot.Strafe(23, 29);
+            else if (bot.At.Y < 5)
+            {
+                bot.WalkTo(ledge, 0.8f);
+                bot.Hold(ActionNames.Jump, bot.Hero.OnGround() && MathF.Abs(bot.At.X - ledge) < 1.2f);
+            }
+            else
+            {
+                bot.WalkTo(ledge, 0.5f);
+                bot.Hold(ActionNames.Jump, bot.Incoming(0.4f) is { } shot && MathF.Abs(shot.Y) < 0.6f * MathF.Abs(shot.X));
+            }
+            bot.Tap(ActionNames.Attack, shotEvery);
+        });
+        Assert.True(volley, "the fight never came to the ice volley");
+        Assert.True(run.FightFrames > 0, $"the fight did not end in {run.Frames} frames (its health {bot.Boss?.health})");
+        Assert.True(run.Finished, $"the level did not finish in {run.Frames} frames; the hero at {bot.At}");
+        Assert.True(run.Lowest > 0, "the hero never died");
+        Console.WriteLine($"level 5 won shooting every {shotEvery} frames: {run}");
+    }
 }
