@@ -15,6 +15,9 @@ public sealed class WorldRenderer(SpriteCache sprites)
     // A particle is a faint wide glow under a bright core, each one cached quad.
     private static readonly VectorSprite ParticleGlow = new("particle-glow", new CircleShape(Vector2.Zero, 1.8f));
     private static readonly VectorSprite ParticleCore = new("particle-core", new CircleShape(Vector2.Zero, 1f));
+    // A crowded world is handed to the renderer in runs of this many, so a software renderer draws the
+    // first runs on its threads while the rest are prepared; far shorter runs cost it more than they save.
+    private const int HandOverEvery = 512;
     private readonly List<Renderer> drawList = new();
     // Per visible sprite of the draw list, in order: where it lands on screen and its pose's flash.
     private readonly List<(Matrix3x2 ToScreen, Engine.Color Flash)> placed = new();
@@ -68,9 +71,15 @@ public sealed class WorldRenderer(SpriteCache sprites)
         }
         Raylib.ClearBackground(Paint.ToRaylib(camera.BackgroundColor));
         Rlgl.DisableBackfaceCulling(); // mirrored sprites turn their triangles around
-        int next = 0;
+        int next = 0, sinceHandedOver = 0;
         foreach (var r in drawList)
         {
+            if (++sinceHandedOver == HandOverEvery)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Window.GlRenderer.Flush();
+                sinceHandedOver = 0;
+            }
             switch (r)
             {
                 case SpriteRenderer s: DrawSprite(s, placed[next++]); break;

@@ -2,21 +2,38 @@ using System.Runtime.InteropServices;
 
 namespace Desktop.Window;
 
-/// <summary>Asks the current OpenGL context which renderer it draws with (as "llvmpipe (LLVM 19.1.7, 256 bits)").</summary>
-public static class GlRenderer
+/// <summary>
+/// The current OpenGL context's own calls that raylib does not offer: which renderer it draws with (as
+/// "llvmpipe (LLVM 19.1.7, 256 bits)") and a flush that sets it drawing what it was handed so far.
+/// </summary>
+public static unsafe class GlRenderer
 {
     private const uint GL_RENDERER = 0x1F01;
+    private static readonly IntPtr FlushCall = Export("glFlush");
 
     /// <summary>The renderer's name, or null when the GL library or the answer cannot be had.</summary>
-    public static unsafe string? Name()
+    public static string? Name()
+    {
+        var getString = Export("glGetString");
+        if (getString == IntPtr.Zero) return null;
+        var text = ((delegate* unmanaged<uint, IntPtr>)getString)(GL_RENDERER);
+        return text == IntPtr.Zero ? null : Marshal.PtrToStringUTF8(text);
+    }
+
+    /// <summary>
+    /// Sets the renderer drawing the calls it was handed while the frame goes on being prepared: a
+    /// software renderer otherwise starts only when the frame is swapped.
+    /// </summary>
+    public static void Flush()
+    {
+        if (FlushCall != IntPtr.Zero) ((delegate* unmanaged<void>)FlushCall)();
+    }
+
+    private static IntPtr Export(string name)
     {
         string library = OperatingSystem.IsWindows() ? "opengl32.dll"
             : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
             : "libGL.so.1";
-        if (!NativeLibrary.TryLoad(library, out var handle)) return null;
-        if (!NativeLibrary.TryGetExport(handle, "glGetString", out var export)) return null;
-        var getString = (delegate* unmanaged<uint, IntPtr>)export;
-        var text = getString(GL_RENDERER);
-        return text == IntPtr.Zero ? null : Marshal.PtrToStringUTF8(text);
+        return NativeLibrary.TryLoad(library, out var handle) && NativeLibrary.TryGetExport(handle, name, out var export) ? export : IntPtr.Zero;
     }
 }
