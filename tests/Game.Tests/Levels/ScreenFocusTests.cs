@@ -80,6 +80,45 @@ public sealed class ScreenFocusTests
             Walk(ActionNames.FocusLeft, ActionNames.FocusLeft, ActionNames.FocusRight, ActionNames.FocusRight));
     }
 
+    private const int WatchFrames = 5 * 60 + 10;
+
+    [Fact]
+    public void After_the_results_advertisement_pays_the_focus_shows_on_a_button_that_can_still_be_pressed()
+    {
+        var victory = LevelScreens.Results(scene);
+        scene.Host.Ui.SetFocus(victory.adButton);
+        scene.Press(ActionNames.Confirm);
+        Assert.Equal("close", Focused);
+        scene.Step(WatchFrames);
+        scene.Press(ActionNames.Confirm);
+        scene.Step(LevelScreens.AdLoadFrames);
+
+        // The coins are doubled once: the button stays off, and a neighbour shows the focus instead.
+        Assert.False(victory.adButton!.Interactable);
+        Assert.True(scene.Host.Ui.Focused is { Interactable: true, IsActiveAndEnabled: true });
+        scene.Press(ActionNames.FocusDown);
+        Assert.NotNull(Focused);
+    }
+
+    [Fact]
+    public void While_the_power_shop_s_next_advertisement_loads_the_focus_shows_beside_its_button_and_then_comes_back()
+    {
+        var intro = LevelScreens.Intro(scene);
+        intro.EnablePowerBuyUI();
+        var watch = intro.watchAdBtn.First(b => b.GameObject.ActiveInHierarchy);
+        scene.Host.Ui.SetFocus(watch);
+        scene.Press(ActionNames.Confirm);
+        Assert.Equal("close", Focused);
+        scene.Press(ActionNames.Back);
+        scene.Step(2);
+
+        Assert.False(watch.Interactable);
+        Assert.True(scene.Host.Ui.Focused is { Interactable: true, IsActiveAndEnabled: true });
+        scene.Step(LevelScreens.AdLoadFrames);
+        Assert.True(watch.Interactable);
+        Assert.Same(watch, scene.Host.Ui.Focused);
+    }
+
     [Fact]
     public void On_pause_left_from_main_menu_goes_to_restart_and_the_main_menu_question_keeps_the_focus()
     {
