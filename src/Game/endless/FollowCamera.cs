@@ -18,7 +18,11 @@ public sealed class FollowCamera : Behaviour
 
     protected override void Awake()
     {
-        if (Camera is not null) Camera.Size = Game.FollowCamera.SizeForScreen(Camera.Size, Camera.Aspect);
+        if (Camera is null) return;
+        // The renderer gives the camera the window's shape only when it first draws; the size is fitted to it now.
+        var screen = Host.Ui.ScreenSize;
+        Camera.Aspect = screen.X / screen.Y;
+        Camera.Size = Game.FollowCamera.SizeForScreen(Camera.Size, Camera.Aspect);
     }
 
     protected override void Update()
