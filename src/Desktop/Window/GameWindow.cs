@@ -66,7 +66,7 @@ public sealed class GameWindow(Options options, EngineHost host, string language
             if (options.Frames is null) host.SetApplicationPaused(!Raylib.IsWindowFocused());
             input.Poll(host, frame, point => CanvasPoints.ToScreen(host, point));
             watcher?.BeforeFrame(host);
-            host.Step(options.Frames is null ? Math.Min(Raylib.GetFrameTime(), MaxFrameDelta) : 1f / 60f);
+            host.StepToDraw(options.Frames is null ? Math.Min(Raylib.GetFrameTime(), MaxFrameDelta) : 1f / 60f);
             frame++;
             sound.Update(Camera.Main(host.World)?.Transform.Position2D ?? Vector2.Zero);
             renderer.Draw(input.HelpVisible ? input.Bindings.Describe() : null);

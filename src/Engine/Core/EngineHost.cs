@@ -159,6 +159,18 @@ public sealed class EngineHost
         Input.EndFrame();
     }
 
+    /// <summary>
+    /// Advances a frame that is drawn next: as <see cref="Step"/>, and when that ended by building a new
+    /// scene, also the new scene's first frame (at most one fixed step), so the picture shows the scene
+    /// set up by its behaviours (the HUD filled from the hero and the level, the level's intro up) and
+    /// never as it was built.
+    /// </summary>
+    public void StepToDraw(float deltaSeconds)
+    {
+        Step(deltaSeconds);
+        if (sceneJustBuilt) Step(deltaSeconds);
+    }
+
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="deltaSeconds"/> each.</summary>
     public void Run(int frames, float deltaSeconds = 1f / 60f)
     {
