@@ -19,7 +19,7 @@ public static class MomProtoKinds
     private static readonly int[] MostBrood = [6, 8, 8, 10];
     // A hatchling's half width and the gap kept between it and her.
     private const float BroodHalf = EnemyKinds.BodySize / 2, Clearance = 0.5f;
-    private static readonly Vector2 Shoulder = new(1.05f, -0.1f), CrownAt = new(0, 1.45f);
+    internal static readonly Vector2 Shoulder = new(1.05f, -0.1f), CrownAt = new(0, 1.45f);
 
     private static readonly HeroEffects.Burst Burst = new("momproto-burst", new Color(0.85f, 0.55f, 1f), 90, 6f, 1.1f);
     private static readonly Lazy<AudioClip> Summon = new(() => SoundEffects.Create(new Synth(), "summon"));
