@@ -32,7 +32,7 @@ public static class RunLevelScene
         var follow = EndlessScene.CameraRig(world, start.Position, palette.Sky);
         LevelBackdrop.Build(world, level.Map, header.Episode, start.Position + new Vector2(FollowCamera.Lead, 0));
         TileMapBuilder.Build(world, level.Map, header.Episode);
-        var conversations = DialoguePanel.Build(world);
+        var conversations = DialoguePanel.Build(world, SkinSelector.SkinID);
         var hud = EndlessHud.BuildHud(world);
         // A run level keeps no score.
         hud.Score.GameObject.SetActive(false);

@@ -7,7 +7,7 @@ namespace Game;
 
 /// <summary>
 /// The speakers' portraits and voices. Each portrait is its speaker's own picture in play, framed head and
-/// shoulders: the soul in its first skin, Maara's hood and lantern as she flies in the opening, and each boss
+/// shoulders: the soul in the skin it plays in, Maara's hood and lantern as she flies in the opening, and each boss
 /// as it is fought (Inbot's steel and red visor, Mayavi's horns and gold eyes, Kocha's frost armour, Kala's
 /// bark suit, MomProto's brood sac under her crown); a stranger is a grey shadow with a question mark.
 /// </summary>
@@ -19,13 +19,24 @@ public static class DialogueArt
 
     private static readonly Color White = new(1f, 0.97f, 0.92f);
 
+    /// <summary>The soul's portrait in a skin; the first skin's is the table's own.</summary>
+    private static string SoulPortrait(int skin) => skin == 0 ? Portraits[1] : $"{Portraits[1]}-{skin}";
+
+    /// <summary>The portrait table for a hero in <paramref name="skin"/>: the soul speaks in the colours it plays in.</summary>
+    public static string[] PortraitsFor(int skin)
+    {
+        var names = (string[])Portraits.Clone();
+        names[1] = SoulPortrait(Math.Clamp(skin, 0, SkinPalettes.Count - 1));
+        return names;
+    }
+
     public static void AddTo(SpriteLibrary sprites)
     {
         if (sprites.Contains(Portraits[0])) return;
         HeroArt.AddTo(sprites);
         OpeningArt.AddTo(sprites);
         sprites.Add(new VectorSprite(Portraits[0], Unknown()));
-        sprites.Add(new VectorSprite(Portraits[1], Soul(sprites)));
+        for (int skin = 0; skin < SkinPalettes.Count; skin++) sprites.Add(new VectorSprite(SoulPortrait(skin), Soul(sprites, skin)));
         sprites.Add(new VectorSprite(Portraits[2], Inbot(sprites)));
         sprites.Add(new VectorSprite(Portraits[3], Maara(sprites)));
         sprites.Add(new VectorSprite(Portraits[4], Mayavi(sprites)));
@@ -51,8 +62,8 @@ public static class DialogueArt
         new CircleShape(new Vector2(0, -0.12f), 0.045f) { Fill = White }), Vector2.Zero));
 
     // Flame behind body behind eyes, as the hero is put together.
-    private static VectorShape[] Soul(SpriteLibrary sprites) => PortraitFrame.Of(new Color(0.2f, 0.12f, 0.32f), new Vector2(0, 0.16f), 0.62f,
-        (sprites[HeroArt.Flame(0)], Vector2.Zero), (sprites[HeroArt.Body(0)], Vector2.Zero), (sprites[HeroArt.Eyes], Vector2.Zero));
+    private static VectorShape[] Soul(SpriteLibrary sprites, int skin) => PortraitFrame.Of(new Color(0.2f, 0.12f, 0.32f), new Vector2(0, 0.16f), 0.62f,
+        (sprites[HeroArt.Flame(skin)], Vector2.Zero), (sprites[HeroArt.Body(skin)], Vector2.Zero), (sprites[HeroArt.Eyes], Vector2.Zero));
 
     private static VectorShape[] Inbot(SpriteLibrary sprites) => PortraitFrame.Of(new Color(0.1f, 0.1f, 0.18f), new Vector2(0, 0.45f), 0.95f,
         (BossArt.Inbot(sprites), Vector2.Zero));

@@ -22,7 +22,8 @@ public static class DialoguePanel
     public const float MusicVolume = 0.7f;
     private static readonly Color NameInk = DuskArt.Gold;
 
-    public static DialogueManager Build(World world, bool withSkip = true)
+    /// <summary>The panel, the soul's portrait in <paramref name="soulSkin"/>, the skin the hero plays in.</summary>
+    public static DialogueManager Build(World world, int soulSkin, bool withSkip = true)
     {
         DialogueArt.AddTo(world.Host.Sprites);
         var canvas = SceneWidgets.Canvas(world, "Dialogue", SortOrder).Transform;
@@ -39,7 +40,7 @@ public static class DialoguePanel
         var manager = canvas.GameObject.AddComponent(new DialogueManager
         {
             panel = panel.GameObject,
-            sprites = DialogueArt.Portraits,
+            sprites = DialogueArt.PortraitsFor(soulSkin),
             displayNamesInt = NameEntries,
             audioClips = DialogueArt.Voices(new Synth()),
             displayName = name,

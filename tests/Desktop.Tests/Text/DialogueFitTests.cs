@@ -48,7 +48,7 @@ public sealed class DialogueFitTests
         run.Host.World.CreateObject("texts").AddComponent(files);
         TextFileManager.Instance.Restart();
         run.Host.Ui.ScreenSize = new Vector2(width, height);
-        var manager = DialoguePanel.Build(run.Host.World);
+        var manager = DialoguePanel.Build(run.Host.World, soulSkin: 0);
         var box = manager.dialogueBox!;
         using var text = new TextService(run.Host.Log, code);
         int full = UiRenderer.FullPixelSize(box);

@@ -45,6 +45,16 @@ public class PortraitTests
     }
 
     [Fact]
+    public void TheSoulSpeaksInTheSkinItPlaysIn()
+    {
+        var rose = DialogueArt.PortraitsFor(3);
+        Assert.Contains(SkinPalettes.All[3].Body, sprites[rose[1]].Shapes.Select(s => s.Fill));
+        Assert.DoesNotContain(SkinPalettes.All[0].Body, sprites[rose[1]].Shapes.Select(s => s.Fill));
+        Assert.Equal(DialogueArt.Portraits.Where((_, i) => i != 1), rose.Where((_, i) => i != 1));
+        Assert.Equal(DialogueArt.Portraits, DialogueArt.PortraitsFor(0));
+    }
+
+    [Fact]
     public void MaarasPortraitIsHerFigureInTheOpening()
     {
         var figure = sprites[OpeningArt.Maara].Shapes.Select(s => s.Fill);

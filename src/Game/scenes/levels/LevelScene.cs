@@ -45,7 +45,7 @@ public static class LevelScene
         LevelBackdrop.Build(world, level.Map, header.Episode, hero.Position);
         TileMapBuilder.Build(world, level.Map, header.Episode);
         // Before the objects, so a dialogue trigger among them finds its panel.
-        DialoguePanel.Build(world);
+        DialoguePanel.Build(world, SkinSelector.SkinID);
         var objects = LevelObjectBuilder.Build(world, level, kinds);
         HudBuilder.Build(world, tutorial: objects.Find(o => o.CompareTag(Tags.Player))?.GetComponent<Player>()?.tutorial ?? false);
         Manager(world, header, objects.Find(o => o.CompareTag(Tags.Gem)), new Vector2(level.Map.Width, level.Map.Height));
