@@ -7,24 +7,28 @@ using Game.Scenes;
 namespace Desktop;
 
 /// <summary>
-/// Plays the first story level's opening unseen, without a window, in a run of its own whose files
-/// stay in memory, and builds every other level once. The first time a process builds a level, starts
-/// its behaviours and steps its physics, the runtime loads the types, runs their static set-up and
-/// compiles what was not compiled ahead, which made the player's first level take several times longer
-/// to build than any later one; rehearsed on the code warmer's thread while the window opens and the
-/// menus show, the player's level finds that done.
+/// Builds the main menu and plays the first story level's opening unseen, without a window, in a run of
+/// its own whose files stay in memory, and builds every other level once. The first time a process
+/// builds a scene, starts its behaviours and steps its physics, the runtime loads the types, runs their
+/// static set-up and compiles what was not compiled ahead, which made the player's first menu and first
+/// level take several times longer to build than any later one; rehearsed on the code warmer's thread
+/// while the window opens (the menu first: the player meets it first), the player's scenes find that done.
 /// </summary>
 public static class LevelRehearsal
 {
     /// <summary>Frames of the scripted run played: its Play, the first runs, jumps and shots.</summary>
     public const int Frames = 240;
 
+    /// <summary>Frames the main menu is stepped before the level: the one that builds it and its behaviours' first.</summary>
+    public const int MenuFrames = 2;
+
     /// <summary>What a rehearsal did: the host it ran on (quit), whether the first level got past its Play, and how many levels it built.</summary>
     public readonly record struct Outcome(EngineHost Host, bool Played, int LevelsBuilt);
 
     /// <summary>
-    /// Plays the first level's opening, then builds every other story level and steps it once, so their
-    /// own kinds are set up too; on this thread. Null when the game has no story level.
+    /// Builds the main menu and starts its behaviours, plays the first level's opening, then builds every
+    /// other story level and steps it once, so their own kinds are set up too; on this thread. Null when
+    /// the game has no story level.
     /// </summary>
     public static Outcome? Play()
     {
@@ -33,9 +37,11 @@ public static class LevelRehearsal
         var host = GameRun.Start(new EngineHostOptions { Seed = 1 }).Host;
         GameStart.Launch(GameRun.Of(host), new GameStartOptions
         {
-            Scene = LevelScenes.SceneOf(levels[0]),
+            Scene = SceneIndex.MainMenu,
             GameServices = Cli.GameServiceSettings.Default, // signed in, as the desktop game starts by default
         });
+        host.Run(MenuFrames);
+        host.Scenes.LoadScene(LevelScenes.SceneOf(levels[0]));
         var playback = ScriptedRun.Playback();
         for (int frame = 0; frame < Frames && !host.QuitRequested; frame++)
         {

@@ -38,7 +38,7 @@ public sealed class StartupWatch : IWindowWatcher
     private double frameStartMs, doneAt;
     private bool pressConfirm, continueSeen, tutorialSeen, menuSeen, heroPlaced;
     private int menuFrame;
-    private (double Ms, int Frame) levelStartWorst, finishWorst;
+    private (double Ms, int Frame) levelStartWorst, finishWorst, menuBuilt, menuWorst;
 
     public StartupWatch()
     {
@@ -83,6 +83,7 @@ public sealed class StartupWatch : IWindowWatcher
             FirstFrameMs = took;
         }
         if (doneAt > 0) return host.MainThread.Pending == 0 || now - doneAt > SettleMs;
+        if (host.Scenes.CurrentIndex == SceneIndex.MainMenu) WatchMenu(took);
         if (host.Scenes.CurrentIndex >= LevelScenes.FirstLevelScene) WatchLevel(host, took);
         else if (!continueSeen && host.World.FindObjectOfType<Loading>()?.nextBtn?.GameObject.ActiveInHierarchy == true)
             continueSeen = Mark(Continue, now);
@@ -102,6 +103,13 @@ public sealed class StartupWatch : IWindowWatcher
         return now > GiveUpMs;
     }
 
+    /// <summary>The frame that built the menu (and drew its first picture) and the longest of the menu's frames.</summary>
+    private void WatchMenu(double took)
+    {
+        if (sceneAtStep != SceneIndex.MainMenu) menuBuilt = (took, frame);
+        if (took > menuWorst.Ms) menuWorst = (took, frame);
+    }
+
     private bool Mark(string name, double now)
     {
         marks.Add((name, now, frame));
@@ -113,7 +121,12 @@ public sealed class StartupWatch : IWindowWatcher
     private void WatchLevel(EngineHost host, double took)
     {
         levelFrames++;
-        if (levelFrames == 1) marks.Add(("level shown", Now, frame));
+        if (levelFrames == 1)
+        {
+            marks.Add(("level shown", Now, frame));
+            durations.Add(("menu build frame", menuBuilt.Ms, menuBuilt.Frame));
+            durations.Add(("menu longest frame", menuWorst.Ms, menuWorst.Frame));
+        }
         if (levelFrames == PlayAfterFrames) pressConfirm = true;
         if (levelFrames == PlayAfterFrames + OfferAnswerFrames && LevelWelcome.Instance?.adRequestObject is { ActiveSelf: true }) pressConfirm = true;
         if (!heroPlaced)

@@ -12,7 +12,7 @@ public class LevelRehearsalTests
         Assert.Equal(0, host.Log.Errors);
         Assert.True(played, "the rehearsal never got past the first level's Play");
         Assert.Equal(levels, built);
-        Assert.Equal(LevelRehearsal.Frames + 2 * (levels - 1), host.Time.FrameCount);
+        Assert.Equal(LevelRehearsal.MenuFrames + LevelRehearsal.Frames + 2 * (levels - 1), host.Time.FrameCount);
         Assert.Null(host.Files.Root);
     }
 }
