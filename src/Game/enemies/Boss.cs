@@ -220,8 +220,8 @@ public class Boss : Behaviour, IBossData
     /// <summary>The end of the fight; runs once. The boss object goes unless a cut-scene or the level keeps it.</summary>
     public virtual void Die()
     {
-        LevelManager.Instance?.ChangeMusic();
         die = true;
+        LevelManager.Instance?.ChangeMusic();
         if (Player.Instance?.GetComponent<PlayerSuperPower>() is { } power) power.RequireBossFigth = false;
         if (bossUI is not null) Destroy(bossUI);
         if (dialogueEnd) dialogueTrigger?.Init();

@@ -200,12 +200,20 @@ public sealed class LevelManager : Behaviour
 
     // ---- music and sounds ----
 
-    /// <summary>Back to the level's own music, unless the player already holds it; a level without music falls silent.</summary>
+    /// <summary>
+    /// Back to the level's own music, unless the player already holds it; a level without music falls silent. While a
+    /// boss fights on (a talk in the middle of its fight has ended), its tune comes back instead.
+    /// </summary>
     public void ChangeMusic()
     {
-        if (audio is null || ReferenceEquals(audio.Clip, bgMusic)) return;
-        if (bgMusic is null) audio.Clip = null;
-        else SetMusic(bgMusic, bgMusicVol);
+        if (audio is null) return;
+        var boss = Host.World.FindObjectOfType<Boss>();
+        bool fighting = boss is { Enabled: true, die: false, bossMusic: not null };
+        var clip = fighting ? boss!.bossMusic : bgMusic;
+        float vol = fighting ? boss!.volume : bgMusicVol;
+        if (ReferenceEquals(audio.Clip, clip)) return;
+        if (clip is null) audio.Clip = null;
+        else SetMusic(clip, vol);
     }
 
     /// <summary>Plays another tune (a boss's, a dialogue's) until <see cref="ChangeMusic"/> brings the level's back.</summary>

@@ -14,6 +14,8 @@ public sealed class BossMusicTests
         var fixture = new LevelSceneFixture();
         fixture.LoadFile(LevelLoader.ShippedFiles().Single(f => Path.GetFileName(f) == file));
         fixture.Step();
+        // A boss met with a talk starts its fight, and its tune, when the talk ends.
+        SkipTalk(fixture);
         var player = LevelManager.Instance!.audio!;
         Assert.Same(LevelMusic.BossFight, player.Clip);
         Assert.True(player.IsPlaying && player.Loop);
@@ -23,7 +25,16 @@ public sealed class BossMusicTests
         boss.TakeDamage(boss.health + 1);
         fixture.Step(2);
         Assert.True(boss.die);
+        // A closing talk has its own tune; the level's comes back after it.
+        SkipTalk(fixture);
         Assert.Same(LevelMusic.Clip(levelTune), player.Clip);
         Assert.True(player.IsPlaying);
+    }
+
+    private static void SkipTalk(LevelSceneFixture fixture)
+    {
+        if (DialogueManager.Instance?.panel?.ActiveSelf != true) return;
+        DialogueManager.Instance.Skip();
+        fixture.Step(2);
     }
 }

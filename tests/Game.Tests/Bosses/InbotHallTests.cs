@@ -12,6 +12,10 @@ public sealed class InbotHallTests
         f.LoadFile(LevelLoader.ShippedFiles().Single(p => LevelLoader.LevelNumber(Path.GetFileName(p)) == 5));
         f.Step();
         Assert.Empty(f.Errors);
+        // The hero starts in the hall: Inbot's talk opens first, and the fight waits for its end.
+        Assert.True(DialogueManager.Instance!.panel!.ActiveSelf);
+        DialogueManager.Instance.Skip();
+        f.Step(2);
         var boss = Assert.Single(f.Host.World.FindObjectsOfType<Inbot>());
         Assert.Equal((Boss.BossLevel.level_1, "Inbot Level - 1"), (boss.level, boss.bossLevelDisplay!.Text));
         Assert.Single(f.Host.World.FindObjectsOfType<Inbot_Bot>());
