@@ -16,6 +16,8 @@ public static class VictoryScreen
     // Text entries of the captions: "Completed", "Restart", "Next Level", "Watch Ad", "Main Menu", "Mission Complete!", "Missions".
     private const int CompletedEntry = 152, RestartEntry = 42, NextEntry = 46, WatchAdEntry = 71, MenuEntry = 26, MissionCompleteEntry = 151, MissionsEntry = 56;
     private static readonly Color StarDim = new(0.3f, 0.25f, 0.4f);
+    /// <summary>The lesser captions of a result card (episode, best score): a light violet that reads on its ink.</summary>
+    public static readonly Color CaptionInk = new(0.72f, 0.6f, 1f);
     /// <summary>Where the advertisement's message line and the loading caption stand: under the panel.</summary>
     public static readonly Spot MessageSpot = Spot.At(Spot.Bottom, 0, 40, 1000, 60);
 
@@ -27,22 +29,20 @@ public static class VictoryScreen
         DuskArt.AddTo(world.Host.Sprites);
         var canvas = Canvas(world, "Completion Screen", SortOrder);
         var root = canvas.Transform;
-        Shade(root, "shade", new Color(0.03f, 0.02f, 0.07f, 0.6f));
-        var panel = Panel(root, "panel", Spot.At(Spot.Middle, 0, 0, 1100, 860), DuskArt.Ink).Transform;
-        Label(panel, "title", CompletedEntry, Spot.At(Spot.Top, 0, -40, 900, 90), 72, DuskArt.Gold);
-        victory.lvl = Label(panel, "level", "", Spot.At(Spot.Top, 0, -130, 900, 50), 40, DuskArt.Mist);
-        victory.ep = Label(panel, "episode", "", Spot.At(Spot.Top, 0, -180, 900, 44), 32, DuskArt.Lavender);
-        victory.star1 = Star(panel, "star 1", -210, -235, 150);
-        victory.star2 = Star(panel, "star 2", 0, -215, 190);
-        victory.star3 = Star(panel, "star 3", 210, -235, 150);
+        var panel = ResultPanel(root);
+        (victory.lvl, victory.ep) = Captions(panel);
+        // The middle star starts below the episode caption, so its glow keeps off the caption's letters.
+        victory.star1 = Star(panel, "star 1", -210, -240, 150);
+        victory.star2 = Star(panel, "star 2", 0, -228, 178);
+        victory.star3 = Star(panel, "star 3", 210, -240, 150);
         victory.lvlpro = Label(panel, "score", "", Spot.At(Spot.Middle, 0, -20, 800, 60), 46, DuskArt.Mist);
-        victory.lvlHighScore = Label(panel, "best score", "", Spot.At(Spot.Middle, 0, -85, 800, 50), 36, DuskArt.Lavender);
-        Counters(victory, panel);
+        victory.lvlHighScore = Label(panel, "best score", "", Spot.At(Spot.Middle, 0, -85, 800, 50), 36, CaptionInk);
+        (victory.coinDis, victory.showGem) = ResultCoinRow.Build(panel, -160, 60);
         var next = Buttons(victory, panel);
         // The training ground pays nothing and leads nowhere further: only its restart and menu stay.
         if (victory.training)
         {
-            foreach (string name in (string[])["coin icon", "coins", "bonus button", "ad button", "next"]) panel.Find(name)?.GameObject.SetActive(false);
+            foreach (string name in (string[])["coin row", "bonus button", "ad button", "next"]) panel.Find(name)?.GameObject.SetActive(false);
             next = panel.Find("menu")!.GameObject.GetComponent<Button>()!;
         }
         victory.mission = MissionNotice(victory, root);
@@ -55,14 +55,21 @@ public static class VictoryScreen
         HiddenWithFocus(canvas.GameObject, next);
     }
 
-    private static void Counters(Victory victory, Transform panel)
+    /// <summary>A result screen's dimmed backdrop and its card headed "Completed"; answers the card.</summary>
+    internal static Transform ResultPanel(Transform root)
     {
-        Picture(panel, "coin icon", Spot.At(Spot.Middle, -150, -160, 60, 60), HudArt.Coin);
-        victory.coinDis = Label(panel, "coins", "00+", Spot.At(Spot.Middle, -40, -160, 140, 60), 44, DuskArt.Gold, HorizontalAlignment.Left);
-        var gem = Picture(panel, "gem", Spot.At(Spot.Middle, 150, -160, 60, 60), LevelArt.Gem(panel.GameObject.World.Host.Sprites).Name);
-        victory.showGem = gem.GameObject;
-        gem.GameObject.SetActive(false);
+        Shade(root, "shade", new Color(0.03f, 0.02f, 0.07f, 0.6f));
+        var panel = Panel(root, "panel", Spot.At(Spot.Middle, 0, 0, 1100, 860), DuskArt.Ink).Transform;
+        Label(panel, "title", CompletedEntry, Spot.At(Spot.Top, 0, -40, 900, 90), 72, DuskArt.Gold);
+        return panel;
     }
+
+    /// <summary>The level and episode captions under a result card's title.</summary>
+    internal static (Label Level, Label Episode) Captions(Transform panel) =>
+    (
+        Label(panel, "level", "", Spot.At(Spot.Top, 0, -130, 900, 50), 40, DuskArt.Mist),
+        Label(panel, "episode", "", Spot.At(Spot.Top, 0, -180, 900, 44), 32, CaptionInk)
+    );
 
     /// <summary>The buttons; the next-level one is returned, as the one a keyboard or gamepad starts on.</summary>
     private static Button Buttons(Victory victory, Transform panel)

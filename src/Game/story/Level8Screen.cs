@@ -12,8 +12,8 @@ namespace Game;
 /// </summary>
 public static class Level8Screen
 {
-    // Text entries: "Completed", "Restart", "Next Level", "Main Menu", "Play Tutorial", the endless mode's name.
-    private const int CompletedEntry = 152, RestartEntry = 42, NextEntry = 46, MenuEntry = 26, PlayTutorialEntry = 221, EndlessEntry = 225;
+    // Text entries: "Restart", "Next Level", "Main Menu", "Play Tutorial", the endless mode's name.
+    private const int RestartEntry = 42, NextEntry = 46, MenuEntry = 26, PlayTutorialEntry = 221, EndlessEntry = 225;
 
     public static void Build(Level8Manager manager)
     {
@@ -22,20 +22,11 @@ public static class Level8Screen
         DuskArt.AddTo(world.Host.Sprites);
         var canvas = Canvas(world, "Level 8 Finish", VictoryScreen.SortOrder);
         var root = canvas.Transform;
-        Shade(root, "shade", new Color(0.03f, 0.02f, 0.07f, 0.6f));
-        var panel = Panel(root, "panel", Spot.At(Spot.Middle, 0, 0, 1100, 860), DuskArt.Ink).Transform;
-        Label(panel, "title", CompletedEntry, Spot.At(Spot.Top, 0, -40, 900, 90), 72, DuskArt.Gold);
-        manager.metaData =
-        [
-            Label(panel, "level", "", Spot.At(Spot.Top, 0, -130, 900, 50), 40, DuskArt.Mist),
-            Label(panel, "episode", "", Spot.At(Spot.Top, 0, -180, 900, 44), 32, DuskArt.Lavender),
-        ];
+        var panel = VictoryScreen.ResultPanel(root);
+        var (level, episode) = VictoryScreen.Captions(panel);
+        manager.metaData = [level, episode];
         manager.stars = [VictoryScreen.Star(panel, "star 1", -210, -255, 150), VictoryScreen.Star(panel, "star 2", 0, -240, 190), VictoryScreen.Star(panel, "star 3", 210, -255, 150)];
-        Picture(panel, "coin icon", Spot.At(Spot.Middle, -150, -80, 70, 70), HudArt.Coin);
-        manager.coins = Label(panel, "coins", "00+", Spot.At(Spot.Middle, -30, -80, 160, 70), 52, DuskArt.Gold, HorizontalAlignment.Left);
-        var gem = Picture(panel, "gem", Spot.At(Spot.Middle, 170, -80, 70, 70), LevelArt.Gem(world.Host.Sprites).Name);
-        manager.gemUI = gem.GameObject;
-        gem.GameObject.SetActive(false);
+        (manager.coins, manager.gemUI) = ResultCoinRow.Build(panel, -80, 70);
 
         string tutorial = $"{LevelText.Entry(EndlessEntry)} - {LevelText.Entry(PlayTutorialEntry)}";
         Button(panel, "endless tutorial", tutorial, Spot.At(Spot.Bottom, 0, 140, 620, 84), DuskArt.Amber, DuskArt.Ink, manager.EndlessTutorial);

@@ -244,6 +244,46 @@ public sealed class Level8Tests
     }
 
     [Fact]
+    public void The_result_captions_read_clearly_on_the_panel()
+    {
+        Open();
+        RunToTheEnd();
+        ReadTo(4);
+        scene.Host.Run(200, LevelSceneFixture.Frame);
+
+        var ink = Finish.end!.Transform.Find("panel")!.GameObject.GetComponent<Engine.UI.Image>()!.Color;
+        // The contrast ratio of light text on a dark card, as screen readability guides reckon it; 4.5 reads well at any size.
+        static double Luminance(Color c)
+        {
+            static double Linear(float v) => v <= 0.04045 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
+            return 0.2126 * Linear(c.R) + 0.7152 * Linear(c.G) + 0.0722 * Linear(c.B);
+        }
+        Assert.All(Finish.metaData, caption => Assert.True((Luminance(caption!.Color) + 0.05) / (Luminance(ink) + 0.05) >= 4.5, $"{caption.Text} in {caption.Color} on {ink}"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_coin_count_stands_in_the_middle_of_the_result_unless_the_gem_shows_beside_it(bool collectedBefore)
+    {
+        Open(() => Save.SetBool(LevelData.GemCollected, 8, collectedBefore, Save.Token));
+        RunToTheEnd();
+        ReadTo(4);
+        scene.Host.Run(200, LevelSceneFixture.Frame);
+
+        var count = Finish.coins!;
+        var row = count.Transform.Parent!;
+        Engine.UI.Rect Of(string name) => row.Find(name)!.GameObject.GetComponent<Engine.UI.RectTransform>()!.WorldRect;
+        float middle = row.Parent!.GameObject.GetComponent<Engine.UI.RectTransform>()!.WorldRect.Center.X, icon = Of("coin icon").Width;
+        Assert.Equal("03+", count.Text);
+        // What is seen of the coins: the icon and the count's text (a headless character is half the font size wide).
+        float seenLeft = Of("coin icon").X;
+        float seenRight = Of("coins").X + count.Text.Length * count.DisplayFontSize * Engine.UI.ApproximateTextMeasurer.CharacterWidth;
+        if (collectedBefore) Assert.InRange((seenLeft + seenRight) / 2 - middle, -icon / 4, icon / 4);
+        else Assert.True(seenRight < middle && Of("gem").X > middle, "the coins stand left of the middle, the gem right of it");
+    }
+
+    [Fact]
     public void Restart_plays_the_level_again_at_once_and_EndlessTutorial_opens_the_endless_tutorial()
     {
         Open();
