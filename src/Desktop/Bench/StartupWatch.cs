@@ -15,7 +15,7 @@ namespace Desktop.Bench;
 /// at once, as playing it to its end does, in the menu confirm on the focused Play and then on the play panel's Play (the next level; once
 /// every level is done the focus leads through the level map to the newest level), and
 /// in the level confirm Play, and OK on the advertisement offer when the run's first start shows it.
-/// After a second of play it puts the hero on the finish.
+/// A conversation the level opens with is skipped. After a second of play it puts the hero on the finish.
 /// </summary>
 public sealed class StartupWatch : IWindowWatcher
 {
@@ -129,6 +129,8 @@ public sealed class StartupWatch : IWindowWatcher
         }
         if (levelFrames == PlayAfterFrames) pressConfirm = true;
         if (levelFrames == PlayAfterFrames + OfferAnswerFrames && LevelWelcome.Instance?.adRequestObject is { ActiveSelf: true }) pressConfirm = true;
+        // A level that opens with a conversation: the player skips it, as a hurried one does.
+        if (Game.DialogueManager.Instance is { panel.ActiveSelf: true } talk) talk.Skip();
         if (!heroPlaced)
         {
             if (took > levelStartWorst.Ms) levelStartWorst = (took, frame);
