@@ -20,14 +20,7 @@ public static class BossPanel
         var panel = SceneWidgets.Place(canvas.Transform, "boss panel", Spot.At(Spot.Bottom, 0, 190, 600, 120));
         var at = panel.Transform;
         boss.bossLevelDisplay = SceneWidgets.Label(at, "title", "", Spot.At(Spot.Top, 0, 0, 600, 56), 44, DuskArt.Mist);
-        var track = SceneWidgets.Panel(at, "bar", Spot.At(Spot.Bottom, 0, 10, 600, 44), Track);
-        track.RaycastTarget = false;
-        var slider = track.GameObject.AddComponent(new Slider { Interactable = false, Navigable = false });
-        var fill = SceneWidgets.Panel(track.Transform, "fill", Spot.At(Spot.Middle, 0, 0, 0, 0), Health);
-        fill.RaycastTarget = false;
-        fill.RectTransform.AnchorMin = new Vector2(0.01f, 0.15f);
-        fill.RectTransform.AnchorMax = new Vector2(0.99f, 0.85f);
-        slider.FillRect = fill.RectTransform;
+        var slider = MenuPanels.Bar(at, "bar", Spot.At(Spot.Bottom, 0, 10, 600, 44), Track, Health, inset: 0.01f);
         boss.slider = slider;
         boss.bossUI = panel;
     }

@@ -99,7 +99,7 @@ public sealed class SkinSelector : Behaviour
         float a = CalculateAngle();
         SetAnimationStateEye(a >= -1 ? IDLE : MOVEMENT);
         float x = Transform.Position.X;
-        a = SmoothDamp(a, -MathF.Abs((oldPosition - x) * 100f), ref speed, LeanSmoothTime, Time.DeltaTime);
+        a = Smoothing.SmoothDamp(a, -MathF.Abs((oldPosition - x) * 100f), ref speed, LeanSmoothTime, Time.DeltaTime);
         Sprite.Transform.LocalEulerAngles = Sprite.Transform.LocalEulerAngles with { Z = a };
         oldPosition = x;
         if (playerHealth is null) return;
@@ -127,24 +127,5 @@ public sealed class SkinSelector : Behaviour
         if (state == currentStateEye || animatorEye is not { IsActiveAndEnabled: true }) return;
         currentStateEye = state;
         animatorEye.Play(state);
-    }
-
-    /// <summary>A critically damped spring toward <paramref name="target"/>, as a camera would ease.</summary>
-    public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float dt)
-    {
-        smoothTime = Math.Max(0.0001f, smoothTime);
-        float omega = 2f / smoothTime;
-        float x = omega * dt;
-        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-        float change = current - target;
-        float temp = (velocity + omega * change) * dt;
-        velocity = (velocity - omega * temp) * exp;
-        float result = target + (change + temp) * exp;
-        if (target - current > 0 == result > target)
-        {
-            result = target;
-            velocity = (result - target) / dt;
-        }
-        return result;
     }
 }

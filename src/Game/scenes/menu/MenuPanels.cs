@@ -99,16 +99,19 @@ public static class MenuPanels
             return amount;
         }).ToArray();
 
-    /// <summary>A bar that only shows an amount: a track with a fill in <paramref name="fill"/>.</summary>
-    public static Slider Bar(Transform parent, string name, Spot spot, Color track, Color fill)
+    /// <summary>
+    /// A bar that only shows an amount: a track with a fill in <paramref name="fill"/>, kept <paramref name="inset"/>
+    /// (a share of the track's width) clear of the track's ends.
+    /// </summary>
+    public static Slider Bar(Transform parent, string name, Spot spot, Color track, Color fill, float inset = 0)
     {
         var back = SceneWidgets.Panel(parent, name, spot, track);
         back.RaycastTarget = false;
         var slider = back.GameObject.AddComponent(new Slider { Interactable = false, Navigable = false });
         var bar = SceneWidgets.Panel(back.Transform, "fill", Spot.At(Spot.Middle, 0, 0, 0, 0), fill);
         bar.RaycastTarget = false;
-        bar.RectTransform.AnchorMin = new Vector2(0, 0.15f);
-        bar.RectTransform.AnchorMax = new Vector2(1, 0.85f);
+        bar.RectTransform.AnchorMin = new Vector2(inset, 0.15f);
+        bar.RectTransform.AnchorMax = new Vector2(1 - inset, 0.85f);
         slider.FillRect = bar.RectTransform;
         return slider;
     }
