@@ -38,7 +38,7 @@ public static class Launcher
         using var crashReports = PlatformServices.Instance.CrashReporter.Install(AppDomain.CurrentDomain);
         playback ??= options.InputFile is null ? null : LoadPlayback(options.InputFile);
         if (options.Headless) return RunHeadless(options, host, playback);
-        CodeWarmer.Start(); // the window's first frames and a level's then find their code loaded and compiled
+        CodeWarmer.Start(); // the menu and a level then find their code loaded and set up
         return new Window.GameWindow(options, host, WindowLanguage(), playback, watcher).Run();
     }
 
