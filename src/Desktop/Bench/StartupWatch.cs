@@ -84,7 +84,7 @@ public sealed class StartupWatch : IWindowWatcher
         }
         if (doneAt > 0) return host.MainThread.Pending == 0 || now - doneAt > SettleMs;
         if (host.Scenes.CurrentIndex == SceneIndex.MainMenu) WatchMenu(took);
-        if (host.Scenes.CurrentIndex >= LevelScenes.FirstLevelScene) WatchLevel(host, took);
+        if (host.Scenes.CurrentIndex >= LevelScenes.FirstLevelScene) WatchLevel(host, took, built: sceneAtStep < LevelScenes.FirstLevelScene);
         else if (!continueSeen && host.World.FindObjectOfType<Loading>()?.nextBtn?.GameObject.ActiveInHierarchy == true)
             continueSeen = Mark(Continue, now);
         else if (!tutorialSeen && sceneAtStep == SceneIndex.Tutorial)
@@ -103,7 +103,7 @@ public sealed class StartupWatch : IWindowWatcher
         return now > GiveUpMs;
     }
 
-    /// <summary>The frame that built the menu (and drew its first picture) and the longest of the menu's frames.</summary>
+    /// <summary>The frame that built the menu (its picture shows from the next) and the longest of the menu's frames.</summary>
     private void WatchMenu(double took)
     {
         if (sceneAtStep != SceneIndex.MainMenu) menuBuilt = (took, frame);
@@ -117,9 +117,17 @@ public sealed class StartupWatch : IWindowWatcher
         return true;
     }
 
-    /// <summary>From the frame that built the level: Play, a second of play, the hero on the finish, the completion.</summary>
-    private void WatchLevel(EngineHost host, double took)
+    /// <summary>
+    /// From the frame that built the level (which keeps the menu's picture on the screen, so the level
+    /// shows from the next): Play, a second of play, the hero on the finish, the completion.
+    /// </summary>
+    private void WatchLevel(EngineHost host, double took, bool built)
     {
+        if (built)
+        {
+            levelStartWorst = (took, frame);
+            return;
+        }
         levelFrames++;
         if (levelFrames == 1)
         {

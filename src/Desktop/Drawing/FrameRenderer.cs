@@ -24,8 +24,12 @@ public sealed class FrameRenderer : IDisposable
     public WorldRenderer World { get; }
     public UiRenderer Ui { get; }
 
-    /// <summary>Begins the frame and draws everything; the caller ends it (after a screenshot, if any).</summary>
-    public void Draw(IEnumerable<string>? helpLines)
+    /// <summary>
+    /// Collects what the frame shows and paints what is new of it (pictures, glyphs) without touching the
+    /// screen. A frame that built a scene stops here, so the work of building it and painting its pictures
+    /// falls on two frames instead of one.
+    /// </summary>
+    public void Prepare()
     {
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Sprites.NextFrame(screen);
@@ -33,6 +37,13 @@ public sealed class FrameRenderer : IDisposable
         Ui.Prepare(host);
         Text.UploadGlyphs();
         Sprites.PaintWanted();
+    }
+
+    /// <summary>Begins the frame and draws everything; the caller ends it (after a screenshot, if any).</summary>
+    public void Draw(IEnumerable<string>? helpLines)
+    {
+        Prepare();
+        var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.BeginDrawing();
         World.Draw();
         Ui.Draw(host);

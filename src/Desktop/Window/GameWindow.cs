@@ -66,16 +66,33 @@ public sealed class GameWindow(Options options, EngineHost host, string language
             if (options.Frames is null) host.SetApplicationPaused(!Raylib.IsWindowFocused());
             input.Poll(host, frame, point => CanvasPoints.ToScreen(host, point));
             watcher?.BeforeFrame(host);
-            host.StepToDraw(options.Frames is null ? Math.Min(Raylib.GetFrameTime(), MaxFrameDelta) : 1f / 60f);
+            bool built = host.StepToDraw(options.Frames is null ? Math.Min(Raylib.GetFrameTime(), MaxFrameDelta) : 1f / 60f);
             frame++;
             sound.Update(Camera.Main(host.World)?.Transform.Position2D ?? Vector2.Zero);
-            renderer.Draw(input.HelpVisible ? input.Bindings.Describe() : null);
-            watcher?.BeforeSwap();
             bool last = options.Frames is int n && frame >= n;
-            if (last && options.Screenshot is not null) Screenshot.Save(options.Screenshot);
-            Raylib.EndDrawing();
+            if (built && !last && frame > 1) ShowLastPictureAgain(renderer);
+            else DrawAndShow(renderer, input, last);
             if (last || watcher?.AfterFrame(host) == true) break;
         }
+    }
+
+    private void DrawAndShow(FrameRenderer renderer, DesktopInput input, bool last)
+    {
+        renderer.Draw(input.HelpVisible ? input.Bindings.Describe() : null);
+        watcher?.BeforeSwap();
+        if (last && options.Screenshot is not null) Screenshot.Save(options.Screenshot);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>
+    /// The frame that built a scene (after the first) paints the new scene's pictures but leaves the
+    /// previous picture on the screen, so building and painting do not stall one frame together; the
+    /// next frame shows the scene. The devices are read as a finished frame reads them.
+    /// </summary>
+    private void ShowLastPictureAgain(FrameRenderer renderer)
+    {
+        renderer.Prepare();
+        Raylib.PollInputEvents();
     }
 
     private void Open()

@@ -23,6 +23,9 @@ public interface IWindowWatcher
     /// <summary>The frame is drawn and about to be swapped onto the screen.</summary>
     void BeforeSwap() { }
 
-    /// <summary>The frame is on the screen; true ends the run.</summary>
+    /// <summary>
+    /// The frame is over: on the screen, or, when it built a scene and kept the previous picture (no
+    /// <see cref="BeforeSwap"/> then), painted ahead for the next. True ends the run.
+    /// </summary>
     bool AfterFrame(EngineHost host);
 }

@@ -163,12 +163,14 @@ public sealed class EngineHost
     /// Advances a frame that is drawn next: as <see cref="Step"/>, and when that ended by building a new
     /// scene, also the new scene's first frame (at most one fixed step), so the picture shows the scene
     /// set up by its behaviours (the HUD filled from the hero and the level, the level's intro up) and
-    /// never as it was built.
+    /// never as it was built. True when it built a scene.
     /// </summary>
-    public void StepToDraw(float deltaSeconds)
+    public bool StepToDraw(float deltaSeconds)
     {
         Step(deltaSeconds);
-        if (sceneJustBuilt) Step(deltaSeconds);
+        if (!sceneJustBuilt) return false;
+        Step(deltaSeconds);
+        return true;
     }
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="deltaSeconds"/> each.</summary>

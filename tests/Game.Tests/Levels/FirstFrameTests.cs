@@ -6,7 +6,8 @@ namespace Game.Tests.Levels;
 
 /// <summary>
 /// What a level's frames show from the first one drawn: the HUD filled from the hero and the level (never
-/// its defaults as built) and, unless the run was restarted, the intro panel over it.
+/// its defaults as built) and, unless the run was restarted, the intro panel over it; and which frame
+/// built it (the window paints that one's pictures ahead and shows the level from the next).
 /// </summary>
 public sealed class FirstFrameTests
 {
@@ -31,7 +32,8 @@ public sealed class FirstFrameTests
         }
         for (int frame = 1; frame <= FramesWatched; frame++)
         {
-            host.StepToDraw(LevelSceneFixture.Frame);
+            bool built = host.StepToDraw(LevelSceneFixture.Frame);
+            Assert.True(built == (frame == 1), $"frame {frame} {(built ? "says it built the level" : "does not say it built the level")}");
             var ui = UI.Instance!;
             var health = host.World.FindObjectOfType<PlayerHealth>()!;
             var level = health.GetComponent<PlayerLevel>()!;
