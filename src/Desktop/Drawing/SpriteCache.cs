@@ -24,6 +24,7 @@ public sealed class SpriteCache : IDisposable
     private AtlasTexture? atlas;
     private ShelfPacker packer = new(AtlasSize, AtlasSize);
     private Vector2 screen;
+    private int generation;
 
     /// <summary>Starts a frame on a screen of <paramref name="screenSize"/> pixels.</summary>
     public void NextFrame(Vector2 screenSize) => screen = screenSize;
@@ -46,9 +47,32 @@ public sealed class SpriteCache : IDisposable
 
     /// <summary>
     /// Tells the cache a sprite is to be drawn this frame through <paramref name="toScreen"/>, so that,
-    /// if new, it is painted with the frame's other new ones by <see cref="PaintWanted"/> before drawing starts.
+    /// if new, it is painted with the frame's other new ones by <see cref="PaintWanted"/> before drawing
+    /// starts. What it returns draws it without looking it up again (<see cref="Draw(in Placement, EColor)"/>).
     /// </summary>
-    public void Want(VectorSprite sprite, Matrix3x2 toScreen, EColor flash) => TryDraw(sprite, toScreen, EColor.White, flash, draw: false);
+    public Placement Want(VectorSprite sprite, Matrix3x2 toScreen, EColor flash)
+    {
+        var found = Find(sprite, toScreen, flash, out var area, out var white);
+        if (found == Found.Large) Split(sprite, toScreen, EColor.White, flash, draw: false); // wants its pieces
+        return new Placement(sprite, toScreen, flash, area, white, found == Found.Ready ? generation : -1);
+    }
+
+    /// <summary>
+    /// A sprite as <see cref="Want"/> found it: where it goes on screen with its flash, and the atlas areas
+    /// of its picture and silhouette when they were painted already (in the atlas of that generation).
+    /// </summary>
+    public readonly record struct Placement(VectorSprite Sprite, Matrix3x2 ToScreen, EColor Flash, Rectangle Area, Rectangle White, int Generation);
+
+    /// <summary>Draws a sprite where <see cref="Want"/> placed it, tinted; one painted since (or a large one) is looked up.</summary>
+    public void Draw(in Placement placed, EColor tint)
+    {
+        if (placed.Generation != generation)
+        {
+            Draw(placed.Sprite, placed.ToScreen, tint, placed.Flash);
+            return;
+        }
+        DrawQuads(placed.Sprite, placed.Area, placed.White, placed.ToScreen, tint, placed.Flash);
+    }
 
     /// <summary>Paints every sprite asked for and not painted yet, many at a time.</summary>
     public void PaintWanted()
@@ -56,24 +80,46 @@ public sealed class SpriteCache : IDisposable
         while (pending.Count > 0) PaintPending();
     }
 
+    private enum Found { Ready, Queued, Large, Unscaled }
+
     private bool TryDraw(VectorSprite sprite, Matrix3x2 toScreen, EColor tint, EColor flash, bool draw)
     {
+        switch (Find(sprite, toScreen, flash, out var area, out var white))
+        {
+            case Found.Ready:
+                if (draw) DrawQuads(sprite, area, white, toScreen, tint, flash);
+                return draw;
+            case Found.Large:
+                return Split(sprite, toScreen, tint, flash, draw);
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>
+    /// Finds a small sprite's picture (and its silhouette when it flashes) at the size it shows through
+    /// <paramref name="toScreen"/>, queueing what is not painted yet; or tells it is too large to cache.
+    /// </summary>
+    private Found Find(VectorSprite sprite, Matrix3x2 toScreen, EColor flash, out Rectangle area, out Rectangle white)
+    {
+        area = white = default;
         float sx = new Vector2(toScreen.M11, toScreen.M12).Length(), sy = new Vector2(toScreen.M21, toScreen.M22).Length();
-        if (!(sx > 0 && sy > 0)) return false;
+        if (!(sx > 0 && sy > 0)) return Found.Unscaled;
         int stepX = Step(sx), stepY = Step(sy);
         var scale = new Vector2(Scale(stepX), Scale(stepY));
         var size = sprite.GlowBounds.Size * scale;
-        float f = Math.Clamp(flash.A, 0, 1);
-        bool small = size.X <= MaxSpritePixels && size.Y <= MaxSpritePixels;
-        if (!small) return f <= 0 && sprite.Shapes.Count > 1 && DrawLarge(sprite, toScreen, tint, draw);
-        bool ready = TryArea(sprite, stepX, stepY, scale, silhouette: false, out var area);
-        var white = default(Rectangle);
-        bool whiteReady = f > 0 && TryArea(sprite, stepX, stepY, scale, silhouette: true, out white);
-        if (!draw || !ready || (f > 0 && !whiteReady)) return false;
+        if (size.X > MaxSpritePixels || size.Y > MaxSpritePixels) return Found.Large;
+        bool ready = TryArea(sprite, stepX, stepY, scale, silhouette: false, out area);
+        bool flashes = Math.Clamp(flash.A, 0, 1) > 0;
+        bool whiteReady = flashes && TryArea(sprite, stepX, stepY, scale, silhouette: true, out white);
+        return ready && (!flashes || whiteReady) ? Found.Ready : Found.Queued;
+    }
+
+    private void DrawQuads(VectorSprite sprite, Rectangle area, Rectangle white, Matrix3x2 toScreen, EColor tint, EColor flash)
+    {
         var (picture, silhouette) = QuadColours(tint, flash);
         DrawQuad(sprite.GlowBounds, area, toScreen, picture);
-        if (f > 0) DrawQuad(sprite.GlowBounds, white, toScreen, silhouette);
-        return true;
+        if (Math.Clamp(flash.A, 0, 1) > 0) DrawQuad(sprite.GlowBounds, white, toScreen, silhouette);
     }
 
     /// <summary>
@@ -168,6 +214,7 @@ public sealed class SpriteCache : IDisposable
 
     private void Refill()
     {
+        generation++; // what was found before points into the old pictures
         entries.Clear();
         packer = new ShelfPacker(AtlasSize, AtlasSize);
         atlas!.Clear(new Rectangle(0, 0, AtlasSize, AtlasSize));
@@ -176,6 +223,10 @@ public sealed class SpriteCache : IDisposable
     private static Func<EColor, EColor> Shade(bool silhouette) => silhouette ? c => EColor.White with { A = c.A } : c => c;
 
     // ---- large sprites ----
+
+    // A large picture not flashing, of several shapes, is drawn shape by shape.
+    private bool Split(VectorSprite sprite, Matrix3x2 toScreen, EColor tint, EColor flash, bool draw)
+        => Math.Clamp(flash.A, 0, 1) <= 0 && sprite.Shapes.Count > 1 && DrawLarge(sprite, toScreen, tint, draw);
 
     /// <summary>
     /// A picture too large for the atlas (a starfield, a band of hills, a long stretch of ground) is

@@ -19,8 +19,10 @@ public sealed class WorldRenderer(SpriteCache sprites)
     // first runs on its threads while the rest are prepared; far shorter runs cost it more than they save.
     private const int HandOverEvery = 512;
     private readonly List<Renderer> drawList = new();
-    // Per visible sprite of the draw list, in order: where it lands on screen and its pose's flash.
-    private readonly List<(Matrix3x2 ToScreen, Engine.Color Flash)> placed = new();
+    // Per visible sprite of the draw list, in order: where the sprite cache placed it, and its tint.
+    private readonly List<(SpriteCache.Placement At, Engine.Color Tint)> placed = new();
+    // Per particle of the draw list's particle systems, in order: its glow and its core.
+    private readonly List<(SpriteCache.Placement Glow, SpriteCache.Placement Core)> particlesPlaced = new();
     private Camera? camera;
     private ScreenMapping map;
 
@@ -31,6 +33,7 @@ public sealed class WorldRenderer(SpriteCache sprites)
     {
         drawList.Clear();
         placed.Clear();
+        particlesPlaced.Clear();
         camera = Camera.Main(world);
         if (camera is null) return;
         camera.Aspect = screen.X / screen.Y;
@@ -43,8 +46,7 @@ public sealed class WorldRenderer(SpriteCache sprites)
             var r = drawList[i];
             switch (r)
             {
-                case SpriteRenderer s when !s.WorldBounds.Overlaps(view): continue; // off screen
-                case SpriteRenderer s: Place(s); break;
+                case SpriteRenderer s when !Place(s, view): continue; // off screen
                 case ParticleSystem p: WantParticles(p); break;
             }
             drawList[kept++] = r;
@@ -52,12 +54,13 @@ public sealed class WorldRenderer(SpriteCache sprites)
         drawList.RemoveRange(kept, drawList.Count - kept);
     }
 
-    private void Place(SpriteRenderer s)
+    /// <summary>Places a sprite that shows in <paramref name="view"/> with the sprite cache; false when it is off screen.</summary>
+    private bool Place(SpriteRenderer s, Bounds2D view)
     {
-        var toScreen = map.LocalToScreen(s.DrawMatrix);
-        var flash = s.Pose.Flash;
-        placed.Add((toScreen, flash));
-        sprites.Want(s.Sprite!, toScreen, flash);
+        var (matrix, tint, flash) = s.Drawn();
+        if (!s.Sprite!.GlowBounds.Transform(matrix).Overlaps(view)) return false;
+        placed.Add((sprites.Want(s.Sprite, map.LocalToScreen(matrix), flash), tint));
+        return true;
     }
 
     /// <summary>Draws what <see cref="Prepare"/> collected.</summary>
@@ -71,7 +74,7 @@ public sealed class WorldRenderer(SpriteCache sprites)
         }
         Raylib.ClearBackground(Paint.ToRaylib(camera.BackgroundColor));
         Rlgl.DisableBackfaceCulling(); // mirrored sprites turn their triangles around
-        int next = 0, sinceHandedOver = 0;
+        int next = 0, nextParticle = 0, sinceHandedOver = 0;
         foreach (var r in drawList)
         {
             if (++sinceHandedOver == HandOverEvery)
@@ -82,20 +85,23 @@ public sealed class WorldRenderer(SpriteCache sprites)
             }
             switch (r)
             {
-                case SpriteRenderer s: DrawSprite(s, placed[next++]); break;
+                case SpriteRenderer: DrawSprite(placed[next++]); break;
                 case LineRenderer l: DrawLine(l); break;
-                case ParticleSystem p: DrawParticles(p); break;
+                case ParticleSystem p: DrawParticles(p, ref nextParticle); break;
             }
         }
         Raylib.BeginBlendMode(BlendMode.Alpha);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        // A world of one run is handed over whole, so the renderer draws it while the UI is prepared; a
+        // crowded world's runs keep the renderer busy already, and its last short run goes with the UI.
+        if (drawList.Count < HandOverEvery) Window.GlRenderer.Flush();
     }
 
-    private void DrawSprite(SpriteRenderer s, (Matrix3x2 ToScreen, Engine.Color Flash) at)
+    private void DrawSprite((SpriteCache.Placement At, Engine.Color Tint) sprite)
     {
         SpritesDrawn++;
-        sprites.Draw(s.Sprite!, at.ToScreen, s.CombinedTint, at.Flash);
+        sprites.Draw(sprite.At, sprite.Tint);
     }
 
     private void DrawLine(LineRenderer line)
@@ -116,20 +122,19 @@ public sealed class WorldRenderer(SpriteCache sprites)
         for (int i = 0; i < system.Particles.Length; i++)
         {
             var at = ParticleMatrix(system, i);
-            sprites.Want(ParticleGlow, at, default);
-            sprites.Want(ParticleCore, at, default);
+            particlesPlaced.Add((sprites.Want(ParticleGlow, at, default), sprites.Want(ParticleCore, at, default)));
         }
     }
 
-    private void DrawParticles(ParticleSystem system)
+    private void DrawParticles(ParticleSystem system, ref int next)
     {
         var particles = system.Particles;
         for (int i = 0; i < particles.Length; i++)
         {
-            var at = ParticleMatrix(system, i);
+            var (glow, core) = particlesPlaced[next++];
             var color = particles[i].Color;
-            sprites.Draw(ParticleGlow, at, color with { A = (byte)(Paint.ToRaylib(color).A / 5) / 255f }, default);
-            sprites.Draw(ParticleCore, at, color, default);
+            sprites.Draw(glow, color with { A = (byte)(Paint.ToRaylib(color).A / 5) / 255f });
+            sprites.Draw(core, color);
         }
     }
 

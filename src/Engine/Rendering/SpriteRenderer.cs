@@ -26,14 +26,22 @@ public sealed class SpriteRenderer : Renderer
     /// Maps sprite-local points to where they are drawn in the world: flips, then the animator pose, then
     /// the transform as drawn (between fixed steps, see <see cref="Transform.DrawMatrix"/>).
     /// </summary>
-    public Matrix4x4 DrawMatrix
+    public Matrix4x4 DrawMatrix => MatrixWith(Pose);
+
+    /// <summary>
+    /// Everything a frame draws the sprite with, the animator's pose read once: <see cref="DrawMatrix"/>,
+    /// <see cref="CombinedTint"/> and the pose's flash.
+    /// </summary>
+    public (Matrix4x4 Matrix, Color Tint, Color Flash) Drawn()
     {
-        get
-        {
-            var pose = Pose;
-            var flip = Matrix4x4.CreateScale(FlipX ? -1 : 1, FlipY ? -1 : 1, 1);
-            return flip * pose.Matrix * Transform.DrawMatrix;
-        }
+        var pose = Pose;
+        return (MatrixWith(pose), Tint.Multiply(pose.Tint), pose.Flash);
+    }
+
+    private Matrix4x4 MatrixWith(AnimationPose pose)
+    {
+        var flip = Matrix4x4.CreateScale(FlipX ? -1 : 1, FlipY ? -1 : 1, 1);
+        return flip * pose.Matrix * Transform.DrawMatrix;
     }
 
     /// <summary>The final colour of one of the sprite's colours: tinted, then the pose's tint and flash.</summary>
