@@ -71,7 +71,7 @@ public sealed class AtlasTexture : IDisposable
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         Rlgl.DisableBackfaceCulling();
         foreach (var (picture, at) in queued)
-            SpritePainter.Paint(picture.Sprite, picture.LocalToCell * Matrix3x2.CreateScale(Supersample) * Matrix3x2.CreateTranslation(at), picture.Shade);
+            SpritePainter.Paint(picture.Sprite, picture.LocalToCell * Matrix3x2.CreateScale(Supersample) * Matrix3x2.CreateTranslation(at), picture.Shade, Paint.Clip.None);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
 

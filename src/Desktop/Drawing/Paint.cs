@@ -15,14 +15,33 @@ public static class Paint
         (byte)(Math.Clamp(c.R, 0, 1) * 255 + 0.5f), (byte)(Math.Clamp(c.G, 0, 1) * 255 + 0.5f),
         (byte)(Math.Clamp(c.B, 0, 1) * 255 + 0.5f), (byte)(Math.Clamp(c.A, 0, 1) * 255 + 0.5f));
 
+    /// <summary>
+    /// The area plain triangles are cut to before they are handed over: the screen, for shapes drawn
+    /// straight onto it. A software renderer cuts a triangle that reaches past the screen itself, at
+    /// many times the cost (the low-life darkening's outer ring, which reaches far past the screen, took
+    /// it 0.3 ms a frame); cut here, only the part that shows is sent. <see cref="None"/> leaves
+    /// triangles whole (pictures painted into the atlas).
+    /// </summary>
+    public readonly record struct Clip(Vector2 Min, Vector2 Max)
+    {
+        public static readonly Clip None = new(new Vector2(float.NegativeInfinity), new Vector2(float.PositiveInfinity));
+
+        // Inside the screen by a hair, so a cut edge stays on it and no pixel centre crosses it.
+        private const float Inset = 1f / 64;
+
+        public static Clip Screen(Vector2 size) => new(new Vector2(Inset), size - new Vector2(Inset));
+
+        public bool Contains(Vector2 p) => p.X >= Min.X && p.Y >= Min.Y && p.X <= Max.X && p.Y <= Max.Y;
+    }
+
     /// <summary>Fills a convex (or star-shaped around its centre) outline.</summary>
-    public static void Fill(ReadOnlySpan<Vector2> outline, Color color)
+    public static void Fill(ReadOnlySpan<Vector2> outline, Color color, Clip clip)
     {
         if (outline.Length < 3 || color.A == 0) return;
         var center = Centroid(outline);
         BeginTriangles(color);
         for (int i = 0; i < outline.Length; i++)
-            Triangle(center, outline[i], outline[(i + 1) % outline.Length]);
+            Triangle(center, outline[i], outline[(i + 1) % outline.Length], clip);
         Rlgl.End();
     }
 
@@ -46,19 +65,19 @@ public static class Paint
     }
 
     /// <summary>A strip whose points alternate between two edges (as arcs are stored).</summary>
-    public static void Strip(ReadOnlySpan<Vector2> points, Color color)
+    public static void Strip(ReadOnlySpan<Vector2> points, Color color, Clip clip)
     {
         BeginTriangles(color);
         for (int i = 0; i + 3 < points.Length; i += 2)
         {
-            Triangle(points[i], points[i + 1], points[i + 2]);
-            Triangle(points[i + 2], points[i + 1], points[i + 3]);
+            Triangle(points[i], points[i + 1], points[i + 2], clip);
+            Triangle(points[i + 2], points[i + 1], points[i + 3], clip);
         }
         Rlgl.End();
     }
 
     /// <summary>A path of segments <paramref name="width"/> pixels wide with round joints.</summary>
-    public static void Stroke(ReadOnlySpan<Vector2> points, float width, bool closed, Color color)
+    public static void Stroke(ReadOnlySpan<Vector2> points, float width, bool closed, Color color, Clip clip)
     {
         if (width <= 0 || points.Length < 2) return;
         bool round = width > 3;
@@ -67,10 +86,10 @@ public static class Paint
         for (int i = 0; i < n; i++)
         {
             var b = points[(i + 1) % points.Length];
-            Segment(points[i], b, width);
-            if (round) Joint(b, width / 2);
+            Segment(points[i], b, width, clip);
+            if (round) Joint(b, width / 2, clip);
         }
-        if (!closed && round) Joint(points[0], width / 2);
+        if (!closed && round) Joint(points[0], width / 2, clip);
         Rlgl.End();
     }
 
@@ -85,17 +104,17 @@ public static class Paint
         => radius <= JointEdgeError ? 6 : Math.Clamp((int)MathF.Ceiling(MathF.PI / MathF.Acos(1 - JointEdgeError / radius)), 6, 36);
 
     // A segment's rectangle, square at its ends, as two triangles.
-    private static void Segment(Vector2 a, Vector2 b, float width)
+    private static void Segment(Vector2 a, Vector2 b, float width, Clip clip)
     {
         var delta = b - a;
         float length = delta.Length();
         if (length <= 0) return;
         var side = new Vector2(-delta.Y, delta.X) * (width / (2 * length));
-        Triangle(b - side, a - side, a + side);
-        Triangle(b + side, b - side, a + side);
+        Triangle(b - side, a - side, a + side, clip);
+        Triangle(b + side, b - side, a + side, clip);
     }
 
-    private static void Joint(Vector2 at, float radius)
+    private static void Joint(Vector2 at, float radius, Clip clip)
     {
         int sides = JointSides(radius);
         var previous = at + new Vector2(radius, 0);
@@ -103,7 +122,7 @@ public static class Paint
         {
             float angle = i * MathF.Tau / sides;
             var next = at + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
-            Triangle(at, next, previous);
+            Triangle(at, next, previous, clip);
             previous = next;
         }
     }
@@ -116,12 +135,45 @@ public static class Paint
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
     }
 
-    private static void Triangle(Vector2 a, Vector2 b, Vector2 c)
+    // A triangle as it shows inside the clip: whole, left out, or cut into a fan.
+    private static void Triangle(Vector2 a, Vector2 b, Vector2 c, Clip clip)
     {
-        Rlgl.Vertex2f(a.X, a.Y);
-        Rlgl.Vertex2f(b.X, b.Y);
-        Rlgl.Vertex2f(c.X, c.Y);
+        if (clip.Contains(a) && clip.Contains(b) && clip.Contains(c))
+        {
+            Corner(a); Corner(b); Corner(c);
+            return;
+        }
+        Span<Vector2> polygon = stackalloc Vector2[8], cut = stackalloc Vector2[8];
+        polygon[0] = a; polygon[1] = b; polygon[2] = c;
+        int n = 3;
+        n = CutBy(polygon[..n], cut, x: true, clip.Min.X, keepAbove: true);
+        n = CutBy(cut[..n], polygon, x: true, clip.Max.X, keepAbove: false);
+        n = CutBy(polygon[..n], cut, x: false, clip.Min.Y, keepAbove: true);
+        n = CutBy(cut[..n], polygon, x: false, clip.Max.Y, keepAbove: false);
+        for (int i = 1; i + 1 < n; i++)
+        {
+            Corner(polygon[0]); Corner(polygon[i]); Corner(polygon[i + 1]);
+        }
     }
+
+    /// <summary>The part of a convex polygon on one side of a line x = bound (or y = bound), as a polygon.</summary>
+    public static int CutBy(ReadOnlySpan<Vector2> polygon, Span<Vector2> into, bool x, float bound, bool keepAbove)
+    {
+        int n = 0;
+        for (int i = 0; i < polygon.Length; i++)
+        {
+            var p = polygon[i];
+            var q = polygon[(i + 1) % polygon.Length];
+            float dp = Side(p), dq = Side(q);
+            if (dp >= 0) into[n++] = p;
+            if ((dp >= 0) != (dq >= 0)) into[n++] = Vector2.Lerp(p, q, dp / (dp - dq));
+        }
+        return n;
+
+        float Side(Vector2 v) => keepAbove ? (x ? v.X : v.Y) - bound : bound - (x ? v.X : v.Y);
+    }
+
+    private static void Corner(Vector2 p) => Rlgl.Vertex2f(p.X, p.Y);
 
     private static void Vertex(Vector2 p, Color c)
     {

@@ -42,7 +42,7 @@ public sealed class SpriteCache : IDisposable
         if (TryDraw(sprite, toScreen, tint, flash, draw: true)) return;
         Painted++;
         Raylib.BeginBlendMode(BlendMode.Alpha);
-        SpritePainter.Paint(sprite, toScreen, c => c.Multiply(tint).FlashedBy(flash));
+        SpritePainter.Paint(sprite, toScreen, c => c.Multiply(tint).FlashedBy(flash), Paint.Clip.Screen(screen));
     }
 
     /// <summary>
@@ -241,7 +241,7 @@ public sealed class SpriteCache : IDisposable
         {
             if (!piece.GlowBounds.Overlaps(view) || TryDraw(piece, toScreen, tint, default, draw) || !draw) continue;
             Raylib.BeginBlendMode(BlendMode.Alpha);
-            SpritePainter.Paint(piece, toScreen, c => c.Multiply(tint));
+            SpritePainter.Paint(piece, toScreen, c => c.Multiply(tint), Paint.Clip.Screen(screen));
         }
         return true;
     }

@@ -4,12 +4,15 @@ using Engine.Rendering;
 
 namespace Desktop.Drawing;
 
-/// <summary>Paints a vector sprite's shapes through a sprite-local → pixel matrix: halo, fill, outline.</summary>
+/// <summary>
+/// Paints a vector sprite's shapes through a sprite-local → pixel matrix: halo, fill, outline; the
+/// plain triangles cut to <c>clip</c> (the screen, when painted straight onto it).
+/// </summary>
 public static class SpritePainter
 {
     [ThreadStatic] private static Vector2[]? scratch;
 
-    public static void Paint(VectorSprite sprite, Matrix3x2 toPixels, Func<Color, Color> shade)
+    public static void Paint(VectorSprite sprite, Matrix3x2 toPixels, Func<Color, Color> shade, Drawing.Paint.Clip clip)
     {
         float scale = MathF.Sqrt(MathF.Abs(toPixels.GetDeterminant()));
         foreach (var shape in sprite.Shapes)
@@ -20,12 +23,12 @@ public static class SpritePainter
                 Drawing.Paint.Halo(points, shape.Glow * scale, fill with { A = (byte)(fill.A * 0.45f) });
             switch (shape)
             {
-                case PolylineShape line: Drawing.Paint.Stroke(points, line.Width * scale, line.Closed, fill); break;
-                case ArcShape: Drawing.Paint.Strip(points, fill); break;
-                default: Drawing.Paint.Fill(points, fill); break;
+                case PolylineShape line: Drawing.Paint.Stroke(points, line.Width * scale, line.Closed, fill, clip); break;
+                case ArcShape: Drawing.Paint.Strip(points, fill, clip); break;
+                default: Drawing.Paint.Fill(points, fill, clip); break;
             }
             if (shape.OutlineWidth > 0 && shape is not PolylineShape and not ArcShape)
-                Drawing.Paint.Stroke(points, shape.OutlineWidth * scale, closed: true, Drawing.Paint.ToRaylib(shade(shape.OutlineColor)));
+                Drawing.Paint.Stroke(points, shape.OutlineWidth * scale, closed: true, Drawing.Paint.ToRaylib(shade(shape.OutlineColor)), clip);
         }
     }
 
