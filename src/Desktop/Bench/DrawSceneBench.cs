@@ -42,7 +42,11 @@ public sealed class DrawSceneBench : IWindowWatcher
 
     public void Opened(bool multisampled) => this.multisampled = multisampled;
 
-    public void BeforeFrame(EngineHost host) => clock.Restart();
+    public void BeforeFrame(EngineHost host)
+    {
+        clock.Restart();
+        handedOverAt = -1;
+    }
 
     public void BeforeSwap()
     {
@@ -53,6 +57,7 @@ public sealed class DrawSceneBench : IWindowWatcher
     public bool AfterFrame(EngineHost host)
     {
         double total = clock.Elapsed.TotalMilliseconds;
+        if (handedOverAt < 0) handedOverAt = total; // a frame that built a scene and kept the last picture swaps nothing
         if (frame++ == 0) // the scene's start is timed by itself
         {
             firstFrame = total;
