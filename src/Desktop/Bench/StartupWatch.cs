@@ -36,7 +36,7 @@ public sealed class StartupWatch : IWindowWatcher
     private readonly List<(string Name, double Ms, int? Frame)> durations = new();
     private int frame, sceneAtStep, levelFrames, finishFrame;
     private double frameStartMs, doneAt;
-    private bool pressConfirm, continueSeen, tutorialSeen, menuSeen, heroPlaced;
+    private bool pressConfirm, continueSeen, tutorialSeen, menuSeen, heroPlaced, shown;
     private int menuFrame;
     private (double Ms, int Frame) levelStartWorst, finishWorst, menuBuilt, menuWorst;
 
@@ -65,8 +65,11 @@ public sealed class StartupWatch : IWindowWatcher
 
     public void Reached(string step) => marks.Add((step, Now, null));
 
+    public void BeforeSwap() => shown = true;
+
     public void BeforeFrame(EngineHost host)
     {
+        shown = false;
         frame++;
         frameStartMs = Now;
         sceneAtStep = host.Scenes.CurrentIndex;
@@ -84,7 +87,8 @@ public sealed class StartupWatch : IWindowWatcher
         }
         if (doneAt > 0) return host.MainThread.Pending == 0 || now - doneAt > SettleMs;
         if (host.Scenes.CurrentIndex == SceneIndex.MainMenu) WatchMenu(took);
-        if (host.Scenes.CurrentIndex >= LevelScenes.FirstLevelScene) WatchLevel(host, took, built: sceneAtStep < LevelScenes.FirstLevelScene);
+        if (host.Scenes.CurrentIndex >= LevelScenes.FirstLevelScene) WatchLevel(host, took);
+        else if (!shown) return false; // the marks below are of what the screen shows
         else if (!continueSeen && host.World.FindObjectOfType<Loading>()?.nextBtn?.GameObject.ActiveInHierarchy == true)
             continueSeen = Mark(Continue, now);
         else if (!tutorialSeen && sceneAtStep == SceneIndex.Tutorial)
@@ -103,7 +107,7 @@ public sealed class StartupWatch : IWindowWatcher
         return now > GiveUpMs;
     }
 
-    /// <summary>The frame that built the menu (its picture shows from the next) and the longest of the menu's frames.</summary>
+    /// <summary>The frame that built the menu (its picture shows two frames later) and the longest of the menu's frames.</summary>
     private void WatchMenu(double took)
     {
         if (sceneAtStep != SceneIndex.MainMenu) menuBuilt = (took, frame);
@@ -118,14 +122,14 @@ public sealed class StartupWatch : IWindowWatcher
     }
 
     /// <summary>
-    /// From the frame that built the level (which keeps the menu's picture on the screen, so the level
-    /// shows from the next): Play, a second of play, the hero on the finish, the completion.
+    /// From the frame that built the level (it and the next, which paints its pictures, keep the menu's
+    /// picture on the screen): the level shown, Play, a second of play, the hero on the finish, the completion.
     /// </summary>
-    private void WatchLevel(EngineHost host, double took, bool built)
+    private void WatchLevel(EngineHost host, double took)
     {
-        if (built)
+        if (!shown)
         {
-            levelStartWorst = (took, frame);
+            if (took > levelStartWorst.Ms) levelStartWorst = (took, frame);
             return;
         }
         levelFrames++;

@@ -26,8 +26,8 @@ public sealed class FrameRenderer : IDisposable
 
     /// <summary>
     /// Collects what the frame shows and paints what is new of it (pictures, glyphs) without touching the
-    /// screen. A frame that built a scene stops here, so the work of building it and painting its pictures
-    /// falls on two frames instead of one.
+    /// screen. The frame after the one that built a scene stops here, so building the scene, painting its
+    /// pictures and drawing it fall on three frames instead of one.
     /// </summary>
     public void Prepare()
     {

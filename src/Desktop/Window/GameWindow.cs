@@ -19,6 +19,7 @@ public sealed class GameWindow(Options options, EngineHost host, string language
 {
     private const float MaxFrameDelta = 0.1f; // a stall (dragging the window) must not fast-forward the game
     private int frame;
+    private bool paintNext;
 
     public int Run()
     {
@@ -70,11 +71,16 @@ public sealed class GameWindow(Options options, EngineHost host, string language
             frame++;
             sound.Update(Camera.Main(host.World)?.Transform.Position2D ?? Vector2.Zero);
             bool last = options.Frames is int n && frame >= n;
-            if (built && !last && frame > 1) ShowLastPictureAgain(renderer);
-            else DrawAndShow(renderer, input, last);
+            var step = last || frame == 1 ? SceneStart.None : built ? SceneStart.Built : paintNext ? SceneStart.Paint : SceneStart.None;
+            paintNext = step == SceneStart.Built;
+            if (step == SceneStart.None) DrawAndShow(renderer, input, last);
+            else KeepLastPicture(renderer, paint: step == SceneStart.Paint);
             if (last || watcher?.AfterFrame(host) == true) break;
         }
     }
+
+    /// <summary>Where a frame stands in the start of a scene: none, the frame that built it, the one that paints its pictures.</summary>
+    private enum SceneStart { None, Built, Paint }
 
     private void DrawAndShow(FrameRenderer renderer, DesktopInput input, bool last)
     {
@@ -85,13 +91,14 @@ public sealed class GameWindow(Options options, EngineHost host, string language
     }
 
     /// <summary>
-    /// The frame that built a scene (after the first) paints the new scene's pictures but leaves the
-    /// previous picture on the screen, so building and painting do not stall one frame together; the
-    /// next frame shows the scene. The devices are read as a finished frame reads them.
+    /// A new scene (after the first) takes three frames to show: the one that built it, the next, which
+    /// paints its new pictures, and the one after, which draws it; the first two leave the previous
+    /// picture on the screen, so neither building nor painting stalls a frame with the other. The devices
+    /// are read as a finished frame reads them.
     /// </summary>
-    private void ShowLastPictureAgain(FrameRenderer renderer)
+    private static void KeepLastPicture(FrameRenderer renderer, bool paint)
     {
-        renderer.Prepare();
+        if (paint) renderer.Prepare();
         Raylib.PollInputEvents();
     }
 

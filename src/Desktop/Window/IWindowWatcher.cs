@@ -24,8 +24,9 @@ public interface IWindowWatcher
     void BeforeSwap() { }
 
     /// <summary>
-    /// The frame is over: on the screen, or, when it built a scene and kept the previous picture (no
-    /// <see cref="BeforeSwap"/> then), painted ahead for the next. True ends the run.
+    /// The frame is over: on the screen, or, at the start of a new scene, kept off it (no
+    /// <see cref="BeforeSwap"/> then): the frames that build the scene and paint its pictures leave the
+    /// previous picture up. True ends the run.
     /// </summary>
     bool AfterFrame(EngineHost host);
 }
