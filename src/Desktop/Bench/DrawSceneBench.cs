@@ -19,7 +19,7 @@ public sealed class DrawSceneBench : IWindowWatcher
     private double handedOverAt, firstFrame;
     private TimeSpan processorAtStart, processorAtEnd;
     private int frame;
-    private bool multisampled;
+    private int samples = 1;
 
     public static int Run(Options options)
     {
@@ -40,7 +40,7 @@ public sealed class DrawSceneBench : IWindowWatcher
 
     public void Reached(string step) { }
 
-    public void Opened(bool multisampled) => this.multisampled = multisampled;
+    public void Opened(int samples) => this.samples = samples;
 
     public void BeforeFrame(EngineHost host)
     {
@@ -80,7 +80,7 @@ public sealed class DrawSceneBench : IWindowWatcher
     private void Print(Options options)
     {
         using var self = Process.GetCurrentProcess();
-        Console.WriteLine($"draw bench: scene {options.Scene} in a {options.Width}x{options.Height} window, {frames.Count + 1} frames at 1/60 s of a scripted run, no frame cap, antialiasing {(multisampled ? "4x" : "off")}");
+        Console.WriteLine($"draw bench: scene {options.Scene} in a {options.Width}x{options.Height} window, {frames.Count + 1} frames at 1/60 s of a scripted run, no frame cap, antialiasing {(samples > 1 ? $"{samples}x" : "off")}");
         Console.WriteLine($"first frame (the scene's start): {firstFrame:0.000} ms");
         Console.WriteLine($"frame time: {frames.Summary()} (frame {frames.WorstIndex + 1})");
         Console.WriteLine($"until the draw calls are handed over: {handOver.Summary()}");

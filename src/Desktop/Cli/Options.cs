@@ -60,7 +60,7 @@ public static class OptionsParser
           --lang CODE           show texts in this language (en, ta, ko, fr, id, de, it, pt, es, ja, th, zh, tr)
           --size WxH            window size in pixels (default: the size it had last, else 1280x720)
           --fullscreen          start in fullscreen (F11 and the settings switch it; kept for the next start)
-          --antialiasing auto|off|4x   smooth edges by multisampling; kept as the setting
+          --antialiasing auto|off|2x|4x   smooth edges by multisampling; kept as the setting
                                 (auto, the default: off on a software renderer, 4x elsewhere)
           --touch-controls auto|always|never   when the on-screen controls show; kept as the setting
                                 (auto, the default: while the mouse or a finger is used, faded out

@@ -24,6 +24,9 @@ public sealed class FrameRenderer : IDisposable
     public WorldRenderer World { get; }
     public UiRenderer Ui { get; }
 
+    /// <summary>Where frames are drawn when they are multisampled by the game itself (2×), else null: straight onto the window.</summary>
+    public Window.MultisampleTarget? Multisample { get; set; }
+
     /// <summary>
     /// Collects what the frame shows and paints what is new of it (pictures, glyphs) without touching the
     /// screen. The frame after the one that built a scene stops here, so building the scene, painting its
@@ -45,9 +48,11 @@ public sealed class FrameRenderer : IDisposable
         Prepare();
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.BeginDrawing();
+        bool multisampled = Multisample?.Begin((int)screen.X, (int)screen.Y) == true;
         World.Draw();
         Ui.Draw(host);
         if (helpLines is not null) DrawHelp(helpLines, screen);
+        if (multisampled) Multisample!.Resolve();
     }
 
     private void DrawHelp(IEnumerable<string> lines, Vector2 screen)
@@ -65,6 +70,7 @@ public sealed class FrameRenderer : IDisposable
 
     public void Dispose()
     {
+        Multisample?.Dispose();
         Sprites.Dispose();
         Text.Dispose();
     }

@@ -3,13 +3,14 @@ using Engine.Storage;
 
 namespace Desktop.Window;
 
-/// <summary>How the window smooths the edges of what is drawn directly: not at all, or 4× multisampling.</summary>
-public enum AntialiasingMode { Auto, Off, Msaa4x }
+/// <summary>How the window smooths the edges of what is drawn directly: not at all, or 2× or 4× multisampling.</summary>
+public enum AntialiasingMode { Auto, Off, Msaa2x, Msaa4x }
 
 /// <summary>
 /// The antialiasing setting: the player's stored choice (the --antialiasing flag stores it), else auto.
+/// 4× multisamples the window, 2× a framebuffer of the game's own that each frame is resolved from.
 /// Auto turns multisampling off on a software renderer, where it costs most of the frame (the swap
-/// takes 9–15 ms at 1280x720 with it, about 2 ms without), and on elsewhere. Whether the renderer is
+/// takes 9–15 ms at 1280x720 with it, about 2 ms without), and 4× elsewhere. Whether the renderer is
 /// software is learnt from the renderer each launch reports and kept for the next; until a first
 /// launch has seen it, Linux without a GPU render node counts as software. The cached vector sprites
 /// carry their own soft edges either way.
@@ -21,7 +22,7 @@ public static class Antialiasing
 
     public static readonly IReadOnlyDictionary<string, AntialiasingMode> Names = new Dictionary<string, AntialiasingMode>
     {
-        ["auto"] = AntialiasingMode.Auto, ["off"] = AntialiasingMode.Off, ["4x"] = AntialiasingMode.Msaa4x,
+        ["auto"] = AntialiasingMode.Auto, ["off"] = AntialiasingMode.Off, ["2x"] = AntialiasingMode.Msaa2x, ["4x"] = AntialiasingMode.Msaa4x,
     };
 
     public static string NameOf(AntialiasingMode mode) => Names.First(n => n.Value == mode).Key;
@@ -37,13 +38,14 @@ public static class Antialiasing
         preferences.Save();
     }
 
-    /// <summary>Whether the window is to multisample: the choice, with auto settled by the renderer.</summary>
-    public static bool Multisample(AntialiasingMode choice, Preferences preferences, Func<bool> looksSoftware)
+    /// <summary>The samples a pixel the frames are drawn with (1: no multisampling): the choice, with auto settled by the renderer.</summary>
+    public static int Samples(AntialiasingMode choice, Preferences preferences, Func<bool> looksSoftware)
         => choice switch
         {
-            AntialiasingMode.Off => false,
-            AntialiasingMode.Msaa4x => true,
-            _ => !(preferences.HasKey(SoftwareRendererKey) ? preferences.GetInt(SoftwareRendererKey) == 1 : looksSoftware()),
+            AntialiasingMode.Off => 1,
+            AntialiasingMode.Msaa2x => 2,
+            AntialiasingMode.Msaa4x => 4,
+            _ => (preferences.HasKey(SoftwareRendererKey) ? preferences.GetInt(SoftwareRendererKey) == 1 : looksSoftware()) ? 1 : 4,
         };
 
     /// <summary>Remembers what the renderer the window got says it is, for the next launch's auto.</summary>

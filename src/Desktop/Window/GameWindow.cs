@@ -18,7 +18,7 @@ namespace Desktop.Window;
 public sealed class GameWindow(Options options, EngineHost host, string language, TimelinePlayback? playback, IWindowWatcher? watcher = null)
 {
     private const float MaxFrameDelta = 0.1f; // a stall (dragging the window) must not fast-forward the game
-    private int frame;
+    private int frame, samples;
     private bool paintNext;
 
     public int Run()
@@ -41,6 +41,7 @@ public sealed class GameWindow(Options options, EngineHost host, string language
             using var sound = new SoundDevice(host, libraryMessages: options.Verbose);
             watcher?.Reached("sound");
             using var renderer = new FrameRenderer(host, text);
+            if (samples == 2) renderer.Multisample = MultisampleTarget.Create(samples, host.Log);
             host.Ui.TextMeasurer = renderer.Text;
             watcher?.Reached("renderer");
             Loop(input, sound, renderer, window);
@@ -106,17 +107,17 @@ public sealed class GameWindow(Options options, EngineHost host, string language
     {
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         if (options.Antialiasing is { } chosen) Antialiasing.Store(host.Preferences, chosen);
-        bool multisample = Antialiasing.Multisample(Antialiasing.Stored(host.Preferences), host.Preferences, Antialiasing.LooksSoftware);
+        samples = Antialiasing.Samples(Antialiasing.Stored(host.Preferences), host.Preferences, Antialiasing.LooksSoftware);
         bool capped = watcher?.Uncapped != true;
         var flags = ConfigFlags.ResizableWindow;
-        if (multisample) flags |= ConfigFlags.Msaa4xHint;
+        if (samples == 4) flags |= ConfigFlags.Msaa4xHint;
         if (capped) flags |= ConfigFlags.VSyncHint;
         var (width, height, fullscreen) = WindowSettings.Opening(options, host.Preferences);
         if (fullscreen) flags |= ConfigFlags.FullscreenMode;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, "Duskhollow");
         Antialiasing.NoteRenderer(host.Preferences, GlRenderer.Name(), host.Log);
-        watcher?.Opened(multisample);
+        watcher?.Opened(samples);
         Raylib.SetWindowMinSize(320, 240);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         if (capped) Raylib.SetTargetFPS(60);

@@ -29,6 +29,21 @@ public static unsafe class GlRenderer
         if (FlushCall != IntPtr.Zero) ((delegate* unmanaged<void>)FlushCall)();
     }
 
+    /// <summary>
+    /// A GL call of the current context by name, or zero when there is none: the GL library's own export,
+    /// else what the platform's lookup gives (Windows exports only the oldest calls).
+    /// </summary>
+    public static IntPtr Function(string name)
+    {
+        var export = Export(name);
+        if (export != IntPtr.Zero || !OperatingSystem.IsWindows()) return export;
+        var lookup = Export("wglGetProcAddress");
+        if (lookup == IntPtr.Zero) return IntPtr.Zero;
+        var text = Marshal.StringToHGlobalAnsi(name);
+        try { return ((delegate* unmanaged<IntPtr, IntPtr>)lookup)(text); }
+        finally { Marshal.FreeHGlobal(text); }
+    }
+
     private static IntPtr Export(string name)
     {
         string library = OperatingSystem.IsWindows() ? "opengl32.dll"

@@ -11,8 +11,8 @@ public interface IWindowWatcher
     /// <summary>A start-up step finished ("window", "bindings and fonts", "sound", "renderer").</summary>
     void Reached(string step);
 
-    /// <summary>The window is open, multisampled or not.</summary>
-    void Opened(bool multisampled) { }
+    /// <summary>The window is open; its frames are drawn with this many samples a pixel (1: not multisampled).</summary>
+    void Opened(int samples) { }
 
     /// <summary>True runs the frames as fast as they come, without vsync or the 60 Hz cap (for timing them).</summary>
     bool Uncapped => false;

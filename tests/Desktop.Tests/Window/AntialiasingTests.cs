@@ -14,18 +14,19 @@ public class AntialiasingTests : IDisposable
     }
 
     [Theory]
-    // choice, what an earlier launch learnt (null: no launch yet), how the machine looks, multisampled
-    [InlineData("off", null, false, false)]
-    [InlineData("4x", 1, true, true)]
-    [InlineData("auto", 1, false, false)]
-    [InlineData("auto", 0, true, true)]
-    [InlineData("auto", null, true, false)]
-    [InlineData("auto", null, false, true)]
-    public void Auto_multisamples_unless_the_renderer_draws_in_software_and_a_choice_stands_as_made(string choice, int? learnt, bool looksSoftware, bool expected)
+    // choice, what an earlier launch learnt (null: no launch yet), how the machine looks, samples a pixel
+    [InlineData("off", null, false, 1)]
+    [InlineData("2x", 1, true, 2)]
+    [InlineData("4x", 1, true, 4)]
+    [InlineData("auto", 1, false, 1)]
+    [InlineData("auto", 0, true, 4)]
+    [InlineData("auto", null, true, 1)]
+    [InlineData("auto", null, false, 4)]
+    public void Auto_multisamples_unless_the_renderer_draws_in_software_and_a_choice_stands_as_made(string choice, int? learnt, bool looksSoftware, int expected)
     {
         var preferences = new EngineHost().Preferences;
         if (learnt is int software) preferences.SetInt(Antialiasing.SoftwareRendererKey, software);
-        Assert.Equal(expected, Antialiasing.Multisample(Antialiasing.Names[choice], preferences, () => looksSoftware));
+        Assert.Equal(expected, Antialiasing.Samples(Antialiasing.Names[choice], preferences, () => looksSoftware));
     }
 
     [Theory]
@@ -43,7 +44,7 @@ public class AntialiasingTests : IDisposable
         preferences.SetString(Antialiasing.PreferenceKey, "16x");
         Assert.Equal(AntialiasingMode.Auto, Antialiasing.Stored(preferences));
         var e = Assert.Throws<UsageException>(() => OptionsParser.Parse(["--antialiasing", "16x"]));
-        Assert.Equal("--antialiasing: '16x' is not one of auto, off, 4x", e.Message);
+        Assert.Equal("--antialiasing: '16x' is not one of auto, off, 2x, 4x", e.Message);
     }
 
     [Fact]
