@@ -21,6 +21,7 @@ public sealed unsafe class MultisampleTarget : IDisposable
     private readonly Log log;
     private uint framebuffer, colour;
     private int width, height;
+    private bool failed;
 
     private MultisampleTarget(int samples, Log log, IntPtr gen, IntPtr delete, IntPtr bind, IntPtr storage, IntPtr blitCall)
     {
@@ -47,9 +48,13 @@ public sealed unsafe class MultisampleTarget : IDisposable
         return new MultisampleTarget(samples, log, calls[0], calls[1], calls[2], calls[3], calls[4]);
     }
 
-    /// <summary>Starts drawing the frame into the target, made anew when the window's size changed; false when it cannot be made.</summary>
+    /// <summary>
+    /// Starts drawing the frame into the target, made anew when the window's size changed; false (from
+    /// then on) when it cannot be made.
+    /// </summary>
     public bool Begin(int frameWidth, int frameHeight)
     {
+        if (failed) return false;
         if ((frameWidth != width || frameHeight != height) && !Make(frameWidth, frameHeight)) return false;
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(Framebuffer, framebuffer);
@@ -81,6 +86,7 @@ public sealed unsafe class MultisampleTarget : IDisposable
         {
             log.Warning($"cannot draw {Samples}x antialiased at {frameWidth}x{frameHeight}: the frames are drawn without it");
             Release();
+            failed = true;
             return false;
         }
         (width, height) = (frameWidth, frameHeight);
