@@ -54,7 +54,7 @@ public sealed unsafe class MultisampleTarget : IDisposable
     /// </summary>
     public bool Begin(int frameWidth, int frameHeight)
     {
-        if (failed) return false;
+        if (failed || frameWidth <= 0 || frameHeight <= 0) return false; // a minimised window has no size
         if ((frameWidth != width || frameHeight != height) && !Make(frameWidth, frameHeight)) return false;
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(Framebuffer, framebuffer);
