@@ -48,6 +48,17 @@ public class AntialiasingTests : IDisposable
     }
 
     [Fact]
+    public void Two_times_antialiasing_draws_through_its_own_framebuffer_onto_the_window()
+    {
+        string shot = Path.Combine(dir, "shot.png");
+        var (code, output) = GameProcess.Run(window: true, "--scene", "demo", "--frames", "3", "--antialiasing", "2x", "--data-dir", dir, "--screenshot", shot);
+        Assert.True(code == 0, output);
+        Assert.DoesNotContain("drawn without it", output);
+        // a window left black (nothing resolved onto it) saves a PNG of a few kilobytes; the demo scene, hundreds
+        Assert.True(File.Exists(shot) && new FileInfo(shot).Length > 50_000, "no picture reached the window");
+    }
+
+    [Fact]
     public void The_flag_is_kept_as_the_setting_and_the_window_learns_its_renderer()
     {
         var (code, output) = GameProcess.Run(window: true, "--scene", "demo", "--frames", "3", "--antialiasing", "off", "--data-dir", dir);
