@@ -16,22 +16,25 @@ public static class Paint
         (byte)(Math.Clamp(c.B, 0, 1) * 255 + 0.5f), (byte)(Math.Clamp(c.A, 0, 1) * 255 + 0.5f));
 
     /// <summary>
-    /// The area plain triangles are cut to before they are handed over: the screen, for shapes drawn
-    /// straight onto it. A software renderer cuts a triangle that reaches past the screen itself, at
-    /// many times the cost (the low-life darkening's outer ring, which reaches far past the screen, took
-    /// it 0.3 ms a frame); cut here, only the part that shows is sent. <see cref="None"/> leaves
-    /// triangles whole (pictures painted into the atlas).
+    /// Where plain triangles are cut before they are handed over, for shapes drawn straight onto the
+    /// screen. A triangle reaching more than a screen past its edge is cut to the screen: a software
+    /// renderer cuts such a triangle itself at many times the cost (the low-life darkening's outer ring,
+    /// reaching 3.6 screens wide, took it 0.3 ms a frame). Nearer ones are sent whole, so a shape that
+    /// hangs a little past the edge (a backdrop's hills) is drawn to the pixel as before. <see cref="None"/>
+    /// sends every triangle whole (pictures painted into the atlas).
     /// </summary>
-    public readonly record struct Clip(Vector2 Min, Vector2 Max)
+    public readonly record struct Clip(Vector2 Min, Vector2 Max, Vector2 ReachMin, Vector2 ReachMax)
     {
-        public static readonly Clip None = new(new Vector2(float.NegativeInfinity), new Vector2(float.PositiveInfinity));
+        public static readonly Clip None = new(new Vector2(float.NegativeInfinity), new Vector2(float.PositiveInfinity),
+            new Vector2(float.NegativeInfinity), new Vector2(float.PositiveInfinity));
 
         // Inside the screen by a hair, so a cut edge stays on it and no pixel centre crosses it.
         private const float Inset = 1f / 64;
 
-        public static Clip Screen(Vector2 size) => new(new Vector2(Inset), size - new Vector2(Inset));
+        public static Clip Screen(Vector2 size) => new(new Vector2(Inset), size - new Vector2(Inset), -size, 2 * size);
 
-        public bool Contains(Vector2 p) => p.X >= Min.X && p.Y >= Min.Y && p.X <= Max.X && p.Y <= Max.Y;
+        /// <summary>Whether a triangle with this corner (and the others alike) is sent whole.</summary>
+        public bool KeepsWhole(Vector2 p) => p.X >= ReachMin.X && p.Y >= ReachMin.Y && p.X <= ReachMax.X && p.Y <= ReachMax.Y;
     }
 
     /// <summary>Fills a convex (or star-shaped around its centre) outline.</summary>
@@ -135,10 +138,10 @@ public static class Paint
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
     }
 
-    // A triangle as it shows inside the clip: whole, left out, or cut into a fan.
+    // A triangle whole, or as it shows inside the clip: left out, or cut into a fan.
     private static void Triangle(Vector2 a, Vector2 b, Vector2 c, Clip clip)
     {
-        if (clip.Contains(a) && clip.Contains(b) && clip.Contains(c))
+        if (clip.KeepsWhole(a) && clip.KeepsWhole(b) && clip.KeepsWhole(c))
         {
             Corner(a); Corner(b); Corner(c);
             return;
@@ -166,9 +169,14 @@ public static class Paint
             var q = polygon[(i + 1) % polygon.Length];
             float dp = Side(p), dq = Side(q);
             if (dp >= 0) into[n++] = p;
-            if ((dp >= 0) != (dq >= 0)) into[n++] = Vector2.Lerp(p, q, dp / (dp - dq));
+            if ((dp >= 0) != (dq >= 0)) into[n++] = Crossing(p, q, dp, dq);
         }
         return n;
+
+        // Worked out from the same end whichever way round the edge is met, so the two triangles either
+        // side of an edge cut it at the very same point, and no pixel slips between them.
+        static Vector2 Crossing(Vector2 p, Vector2 q, float dp, float dq)
+            => p.X < q.X || (p.X == q.X && p.Y < q.Y) ? Vector2.Lerp(p, q, dp / (dp - dq)) : Vector2.Lerp(q, p, dq / (dq - dp));
 
         float Side(Vector2 v) => keepAbove ? (x ? v.X : v.Y) - bound : bound - (x ? v.X : v.Y);
     }

@@ -23,12 +23,13 @@ public class PaintClipTests
     }
 
     [Fact]
-    public void The_screen_clip_lies_just_inside_the_screen_and_none_keeps_everything()
+    public void Near_the_screen_a_triangle_is_sent_whole_and_far_past_it_cut_just_inside_it()
     {
         var screen = Paint.Clip.Screen(new Vector2(1280, 720));
-        Assert.True(screen.Contains(new Vector2(0.5f, 0.5f)) && screen.Contains(new Vector2(1279.5f, 719.5f)), "a corner pixel's centre is cut off");
-        Assert.False(screen.Contains(Vector2.Zero) || screen.Contains(new Vector2(1280, 720)), "the clip reaches the screen's edge");
-        Assert.True(Paint.Clip.None.Contains(new Vector2(-1e9f, 1e9f)));
+        Assert.True(screen.KeepsWhole(new Vector2(-1200, 1400)), "a corner within a screen of the edge is cut");
+        Assert.False(screen.KeepsWhole(new Vector2(-1300, 300)), "a corner more than a screen past the edge is not cut");
+        Assert.True(screen.Min.X is > 0 and < 0.5f && screen.Max.Y is > 719.5f and < 720, $"the cut is not just inside the screen: {screen}");
+        Assert.True(Paint.Clip.None.KeepsWhole(new Vector2(-1e9f, 1e9f)));
     }
 
     private static double Area(ReadOnlySpan<Vector2> polygon)
