@@ -30,7 +30,7 @@ public sealed class SpriteRenderer : Renderer
 
     /// <summary>
     /// Everything a frame draws the sprite with, the animator's pose read once: <see cref="DrawMatrix"/>,
-    /// <see cref="CombinedTint"/> and the pose's flash.
+    /// what multiplies every colour before the flash (the tint and the pose's tint) and the pose's flash.
     /// </summary>
     public (Matrix4x4 Matrix, Color Tint, Color Flash) Drawn()
     {
@@ -50,9 +50,6 @@ public sealed class SpriteRenderer : Renderer
         var pose = Pose;
         return color.Multiply(Tint).Multiply(pose.Tint).FlashedBy(pose.Flash);
     }
-
-    /// <summary>What multiplies every colour before the flash: the tint and the pose's tint.</summary>
-    public Color CombinedTint => Tint.Multiply(Pose.Tint);
 
     /// <summary>What the sprite covers where it is drawn, glow included; for culling.</summary>
     public Bounds2D WorldBounds => (Sprite ?? throw new InvalidOperationException($"sprite renderer '{Name}' has no sprite"))
