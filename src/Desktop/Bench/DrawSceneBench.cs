@@ -57,7 +57,7 @@ public sealed class DrawSceneBench : IWindowWatcher
     public bool AfterFrame(EngineHost host)
     {
         double total = clock.Elapsed.TotalMilliseconds;
-        if (handedOverAt < 0) handedOverAt = total; // a frame that built a scene and kept the last picture swaps nothing
+        if (handedOverAt < 0) handedOverAt = total; // a frame at a scene's start keeps the last picture up and swaps nothing
         if (frame++ == 0) // the scene's start is timed by itself
         {
             firstFrame = total;

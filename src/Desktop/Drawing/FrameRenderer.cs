@@ -30,9 +30,9 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>
     /// Collects what the frame shows and paints what is new of it (pictures, glyphs) without touching the
     /// screen. The frame after the one that built a scene stops here, so building the scene, painting its
-    /// pictures and drawing it fall on three frames instead of one.
+    /// pictures and drawing it fall on three frames instead of one. Gives the screen size it prepared for.
     /// </summary>
-    public void Prepare()
+    public Vector2 Prepare()
     {
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Sprites.NextFrame(screen);
@@ -40,13 +40,13 @@ public sealed class FrameRenderer : IDisposable
         Ui.Prepare(host);
         Text.UploadGlyphs();
         Sprites.PaintWanted();
+        return screen;
     }
 
     /// <summary>Begins the frame and draws everything; the caller ends it (after a screenshot, if any).</summary>
     public void Draw(IEnumerable<string>? helpLines)
     {
-        Prepare();
-        var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var screen = Prepare();
         Raylib.BeginDrawing();
         bool multisampled = Multisample?.Begin((int)screen.X, (int)screen.Y) == true;
         World.Draw();

@@ -18,6 +18,7 @@ public sealed unsafe class MultisampleTarget : IDisposable
     private readonly delegate* unmanaged<uint, uint, void> bindRenderbuffer;
     private readonly delegate* unmanaged<uint, int, uint, int, int, void> storageMultisample;
     private readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> blit;
+    private readonly int samples;
     private readonly Log log;
     private uint framebuffer, colour;
     private int width, height;
@@ -25,7 +26,7 @@ public sealed unsafe class MultisampleTarget : IDisposable
 
     private MultisampleTarget(int samples, Log log, IntPtr gen, IntPtr delete, IntPtr bind, IntPtr storage, IntPtr blitCall)
     {
-        Samples = samples;
+        this.samples = samples;
         this.log = log;
         genRenderbuffers = (delegate* unmanaged<int, uint*, void>)gen;
         deleteRenderbuffers = (delegate* unmanaged<int, uint*, void>)delete;
@@ -33,8 +34,6 @@ public sealed unsafe class MultisampleTarget : IDisposable
         storageMultisample = (delegate* unmanaged<uint, int, uint, int, int, void>)storage;
         blit = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)blitCall;
     }
-
-    public int Samples { get; }
 
     /// <summary>A target of <paramref name="samples"/> samples a pixel, or null (logged) when this GL cannot give one.</summary>
     public static MultisampleTarget? Create(int samples, Log log)
@@ -78,13 +77,13 @@ public sealed unsafe class MultisampleTarget : IDisposable
         genRenderbuffers(1, &made);
         colour = made;
         bindRenderbuffer(Renderbuffer, colour);
-        storageMultisample(Renderbuffer, Samples, Rgba8, frameWidth, frameHeight);
+        storageMultisample(Renderbuffer, samples, Rgba8, frameWidth, frameHeight);
         bindRenderbuffer(Renderbuffer, 0);
         framebuffer = Rlgl.LoadFramebuffer();
         Rlgl.FramebufferAttach(framebuffer, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Renderbuffer, 0);
         if (!Rlgl.FramebufferComplete(framebuffer))
         {
-            log.Warning($"cannot draw {Samples}x antialiased at {frameWidth}x{frameHeight}: the frames are drawn without it");
+            log.Warning($"cannot draw {samples}x antialiased at {frameWidth}x{frameHeight}: the frames are drawn without it");
             Release();
             failed = true;
             return false;
